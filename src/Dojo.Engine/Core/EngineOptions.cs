@@ -1,0 +1,14 @@
+using Dojo.Engine.Diagnostics;
+using Dojo.Engine.Timing;
+
+namespace Dojo.Engine.Core;
+
+/// <summary>What a host chooses for the runtime it creates.</summary>
+public sealed class EngineOptions
+{
+    public Log? Log { get; init; }
+    public IClock? Clock { get; init; }
+
+    /// <summary>Seed of the runtime's random source; fixed in tests for reproducible runs.</summary>
+    public int? RandomSeed { get; init; }
+}

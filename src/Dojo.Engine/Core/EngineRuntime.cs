@@ -1,0 +1,113 @@
+using Dojo.Engine.Diagnostics;
+using Dojo.Engine.Input;
+using Dojo.Engine.Physics;
+using Dojo.Engine.Scenes;
+using Dojo.Engine.Timing;
+using Dojo.Engine.Viewing;
+
+namespace Dojo.Engine.Core;
+
+/// <summary>
+/// One running engine: its objects, time, routines, physics, input, screen and singletons. A host (the desktop
+/// window or a test) owns one and drives it with <see cref="RunFrame"/>. The runtime a host last touched is
+/// <see cref="Current"/> for the code running in that flow, so parallel tests never share a runtime.
+/// </summary>
+public sealed partial class EngineRuntime
+{
+    private static readonly AsyncLocal<EngineRuntime?> CurrentRuntime = new();
+
+    public EngineRuntime(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Log = options.Log ?? new Log();
+        Clock = options.Clock ?? new SystemClock();
+        Random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
+        Time = new Time();
+        Objects = new ObjectRegistry(this);
+        Routines = new RoutineScheduler(Time, Log);
+        Scenes = new SceneManager(this);
+        Singletons = new SingletonRegistry(this);
+        Physics = new PhysicsWorld(this);
+        MakeCurrent();
+    }
+
+    /// <summary>The runtime of the code running now; throws when no host has made one current.</summary>
+    public static EngineRuntime Current =>
+        CurrentRuntime.Value ?? throw new InvalidOperationException("No engine runtime is current: create a host first");
+
+    public static EngineRuntime? CurrentOrNull => CurrentRuntime.Value;
+
+    public Log Log { get; }
+    public IClock Clock { get; }
+    public Random Random { get; }
+    public Time Time { get; }
+    public ObjectRegistry Objects { get; }
+    public RoutineScheduler Routines { get; }
+    public SceneManager Scenes { get; }
+    public SingletonRegistry Singletons { get; }
+    public PhysicsWorld Physics { get; }
+    public InputState Input { get; } = new();
+    public Screen Screen { get; } = new();
+    public ApplicationState Application { get; } = new();
+    public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>True from the start of <see cref="RunFrame"/> to its end.</summary>
+    public bool InFrame { get; private set; }
+
+    public void MakeCurrent() => CurrentRuntime.Value = this;
+
+    /// <summary>Creates a live object: components added to it wake at once.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null) => new(this, name, parent);
+
+    /// <summary>Builds a template under <paramref name="parent"/>; its components wake and enable before this returns.</summary>
+    public GameObject Instantiate(Template template, Transform? parent = null)
+    {
+        var root = new GameObject(this, template.Name, parent) { UnderConstruction = true };
+        try
+        {
+            template.Build(root);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Template '{template.Name}' failed to build: {e}");
+        }
+        root.FinishConstruction(wasActive: false);
+        return root;
+    }
+
+    public GameObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
+    {
+        var root = new GameObject(this, template.Name, parent) { UnderConstruction = true };
+        root.Transform.SetPositionAndRotation(position, rotation);
+        try
+        {
+            template.Build(root);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Template '{template.Name}' failed to build: {e}");
+        }
+        root.FinishConstruction(wasActive: false);
+        return root;
+    }
+
+    /// <summary>Destroys at once (no deferral); for teardown and scene loads.</summary>
+    public void DestroyImmediate(GameObject go) => Objects.DestroyNow(go);
+
+    /// <summary>Tells every component the application was paused (focus lost, minimised) or resumed.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (Application.IsPaused == paused) return;
+        MakeCurrent();
+        Application.IsPaused = paused;
+        if (paused) Input.CancelAll();
+        Objects.ForEachAwake(c => c.Invoke(() => c.OnApplicationPause(paused), nameof(Component.OnApplicationPause)));
+    }
+
+    /// <summary>Tells every component the application is quitting.</summary>
+    public void NotifyQuit()
+    {
+        MakeCurrent();
+        Objects.ForEachAwake(c => c.Invoke(c.OnApplicationQuit, nameof(Component.OnApplicationQuit)));
+    }
+}
