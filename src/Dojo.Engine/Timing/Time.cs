@@ -10,12 +10,18 @@ public sealed class Time
 
     private float _timeScale = 1f;
     private double _accumulator;
+    // Kept in double so that frames of exact 1/30 or 1/120 s never drift against the step.
+    private double _fixedStep = 1.0 / 60.0;
 
     /// <summary>Game seconds per fixed step.</summary>
-    public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
+    public float FixedDeltaTime
+    {
+        get => (float)_fixedStep;
+        set => _fixedStep = value > 0 && float.IsFinite(value) ? value : 1.0 / 60.0;
+    }
 
     /// <summary>Longest real frame counted; slower frames make the game run slow instead of jumping.</summary>
-    public float MaximumDeltaTime { get; set; } = 0.1f;
+    public double MaximumDeltaTime { get; set; } = 0.1;
 
     /// <summary>Most fixed steps one frame may run to catch up.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 6;
@@ -48,7 +54,7 @@ public sealed class Time
     public bool InFixedStep { get; internal set; }
 
     /// <summary>How far game time has run past the last fixed step, as a fraction of a step (0..1), for interpolation.</summary>
-    public float InterpolationAlpha => FixedDeltaTime <= 0 ? 0f : (float)Math.Clamp(_accumulator / FixedDeltaTime, 0, 1);
+    public float InterpolationAlpha => (float)Math.Clamp(_accumulator / _fixedStep, 0, 1);
 
     /// <summary>Starts a frame of <paramref name="realDelta"/> seconds; returns how many fixed steps it runs.</summary>
     internal int BeginFrame(double realDelta)
@@ -64,12 +70,12 @@ public sealed class Time
         _accumulator += counted * _timeScale;
         var steps = 0;
         // A small tolerance keeps sums of exact 1/60 frames from missing a step to rounding.
-        while (_accumulator >= FixedDeltaTime - 1e-9 && steps < MaxFixedStepsPerFrame)
+        while (_accumulator >= _fixedStep - 1e-9 && steps < MaxFixedStepsPerFrame)
         {
-            _accumulator -= FixedDeltaTime;
+            _accumulator -= _fixedStep;
             steps++;
         }
-        if (steps == MaxFixedStepsPerFrame && _accumulator > FixedDeltaTime) _accumulator = 0;
+        if (steps == MaxFixedStepsPerFrame && _accumulator > _fixedStep) _accumulator = 0;
         if (_accumulator < 0) _accumulator = 0;
         return steps;
     }
@@ -77,6 +83,6 @@ public sealed class Time
     internal void CountFixedStep()
     {
         FixedStepCount++;
-        FixedTime += FixedDeltaTime;
+        FixedTime += _fixedStep;
     }
 }

@@ -1,0 +1,120 @@
+using Dojo.Engine.Core;
+
+namespace Dojo.Engine.Tests.Core;
+
+public sealed class LifecycleTests
+{
+    private sealed class ReadsFieldInAwake : Component
+    {
+        public int Configured;
+        public int SeenInAwake = -1;
+        protected internal override void Awake() => SeenInAwake = Configured;
+    }
+
+    [Fact]
+    public void Instantiate_Template_AwakesAndEnablesInsideTheCallWithBuiltFields()
+    {
+        var host = Hosts.New();
+        var calls = new List<string>();
+        var template = new Template("piece", root =>
+        {
+            var probe = root.AddComponent<LifecycleProbe>();
+            probe.Label = "root";
+            root.AddComponent<ReadsFieldInAwake>().Configured = 42;
+            var child = new GameObject("child", root.Transform);
+            child.AddComponent<LifecycleProbe>().Label = "child";
+            // Nothing wakes while the template is still building.
+            calls.AddRange(probe.Calls);
+        });
+
+        var go = host.Runtime.Instantiate(template);
+
+        Assert.Empty(calls);
+        Assert.Equal(new[] { "root.Awake", "root.OnEnable" }, go.GetComponent<LifecycleProbe>()!.Calls);
+        Assert.Equal(42, go.GetComponent<ReadsFieldInAwake>()!.SeenInAwake);
+        Assert.Equal(new[] { "child.Awake", "child.OnEnable" }, go.Transform.GetChild(0).GameObject.GetComponent<LifecycleProbe>()!.Calls);
+    }
+
+    [Fact]
+    public void Frame_NewComponent_StartsBeforeFirstUpdateThenRunsPhasesInOrder()
+    {
+        var host = Hosts.New();
+        var probe = host.Runtime.CreateObject("o").AddComponent<LifecycleProbe>();
+        host.RunFrame();
+        host.RunFrame();
+        Assert.Equal(new[]
+        {
+            "Awake", "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate", "FixedUpdate", "Update", "LateUpdate",
+        }, probe.Calls);
+    }
+
+    [Fact]
+    public void SetActive_HideAndShow_RunsDisableThenEnableAgainButAwakeOnce()
+    {
+        var host = Hosts.New();
+        var parent = host.Runtime.CreateObject("p");
+        var child = host.Runtime.CreateObject("c", parent.Transform);
+        child.SetActive(false);
+        var probe = child.AddComponent<LifecycleProbe>();
+        Assert.Empty(probe.Calls);
+
+        child.SetActive(true);
+        parent.SetActive(false);
+        Assert.False(child.ActiveInHierarchy);
+        parent.SetActive(true);
+
+        Assert.Equal(new[] { "Awake", "OnEnable", "OnDisable", "OnEnable" }, probe.Calls);
+    }
+
+    [Fact]
+    public void Enabled_FalseThenTrue_StopsAndResumesUpdates()
+    {
+        var host = Hosts.New();
+        var probe = host.Runtime.CreateObject("o").AddComponent<LifecycleProbe>();
+        host.RunFrame();
+        probe.Calls.Clear();
+        probe.Enabled = false;
+        host.RunFrame();
+        probe.Enabled = true;
+        Assert.Equal(new[] { "OnDisable", "OnEnable" }, probe.Calls);
+    }
+
+    [Fact]
+    public void Destroy_IsDeferredToEndOfFrameAndTakesChildren()
+    {
+        var host = Hosts.New();
+        var go = host.Runtime.CreateObject("o");
+        var probe = go.AddComponent<LifecycleProbe>();
+        var child = host.Runtime.CreateObject("c", go.Transform);
+        var childProbe = child.AddComponent<LifecycleProbe>();
+        host.RunFrame();
+        probe.Calls.Clear();
+
+        go.Destroy();
+        Assert.False(go.IsDestroyed);
+        Assert.NotNull(host.Runtime.Objects.Find("o"));
+        host.RunFrame();
+
+        Assert.True(go.IsDestroyed);
+        Assert.True(child.IsDestroyed);
+        Assert.Equal(new[] { "FixedUpdate", "Update", "LateUpdate", "OnDisable", "OnDestroy" }, probe.Calls);
+        Assert.Contains("OnDestroy", childProbe.Calls);
+        Assert.Null(host.Runtime.Objects.Find("o"));
+        Assert.Null(host.Runtime.Objects.FindObjectOfType<LifecycleProbe>());
+    }
+
+    private sealed class ThrowsInUpdate : Component
+    {
+        protected internal override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void Update_ThrowingComponent_IsLoggedAndOthersStillRun()
+    {
+        var host = Hosts.New();
+        host.Runtime.CreateObject("bad").AddComponent<ThrowsInUpdate>();
+        var probe = host.Runtime.CreateObject("good").AddComponent<LifecycleProbe>();
+        host.RunFrame();
+        Assert.Contains("Update", probe.Calls);
+    }
+}
