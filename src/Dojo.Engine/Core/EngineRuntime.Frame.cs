@@ -18,6 +18,7 @@ public sealed partial class EngineRuntime
             if (input is not null) Input.Apply(input);
             MainThread.Drain(Log);
             var steps = Time.BeginFrame(realDelta);
+            Audio.Tick(realDelta);
             Objects.RunPendingStarts();
             for (var i = 0; i < steps; i++) RunFixedStep();
 

@@ -1,3 +1,4 @@
+using Dojo.Engine.Audio;
 using Dojo.Engine.Diagnostics;
 using Dojo.Engine.Input;
 using Dojo.Engine.Physics;
@@ -50,6 +51,7 @@ public sealed partial class EngineRuntime
     public Screen Screen { get; } = new();
     public ApplicationState Application { get; } = new();
     public MainThreadQueue MainThread { get; } = new();
+    public AudioSystem Audio { get; } = new();
 
     /// <summary>True from the start of <see cref="RunFrame"/> to its end.</summary>
     public bool InFrame { get; private set; }
