@@ -11,4 +11,10 @@ public sealed class EngineOptions
 
     /// <summary>Seed of the runtime's random source; fixed in tests for reproducible runs.</summary>
     public int? RandomSeed { get; init; }
+
+    /// <summary>Folder of the game's resources; "Resources" next to the executable when null.</summary>
+    public string? ResourceRoot { get; init; }
+
+    /// <summary>Persistent data folder; the user's application data folder when null.</summary>
+    public string? DataFolderPath { get; init; }
 }

@@ -1,5 +1,6 @@
 using Dojo.Engine.Audio;
 using Dojo.Engine.Diagnostics;
+using Dojo.Engine.IO;
 using Dojo.Engine.Input;
 using Dojo.Engine.Physics;
 using Dojo.Engine.Scenes;
@@ -16,6 +17,7 @@ namespace Dojo.Engine.Core;
 public sealed partial class EngineRuntime
 {
     private static readonly AsyncLocal<EngineRuntime?> CurrentRuntime = new();
+    private readonly Lazy<PreferencesStore> _preferences;
 
     public EngineRuntime(EngineOptions? options = null)
     {
@@ -29,6 +31,9 @@ public sealed partial class EngineRuntime
         Scenes = new SceneManager(this);
         Singletons = new SingletonRegistry(this);
         Physics = new PhysicsWorld(this);
+        Resources = new ResourceStore(Log, options.ResourceRoot);
+        DataFolder = new DataFolder(Log, options.DataFolderPath);
+        _preferences = new Lazy<PreferencesStore>(() => new PreferencesStore(DataFolder, Log));
         MakeCurrent();
     }
 
@@ -52,6 +57,11 @@ public sealed partial class EngineRuntime
     public ApplicationState Application { get; } = new();
     public MainThreadQueue MainThread { get; } = new();
     public AudioSystem Audio { get; } = new();
+    public ResourceStore Resources { get; }
+    public DataFolder DataFolder { get; }
+
+    /// <summary>The key-value preferences, read from the data folder on first use.</summary>
+    public PreferencesStore Preferences => _preferences.Value;
 
     /// <summary>True from the start of <see cref="RunFrame"/> to its end.</summary>
     public bool InFrame { get; private set; }

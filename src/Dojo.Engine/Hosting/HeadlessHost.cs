@@ -14,12 +14,16 @@ public sealed class HeadlessHost
 
     public HeadlessHost(EngineOptions? options = null, double frameSeconds = 1.0 / 60.0, int width = 540, int height = 960)
     {
-        Runtime = new EngineRuntime(options ?? new EngineOptions { RandomSeed = 1 });
+        Runtime = new EngineRuntime(options ?? new EngineOptions { RandomSeed = 1, DataFolderPath = NewScratchFolder() });
         Runtime.Screen.SetSize(width, height);
         FrameSeconds = frameSeconds;
     }
 
     public EngineRuntime Runtime { get; }
+
+    /// <summary>A fresh folder under the system's temporary folder, so tests never touch the player's data.</summary>
+    public static string NewScratchFolder() =>
+        Path.Combine(Path.GetTempPath(), "shuriken-headless", Guid.NewGuid().ToString("N"));
     public double FrameSeconds { get; set; }
 
     /// <summary>Called inside each frame where a window would draw.</summary>

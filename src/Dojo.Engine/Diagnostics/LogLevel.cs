@@ -1,0 +1,8 @@
+namespace Dojo.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
