@@ -3,6 +3,7 @@ using Dojo.Engine.Diagnostics;
 using Dojo.Engine.IO;
 using Dojo.Engine.Input;
 using Dojo.Engine.Physics;
+using Dojo.Engine.Rendering;
 using Dojo.Engine.Scenes;
 using Dojo.Engine.Timing;
 using Dojo.Engine.Viewing;
@@ -58,6 +59,7 @@ public sealed partial class EngineRuntime
     public MainThreadQueue MainThread { get; } = new();
     public AudioSystem Audio { get; } = new();
     public ResourceStore Resources { get; }
+    public RenderSettings RenderSettings { get; } = new();
     public DataFolder DataFolder { get; }
 
     /// <summary>The key-value preferences, read from the data folder on first use.</summary>
