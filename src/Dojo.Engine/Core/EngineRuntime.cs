@@ -74,25 +74,16 @@ public sealed partial class EngineRuntime
     public GameObject CreateObject(string name, Transform? parent = null) => new(this, name, parent);
 
     /// <summary>Builds a template under <paramref name="parent"/>; its components wake and enable before this returns.</summary>
-    public GameObject Instantiate(Template template, Transform? parent = null)
-    {
-        var root = new GameObject(this, template.Name, parent) { UnderConstruction = true };
-        try
-        {
-            template.Build(root);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Template '{template.Name}' failed to build: {e}");
-        }
-        root.FinishConstruction(wasActive: false);
-        return root;
-    }
+    public GameObject Instantiate(Template template, Transform? parent = null) => Build(template, parent, pose: null);
 
-    public GameObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
+    /// <summary>Builds a template at a world pose; the build sees the pose already set.</summary>
+    public GameObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
+        Build(template, parent, (position, rotation));
+
+    private GameObject Build(Template template, Transform? parent, (System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation)? pose)
     {
         var root = new GameObject(this, template.Name, parent) { UnderConstruction = true };
-        root.Transform.SetPositionAndRotation(position, rotation);
+        if (pose is { } p) root.Transform.SetPositionAndRotation(p.Position, p.Rotation);
         try
         {
             template.Build(root);
