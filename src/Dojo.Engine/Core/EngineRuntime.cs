@@ -5,6 +5,7 @@ using Dojo.Engine.Input;
 using Dojo.Engine.Physics;
 using Dojo.Engine.Rendering;
 using Dojo.Engine.Scenes;
+using Dojo.Engine.Text;
 using Dojo.Engine.Timing;
 using Dojo.Engine.Viewing;
 
@@ -19,6 +20,7 @@ public sealed partial class EngineRuntime
 {
     private static readonly AsyncLocal<EngineRuntime?> CurrentRuntime = new();
     private readonly Lazy<PreferencesStore> _preferences;
+    private readonly Lazy<TextEngine> _text;
 
     public EngineRuntime(EngineOptions? options = null)
     {
@@ -35,6 +37,7 @@ public sealed partial class EngineRuntime
         Resources = new ResourceStore(Log, options.ResourceRoot);
         DataFolder = new DataFolder(Log, options.DataFolderPath);
         _preferences = new Lazy<PreferencesStore>(() => new PreferencesStore(DataFolder, Log));
+        _text = new Lazy<TextEngine>(() => new TextEngine(new FontLibrary(warn: Log.Warning)));
         MakeCurrent();
     }
 
@@ -64,6 +67,9 @@ public sealed partial class EngineRuntime
 
     /// <summary>The key-value preferences, read from the data folder on first use.</summary>
     public PreferencesStore Preferences => _preferences.Value;
+
+    /// <summary>Text shaping, measuring and rasterising; fonts load on first use.</summary>
+    public TextEngine Text => _text.Value;
 
     /// <summary>True from the start of <see cref="RunFrame"/> to its end.</summary>
     public bool InFrame { get; private set; }
