@@ -7,6 +7,7 @@ using Dojo.Engine.Rendering;
 using Dojo.Engine.Scenes;
 using Dojo.Engine.Text;
 using Dojo.Engine.Timing;
+using Dojo.Engine.UI;
 using Dojo.Engine.Viewing;
 
 namespace Dojo.Engine.Core;
@@ -38,6 +39,7 @@ public sealed partial class EngineRuntime
         DataFolder = new DataFolder(Log, options.DataFolderPath);
         _preferences = new Lazy<PreferencesStore>(() => new PreferencesStore(DataFolder, Log));
         _text = new Lazy<TextEngine>(() => new TextEngine(new FontLibrary(warn: Log.Warning)));
+        UI = new UIContext(this);
         MakeCurrent();
     }
 
@@ -70,6 +72,9 @@ public sealed partial class EngineRuntime
 
     /// <summary>Text shaping, measuring and rasterising; fonts load on first use.</summary>
     public TextEngine Text => _text.Value;
+
+    /// <summary>The UI services of this runtime: text measurer, event system, canvases.</summary>
+    public UIContext UI { get; }
 
     /// <summary>True from the start of <see cref="RunFrame"/> to its end.</summary>
     public bool InFrame { get; private set; }
