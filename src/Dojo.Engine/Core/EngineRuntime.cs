@@ -5,7 +5,7 @@ using Dojo.Engine.Input;
 using Dojo.Engine.Physics;
 using Dojo.Engine.Rendering;
 using Dojo.Engine.Scenes;
-using Dojo.Engine.Text;
+using Dojo.Engine.Typography;
 using Dojo.Engine.Timing;
 using Dojo.Engine.UI;
 using Dojo.Engine.Viewing;

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Dojo.Engine.Text;
+using Dojo.Engine.Typography;
 
-namespace Dojo.Engine.Tests.Text;
+namespace Dojo.Engine.Tests.Typography;
 
 internal static class TextAssert
 {

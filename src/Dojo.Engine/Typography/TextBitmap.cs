@@ -1,4 +1,4 @@
-namespace Dojo.Engine.Text;
+namespace Dojo.Engine.Typography;
 
 /// <summary>Rendered text as RGBA8888 premultiplied pixels, rows top to bottom, ready for a texture upload.</summary>
 public sealed class TextBitmap

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Dojo.Engine.Text;
+namespace Dojo.Engine.Typography;
 
 /// <summary>Where a line may end: after spaces, around CJK characters (with the usual kinsoku limits), between Thai syllables, never inside a conjunct.</summary>
 /// <remarks>Thai has no dictionary here, so it breaks between clusters while keeping leading and trailing vowels attached.</remarks>

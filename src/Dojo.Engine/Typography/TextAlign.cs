@@ -1,4 +1,4 @@
-namespace Dojo.Engine.Text;
+namespace Dojo.Engine.Typography;
 
 /// <summary>Horizontal placement of lines within a text block.</summary>
 public enum TextAlign

@@ -1,4 +1,4 @@
-namespace Dojo.Engine.Text;
+namespace Dojo.Engine.Typography;
 
 /// <summary>Least-recently-used map bounded by entry count and by a total of caller-defined sizes; not thread-safe.</summary>
 internal sealed class LruCache<TKey, TValue>

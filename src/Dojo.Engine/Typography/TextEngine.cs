@@ -1,4 +1,4 @@
-namespace Dojo.Engine.Text;
+namespace Dojo.Engine.Typography;
 
 /// <summary>Entry point for UI text: lays out, measures and renders labels, caching both layouts and bitmaps by content.</summary>
 /// <remarks>Thread-safe. Render returns the same <see cref="TextBitmap"/> instance while it stays cached, so hosts can key textures on it.</remarks>

@@ -3,7 +3,7 @@ using Dojo.Engine.Core;
 using HarfBuzzSharp;
 using SkiaSharp;
 
-namespace Dojo.Engine.Text;
+namespace Dojo.Engine.Typography;
 
 /// <summary>Turns text and a style into a <see cref="TextLayout"/>: markup, font runs, shaping, wrapping, positions.</summary>
 internal static class TextLayoutBuilder

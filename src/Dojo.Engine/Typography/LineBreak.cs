@@ -1,4 +1,4 @@
-namespace Dojo.Engine.Text;
+namespace Dojo.Engine.Typography;
 
 /// <summary>Whether a line may end between two characters.</summary>
 internal enum LineBreak

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Dojo.Engine.Core;
 
-namespace Dojo.Engine.Text;
+namespace Dojo.Engine.Typography;
 
 /// <summary>Reads &lt;b&gt; and &lt;color=#RRGGBB[AA]&gt; markup; any tag without a partner is kept as literal text.</summary>
 internal static class RichTextParser

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dojo.Engine.Core;
 
-namespace Dojo.Engine.Text;
+namespace Dojo.Engine.Typography;
 
 /// <summary>How a label looks and flows; a value type for caching, so two equal styles share rendered text.</summary>
 public sealed record TextStyle

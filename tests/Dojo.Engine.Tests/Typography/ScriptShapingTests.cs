@@ -1,7 +1,7 @@
 using Dojo.Engine.Core;
-using Dojo.Engine.Text;
+using Dojo.Engine.Typography;
 
-namespace Dojo.Engine.Tests.Text;
+namespace Dojo.Engine.Tests.Typography;
 
 public sealed class ScriptShapingTests(FontsFixture fixture) : IClassFixture<FontsFixture>
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Dojo.Engine.Text;
+namespace Dojo.Engine.Typography;
 
 /// <summary>Shaped, wrapped and positioned text, ready to measure or rasterise; immutable.</summary>
 public sealed class TextLayout

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using SkiaSharp;
 
-namespace Dojo.Engine.Text;
+namespace Dojo.Engine.Typography;
 
 /// <summary>Finds a typeface for every character, preferring one UI family and falling back per script through fontconfig.</summary>
 /// <remarks>Thread-safe. Missing fonts never throw: the base typeface is used and a warning is reported once.</remarks>

@@ -4,7 +4,7 @@ using SkiaSharp;
 using HbBuffer = HarfBuzzSharp.Buffer;
 using HbFont = HarfBuzzSharp.Font;
 
-namespace Dojo.Engine.Text;
+namespace Dojo.Engine.Typography;
 
 /// <summary>One typeface ready for shaping and drawing: the Skia typeface plus its HarfBuzz font and em metrics.</summary>
 internal sealed class FontFace : IDisposable

@@ -1,6 +1,6 @@
 using Dojo.Engine.Core;
 
-namespace Dojo.Engine.Text;
+namespace Dojo.Engine.Typography;
 
 /// <summary>Display text with markup removed, plus the markup's bold and colour for each character.</summary>
 internal sealed class StyledText

@@ -1,7 +1,7 @@
 using System.Globalization;
 using HarfBuzzSharp;
 
-namespace Dojo.Engine.Text;
+namespace Dojo.Engine.Typography;
 
 /// <summary>One paragraph (text between newlines) split into font runs, shaped, with per-character advances for wrapping.</summary>
 internal sealed class ShapedParagraph

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Dojo.Engine.Core;
-using Dojo.Engine.Text;
+using Dojo.Engine.Typography;
 
-namespace Dojo.Engine.Tests.Text;
+namespace Dojo.Engine.Tests.Typography;
 
 public sealed class RenderTests(FontsFixture fixture) : IClassFixture<FontsFixture>
 {

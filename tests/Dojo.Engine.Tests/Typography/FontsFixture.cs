@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
-using Dojo.Engine.Text;
+using Dojo.Engine.Typography;
 
-namespace Dojo.Engine.Tests.Text;
+namespace Dojo.Engine.Tests.Typography;
 
 /// <summary>One font library per test class: loading the Noto faces is the slow part.</summary>
 public sealed class FontsFixture : IDisposable

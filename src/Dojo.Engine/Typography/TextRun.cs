@@ -1,7 +1,7 @@
 using Dojo.Engine.Core;
 using SkiaSharp;
 
-namespace Dojo.Engine.Text;
+namespace Dojo.Engine.Typography;
 
 /// <summary>Glyphs of one line that share a font and a colour, positioned in layout pixels.</summary>
 public sealed class TextRun

@@ -1,7 +1,7 @@
 using Dojo.Engine.Core;
 using SkiaSharp;
 
-namespace Dojo.Engine.Text;
+namespace Dojo.Engine.Typography;
 
 /// <summary>Draws a layout into premultiplied RGBA pixels with Skia on the CPU: shadow, then outline, then fill.</summary>
 internal static class TextRasterizer

@@ -1,4 +1,4 @@
-namespace Dojo.Engine.Text;
+namespace Dojo.Engine.Typography;
 
 /// <summary>HarfBuzz output for one font run, in pixels; glyphs in visual order, clusters as indices into the text.</summary>
 internal sealed class ShapedRun

@@ -1,4 +1,4 @@
-namespace Dojo.Engine.Text;
+namespace Dojo.Engine.Typography;
 
 /// <summary>Vertical placement of a text block within its rectangle.</summary>
 public enum TextVerticalAlign

@@ -1,6 +1,6 @@
-using Dojo.Engine.Text;
+using Dojo.Engine.Typography;
 
-namespace Dojo.Engine.Tests.Text;
+namespace Dojo.Engine.Tests.Typography;
 
 public sealed class LayoutTests(FontsFixture fixture) : IClassFixture<FontsFixture>
 {
