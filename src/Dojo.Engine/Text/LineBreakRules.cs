@@ -1,0 +1,69 @@
+using System.Text;
+
+namespace Dojo.Engine.Text;
+
+/// <summary>Where a line may end: after spaces, around CJK characters (with the usual kinsoku limits), between Thai syllables, never inside a conjunct.</summary>
+/// <remarks>Thai has no dictionary here, so it breaks between clusters while keeping leading and trailing vowels attached.</remarks>
+internal static class LineBreakRules
+{
+    private const string NoBreakBefore =
+        ")]}»›,.:;!?%" +
+        "、。，．・：；？！ー）」』】〕〉》〙〗〟’”｝〛〜～…‥゛゜ヽヾゝゞ々〻］" +
+        "ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶ";
+
+    private const string NoBreakAfter = "([{«‹（「『【〔〈《〘〖〝‘“｛［";
+
+    /// <summary>How a line may end just before text[index], where paragraphStart &lt; index &lt; the paragraph end.</summary>
+    public static LineBreak Classify(string text, int paragraphStart, int index)
+    {
+        int next = CodePointAt(text, index);
+        int previousIndex = index - 1;
+        if (previousIndex > paragraphStart && char.IsLowSurrogate(text[previousIndex]) && char.IsHighSurrogate(text[previousIndex - 1]))
+            previousIndex--;
+        int previous = CodePointAt(text, previousIndex);
+
+        if (IsBreakingSpace(next) || IsVirama(previous)) return LineBreak.Prohibited;
+        if (IsBreakingSpace(previous)) return LineBreak.Allowed;
+        if (Contains(NoBreakBefore, next) || Contains(NoBreakAfter, previous)) return LineBreak.Prohibited;
+        if (previous is '-' or '\u2010' && IsLetter(next) && previousIndex > paragraphStart && IsLetter(CodePointAt(text, previousIndex - 1)))
+            return LineBreak.Allowed;
+        if (IsIdeographic(previous) || IsIdeographic(next)) return LineBreak.Allowed;
+        if (IsThai(previous) && IsThai(next))
+            return IsThaiLeadingVowel(previous) || IsThaiFollowingSign(next) ? LineBreak.Prohibited : LineBreak.Allowed;
+        return LineBreak.Emergency;
+    }
+
+    /// <summary>Whitespace that may end a line and hangs past the line's edge; no-break spaces are excluded.</summary>
+    public static bool IsBreakingSpace(int codePoint) =>
+        codePoint == '\u200B' || (codePoint is not ('\u00A0' or '\u2007' or '\u202F') && Rune.IsValid(codePoint) && Rune.IsWhiteSpace(new Rune(codePoint)));
+
+    private static int CodePointAt(string text, int index) =>
+        Rune.TryGetRuneAt(text, index, out Rune rune) ? rune.Value : text[index];
+
+    private static bool Contains(string set, int codePoint) => codePoint <= 0xFFFF && set.Contains((char)codePoint);
+
+    private static bool IsLetter(int codePoint) => Rune.IsValid(codePoint) && Rune.IsLetter(new Rune(codePoint));
+
+    private static bool IsIdeographic(int c) =>
+        c is >= 0x2E80 and <= 0x2FFF     // radicals, ideographic description
+            or >= 0x3000 and <= 0x30FF   // CJK punctuation, hiragana, katakana
+            or >= 0x3100 and <= 0x31FF   // bopomofo, katakana extensions
+            or >= 0x3400 and <= 0x4DBF
+            or >= 0x4E00 and <= 0x9FFF
+            or >= 0xF900 and <= 0xFAFF
+            or >= 0xFF00 and <= 0xFFEF   // full-width and half-width forms
+            or >= 0x20000 and <= 0x3FFFF;
+
+    // A virama joins the next consonant into a conjunct. .NET splits these into separate graphemes and HarfBuzz
+    // may keep separate clusters, but cutting there would strand a half form at the line end.
+    private static bool IsVirama(int c) =>
+        c is 0x094D or 0x09CD or 0x0A4D or 0x0ACD or 0x0B4D or 0x0BCD or 0x0C4D or 0x0CCD or 0x0D4D or 0x0DCA or 0x1039 or 0x17D2;
+
+    private static bool IsThai(int c) => c is >= 0x0E00 and <= 0x0E7F or >= 0x0E80 and <= 0x0EFF;
+
+    // Written before the consonant they follow in speech (Thai เ แ โ ใ ไ, Lao ເ ແ ໂ ໃ ໄ).
+    private static bool IsThaiLeadingVowel(int c) => c is >= 0x0E40 and <= 0x0E44 or >= 0x0EC0 and <= 0x0EC4;
+
+    // Spacing vowels and signs that close a syllable (ะ า ำ ๅ ๆ and the Lao counterparts).
+    private static bool IsThaiFollowingSign(int c) => c is 0x0E30 or 0x0E32 or 0x0E33 or 0x0E45 or 0x0E46 or 0x0EB0 or 0x0EB2 or 0x0EB3 or 0x0EC6;
+}

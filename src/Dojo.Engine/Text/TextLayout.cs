@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace Dojo.Engine.Text;
+
+/// <summary>Shaped, wrapped and positioned text, ready to measure or rasterise; immutable.</summary>
+public sealed class TextLayout
+{
+    internal TextLayout(string source, string displayText, TextStyle style, float maxWidth, float width, float height,
+        IReadOnlyList<TextLine> lines, IReadOnlyList<TextRun> runs, int missingGlyphCount)
+    {
+        Source = source;
+        DisplayText = displayText;
+        Style = style;
+        MaxWidth = maxWidth;
+        Width = width;
+        Height = height;
+        Lines = lines;
+        Runs = runs;
+        MissingGlyphCount = missingGlyphCount;
+    }
+
+    /// <summary>Text as given, markup included.</summary>
+    public string Source { get; }
+
+    /// <summary>Text as drawn: markup removed, tabs as spaces, other control characters dropped.</summary>
+    public string DisplayText { get; }
+
+    /// <summary>The style used, with out-of-range values already corrected.</summary>
+    public TextStyle Style { get; }
+
+    /// <summary>Wrapping width; infinity when the style does not wrap.</summary>
+    public float MaxWidth { get; }
+
+    /// <summary>Width of the longest line in pixels, trailing spaces excluded.</summary>
+    public float Width { get; }
+
+    /// <summary>Height of all lines in pixels.</summary>
+    public float Height { get; }
+
+    /// <summary>Width and height in pixels.</summary>
+    public Vector2 Size => new(Width, Height);
+
+    /// <summary>Number of lines after explicit breaks and wrapping.</summary>
+    public int LineCount => Lines.Count;
+
+    /// <summary>Positioned glyph runs in drawing order.</summary>
+    public IReadOnlyList<TextRun> Runs { get; }
+
+    /// <summary>Glyphs no installed font could draw (shown as boxes); 0 when every character has a glyph.</summary>
+    public int MissingGlyphCount { get; }
+
+    internal IReadOnlyList<TextLine> Lines { get; }
+
+    /// <summary>Top-left of this block inside a rectangle of the given size per the style's alignment, in whole pixels.</summary>
+    public Vector2 GetOffsetInRect(float rectWidth, float rectHeight)
+    {
+        float x = Style.Align switch
+        {
+            TextAlign.Center => (rectWidth - Width) * 0.5f,
+            TextAlign.Right => rectWidth - Width,
+            _ => 0f,
+        };
+        float y = Style.VerticalAlign switch
+        {
+            TextVerticalAlign.Middle => (rectHeight - Height) * 0.5f,
+            TextVerticalAlign.Bottom => rectHeight - Height,
+            _ => 0f,
+        };
+        return new Vector2(MathF.Round(x), MathF.Round(y));
+    }
+}
