@@ -7,6 +7,7 @@ using Dojo.Desktop.Scripting;
 using Dojo.Desktop.Text;
 using Dojo.Engine.Core;
 using Dojo.Engine.Diagnostics;
+using Dojo.Engine.Text;
 
 namespace Dojo.Desktop.Hosting;
 
@@ -61,8 +62,8 @@ public static class DesktopApp
         runtime.Screen.SetSize(window.Width, window.Height);
         using var audio = new RaylibAudioOutput(log);
         var scene = game.Boot(runtime, options, audio);
-        using var text = new SkiaTextRasterizer();
-        using var renderer = new SceneRenderer(scene, text, log);
+        using var fonts = new FontLibrary(warn: log.Warning);
+        using var renderer = new SceneRenderer(scene, new EngineTextRasterizer(new TextEngine(fonts)), log);
 
         var clock = Stopwatch.StartNew();
         var loop = new DesktopLoop(runtime, window, new AudioUpdatingRenderer(renderer, audio), options, script, () => clock.Elapsed.TotalSeconds);

@@ -1,13 +1,13 @@
 using Dojo.Engine.Core;
+using Dojo.Engine.Rendering;
 
 namespace Dojo.Desktop.Sample;
 
-/// <summary>A directional light shining along its object's forward.</summary>
+/// <summary>A directional light shining along its object's forward, plus the scene's ambient light.</summary>
 public sealed class SampleLight : Component
 {
-    public Color Color { get; set; } = Color.White;
-    public float Intensity { get; set; } = 1f;
+    public DirectionalLight Light { get; } = new();
+    public RenderSettings Settings { get; } = new();
 
-    /// <summary>Light from every direction, so faces turned away from the sun are not black.</summary>
-    public Color Ambient { get; set; } = new(0.4f, 0.42f, 0.48f);
+    protected override void LateUpdate() => Light.Direction = Transform.Forward;
 }

@@ -1,11 +1,11 @@
-using Dojo.Desktop.Rendering.Scene;
 using Dojo.Engine.Core;
+using Dojo.Engine.Rendering;
 
 namespace Dojo.Desktop.Sample;
 
-/// <summary>Draws a mesh at its object's transform; the engine's mesh renderer component takes this role later.</summary>
+/// <summary>Draws a mesh with a material at its object's transform; the engine's mesh renderer takes this role later.</summary>
 public sealed class SampleMeshRenderer : Component
 {
-    public IMeshData? Mesh { get; set; }
-    public RenderMaterial Material { get; set; } = RenderMaterial.Default;
+    public Mesh? Mesh { get; set; }
+    public Material Material { get; set; } = new();
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Dojo.Desktop.Rendering.Scene;
 using Dojo.Engine.Core;
+using Dojo.Engine.Rendering;
 using Dojo.Engine.Viewing;
 
 namespace Dojo.Desktop.Sample;
@@ -17,8 +17,6 @@ public static class SampleScene
 
     public static void Build(EngineRuntime runtime)
     {
-        var shapes = new SampleShapes();
-
         var cameraObject = runtime.CreateObject("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
         cameraObject.Transform.Position = new Vector3(0, 3.4f, -7.6f);
@@ -32,40 +30,41 @@ public static class SampleScene
         var sun = runtime.CreateObject("Sun");
         sun.Transform.LocalEulerAngles = new Vector3(50f, 35f, 0f);
         var light = sun.AddComponent<SampleLight>();
-        light.Color = new Color(1f, 0.96f, 0.88f);
-        light.Intensity = 1.05f;
+        light.Light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Light.Intensity = 1.05f;
+        light.Settings.AmbientColor = new Color(0.4f, 0.42f, 0.48f);
 
-        Solid(runtime, "Floor", shapes.Floor(14f), new Vector3(0, 0, 0), new Color(0.82f, 0.78f, 0.68f), specular: 0.05f);
-        Solid(runtime, "Box", shapes.Box(new Vector3(1.1f, 1.1f, 1.1f)), new Vector3(-1.7f, 0.55f, 0.6f), new Color(0.86f, 0.22f, 0.18f))
+        Solid(runtime, "Floor", MeshBuilder.Plane(new Vector2(14f, 14f)), new Vector3(0, 0, 0), new Color(0.82f, 0.78f, 0.68f));
+        Solid(runtime, "Box", MeshBuilder.Box(1.1f, 1.1f, 1.1f), new Vector3(-1.7f, 0.55f, 0.6f), new Color(0.86f, 0.22f, 0.18f))
             .Transform.LocalEulerAngles = new Vector3(0, 30f, 0);
-        Solid(runtime, "Sphere", shapes.Sphere(0.7f), new Vector3(0.1f, 0.7f, 0.2f), new Color(0.2f, 0.45f, 0.9f), specular: 0.6f);
-        Solid(runtime, "Cylinder", shapes.Cylinder(0.5f, 1.4f), new Vector3(1.8f, 0.7f, 0.9f), new Color(0.25f, 0.7f, 0.3f));
+        Solid(runtime, "Sphere", MeshBuilder.Sphere(0.7f, 24, 14), new Vector3(0.1f, 0.7f, 0.2f), new Color(0.2f, 0.45f, 0.9f));
+        Solid(runtime, "Cylinder", MeshBuilder.Cylinder(0.5f, 1.4f, 24), new Vector3(1.8f, 0.7f, 0.9f), new Color(0.25f, 0.7f, 0.3f));
 
-        var dropped = Solid(runtime, "Falling Box", shapes.Box(new Vector3(0.7f, 0.7f, 0.7f)), new Vector3(0.9f, 3.8f, -1.4f), new Color(0.98f, 0.78f, 0.15f));
+        var dropped = Solid(runtime, "Falling Box", MeshBuilder.Box(0.7f, 0.7f, 0.7f), new Vector3(0.9f, 3.8f, -1.4f), new Color(0.98f, 0.78f, 0.15f));
         dropped.AddComponent<SampleFall>().RestHeight = 0.35f;
 
         var spout = runtime.CreateObject("Sparks");
         spout.Transform.Position = new Vector3(-1.7f, 1.15f, 0.6f);
         spout.AddComponent<SampleSparks>();
 
-        var orbiter = Solid(runtime, "Orbiter", shapes.Sphere(0.14f, 8, 12), new Vector3(0, 1.6f, 0), new Color(0.6f, 0.9f, 1f), emission: new Color(0.25f, 0.4f, 0.5f));
+        var orbiter = Solid(runtime, "Orbiter", MeshBuilder.Sphere(0.14f, 12, 6), new Vector3(0, 1.6f, 0), new Color(0.6f, 0.9f, 1f), emission: new Color(0.25f, 0.4f, 0.5f));
         var orbit = orbiter.AddComponent<SampleOrbit>();
         orbit.Centre = new Vector3(0.1f, 1.7f, 0.2f);
         orbit.Radius = 1.2f;
 
-        Solid(runtime, "Glass", shapes.Cylinder(0.35f, 0.9f), new Vector3(-0.6f, 0.45f, -1.3f), new Color(0.7f, 0.9f, 1f, 0.45f), blend: BlendKind.Transparent, specular: 0.8f);
+        Solid(runtime, "Glass", MeshBuilder.Cylinder(0.35f, 0.9f, 20), new Vector3(-0.6f, 0.45f, -1.3f), new Color(0.7f, 0.9f, 1f, 0.45f), transparent: true);
 
         runtime.CreateObject("Text Panel").AddComponent<SampleTextPanel>();
     }
 
-    private static GameObject Solid(EngineRuntime runtime, string name, IMeshData mesh, Vector3 position, Color color,
-        float specular = 0.3f, Color? emission = null, BlendKind blend = BlendKind.Opaque)
+    private static GameObject Solid(EngineRuntime runtime, string name, Mesh mesh, Vector3 position, Color color,
+        Color? emission = null, bool transparent = false)
     {
         var go = runtime.CreateObject(name);
         go.Transform.Position = position;
         var renderer = go.AddComponent<SampleMeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.Material = new RenderMaterial { Color = color, Specular = specular, Emission = emission ?? Color.Black, Blend = blend };
+        renderer.Material = new Material(color) { Emission = emission ?? Color.Black, Transparent = transparent };
         return go;
     }
 }

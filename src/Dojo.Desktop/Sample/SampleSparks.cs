@@ -1,31 +1,35 @@
-using System.Numerics;
-using Dojo.Desktop.Rendering.Scene;
 using Dojo.Engine.Core;
+using Dojo.Engine.Rendering;
 
 namespace Dojo.Desktop.Sample;
 
-/// <summary>A small fountain of glowing sparks; each spark's path follows from its index, so frames repeat exactly.</summary>
+/// <summary>A small fountain of glowing sparks from the engine's particle simulation, seeded from the runtime.</summary>
 public sealed class SampleSparks : Component
 {
-    private const int Count = 48;
-    private const float Lifetime = 1.2f;
-    private readonly List<ParticleQuad> _particles = new(Count);
+    public ParticleSimulation? Simulation { get; private set; }
 
-    public IReadOnlyList<ParticleQuad> Particles => _particles;
-
-    protected override void LateUpdate()
+    protected override void Start()
     {
-        _particles.Clear();
-        var time = (float)Runtime.Time.GameTime;
-        for (var i = 0; i < Count; i++)
+        Simulation = new ParticleSimulation(new ParticleSettings
         {
-            var age = (time + i * Lifetime / Count) % Lifetime;
-            var angle = i * 2.399963f; // golden angle spreads the sparks evenly around the spout
-            var speed = 0.7f + (i % 5) * 0.08f;
-            var velocity = new Vector3(MathF.Cos(angle) * 0.35f, 2.6f, MathF.Sin(angle) * 0.35f) * speed;
-            var position = Transform.Position + velocity * age + new Vector3(0, -0.5f * 4.5f * age * age, 0);
-            var fade = 1f - age / Lifetime;
-            _particles.Add(new ParticleQuad(position, 0.08f + 0.1f * fade, i * 37f, new Color(1f, 0.45f + 0.35f * fade, 0.12f, 0.8f * fade)));
-        }
+            Lifetime = new FloatRange(0.6f, 1.1f),
+            Speed = new FloatRange(1.6f, 2.6f),
+            StartSize = new FloatRange(0.08f, 0.16f),
+            EndSizeMultiplier = 0.3f,
+            StartColor = new Color(1f, 0.8f, 0.3f, 0.9f),
+            EndColor = new Color(1f, 0.3f, 0.05f, 0f),
+            GravityMultiplier = 0.5f,
+            RateOverTime = 50f,
+            MaxParticles = 80,
+            Shape = ParticleShape.Cone,
+            ConeAngle = 18f,
+        }, Runtime.Random.Next());
+    }
+
+    protected override void Update()
+    {
+        if (Simulation is null) return;
+        Simulation.Position = Transform.Position;
+        Simulation.Step(Runtime.Time.DeltaTime);
     }
 }

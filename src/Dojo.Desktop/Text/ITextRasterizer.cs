@@ -3,5 +3,5 @@ namespace Dojo.Desktop.Text;
 /// <summary>Shapes and rasterises text (every script, with font fallback) into premultiplied bitmaps.</summary>
 public interface ITextRasterizer
 {
-    TextBitmap Rasterize(TextRequest request);
+    RasterizedText Rasterize(TextRequest request);
 }

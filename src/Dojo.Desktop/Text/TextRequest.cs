@@ -1,3 +1,5 @@
+using Dojo.Engine.Core;
+
 namespace Dojo.Desktop.Text;
 
 public enum TextLineAlignment
@@ -8,7 +10,7 @@ public enum TextLineAlignment
 }
 
 /// <summary>
-/// What to rasterise: white text (tinted when drawn) at a pixel size. Equal requests give equal bitmaps, so the
-/// request is the cache key.
+/// What to rasterise, in pixels. <see cref="Color"/> is opaque (its alpha is applied when drawing, so fading a
+/// label does not rasterise it again). Equal requests give equal pictures, so the request is the cache key.
 /// </summary>
-public readonly record struct TextRequest(string Text, float PixelSize, bool Bold, TextLineAlignment Alignment, int MaxWidth, string? Language);
+public readonly record struct TextRequest(string Text, float PixelSize, bool Bold, Color Color, TextLineAlignment Alignment, int MaxWidth, string? Language);

@@ -8,7 +8,7 @@ internal sealed class GpuMeshCache : IDisposable
 {
     private const int FramesBeforeRelease = 300;
 
-    private readonly Dictionary<int, Entry> _entries = new();
+    private readonly Dictionary<Guid, Entry> _entries = new();
     private int _frame;
 
     public int Count => _entries.Count;

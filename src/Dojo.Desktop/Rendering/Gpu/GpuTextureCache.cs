@@ -8,7 +8,7 @@ internal sealed class GpuTextureCache : IDisposable
 {
     private const int FramesBeforeRelease = 300;
 
-    private readonly Dictionary<int, Entry> _entries = new();
+    private readonly Dictionary<Guid, Entry> _entries = new();
     private int _frame;
 
     /// <summary>The 1×1 white texture, for untextured things.</summary>

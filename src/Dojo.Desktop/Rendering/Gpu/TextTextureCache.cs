@@ -18,14 +18,14 @@ internal sealed class TextTextureCache(ITextRasterizer rasterizer, int capacity 
 
     private TextTexture Create(TextRequest request)
     {
-        var bitmap = rasterizer.Rasterize(request);
-        var texture = GpuTextureCache.Upload(bitmap.Pixels, bitmap.Width, bitmap.Height);
+        var raster = rasterizer.Rasterize(request);
+        var texture = GpuTextureCache.Upload(raster.Pixels, raster.Width, raster.Height);
         if (texture is { } t) Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
-        return new TextTexture(texture, bitmap.Width, bitmap.Height);
+        return new TextTexture(texture, raster);
     }
 }
 
-internal sealed record TextTexture(Texture2D? Texture, int Width, int Height)
+internal sealed record TextTexture(Texture2D? Texture, RasterizedText Raster)
 {
     public void Release()
     {

@@ -79,21 +79,28 @@ internal sealed class UiRenderer(GpuTextureCache textures, TextTextureCache text
         if (string.IsNullOrEmpty(text.Text) || text.Color.A <= 0) return;
         var scale = MathF.Max(1e-3f, new Vector2(command.ToScreen.M11, command.ToScreen.M12).Length());
         var rect = command.Rect;
-        var request = new TextRequest(text.Text, text.FontSize * scale, text.Bold, LineAlignment(text.Alignment),
+        var request = new TextRequest(text.Text, text.FontSize * scale, text.Bold, text.Color.WithAlpha(1f), LineAlignment(text.Alignment),
             text.Wrap ? (int)MathF.Floor(rect.Width * scale) : 0, text.Language);
         var cached = texts.Get(request);
         if (cached.Texture is not { } texture) return;
 
-        var size = new Vector2(cached.Width, cached.Height) / scale;
+        // Align the laid-out block in element space, then hang the picture off it by its origin (y down).
+        var raster = cached.Raster;
+        var block = new Vector2(raster.LayoutWidth, raster.LayoutHeight) / scale;
         var (ax, ay) = Anchor(text.Alignment);
-        var origin = new Vector2(rect.X + (rect.Width - size.X) * ax, rect.Y + (rect.Height - size.Y) * ay);
+        var blockTopLeft = new Vector2(rect.X + (rect.Width - block.X) * ax, rect.Y + (rect.Height - block.Y) * ay + block.Y);
+        var topLeft = blockTopLeft + new Vector2(-raster.OriginX, raster.OriginY) / scale;
+        var size = new Vector2(raster.Width, raster.Height) / scale;
+        var origin = topLeft - new Vector2(0, size.Y);
         _triangles.Clear();
         var a = new UiVertex(origin, new Vector2(0, 0));
         var b = new UiVertex(origin + new Vector2(size.X, 0), new Vector2(1, 0));
         var c = new UiVertex(origin + size, new Vector2(1, 1));
         var d = new UiVertex(origin + new Vector2(0, size.Y), new Vector2(0, 1));
         _triangles.AddRange([a, b, c, a, c, d]);
-        Emit(_triangles, texture, command.ToScreen, text.Color, premultiplied: true, screenHeight);
+        // Colour is in the picture; only the alpha remains to apply, premultiplied.
+        var fade = new Dojo.Engine.Core.Color(1, 1, 1, text.Color.A);
+        Emit(_triangles, texture, command.ToScreen, fade, premultiplied: true, screenHeight);
     }
 
     private static void Emit(List<UiVertex> triangles, Texture2D texture, Matrix3x2 toScreen, Dojo.Engine.Core.Color color, bool premultiplied, int screenHeight)

@@ -10,7 +10,7 @@ namespace Dojo.Desktop.Rendering.Scene;
 /// </summary>
 public interface IMeshData
 {
-    int Id { get; }
+    Guid Id { get; }
     int Version { get; }
     ReadOnlySpan<Vector3> Positions { get; }
     ReadOnlySpan<Vector3> Normals { get; }

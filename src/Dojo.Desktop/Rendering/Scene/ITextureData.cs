@@ -6,7 +6,7 @@ namespace Dojo.Desktop.Rendering.Scene;
 /// </summary>
 public interface ITextureData
 {
-    int Id { get; }
+    Guid Id { get; }
     int Version { get; }
     int Width { get; }
     int Height { get; }
