@@ -21,6 +21,7 @@ public sealed class DesktopLoop
     private readonly InputMapper _mapper = new();
     private readonly DeviceSnapshot _devices = new();
     private readonly List<string> _pendingShots = new();
+    private readonly System.Diagnostics.Stopwatch _frameWork = new();
     private int _appliedCap = -1;
     private bool _screenshotFailed;
 
@@ -37,13 +38,12 @@ public sealed class DesktopLoop
 
     public int FramesRun { get; private set; }
 
-    /// <summary>Time spent inside engine frames (update and draw), for the frame-time report.</summary>
+    /// <summary>Time from the start of each frame until it is presented (update and draw, not the cap's wait).</summary>
     public TimeSpan BusyTime { get; private set; }
 
     /// <summary>Runs until the window closes, the game or script quits, or the screenshot frame is reached.</summary>
     public int Run()
     {
-        var busy = new System.Diagnostics.Stopwatch();
         while (true)
         {
             if (_window.CloseRequested) return Quit(ExitCodes.Success);
@@ -55,9 +55,8 @@ public sealed class DesktopLoop
             var input = _mapper.Map(_devices, _runtime.Screen.Height);
             var shotDue = _options.Frames is { } n && FramesRun + 1 >= n;
 
-            busy.Restart();
+            _frameWork.Restart();
             _runtime.RunFrame(delta, input, () => DrawFrame(shotDue));
-            BusyTime += busy.Elapsed;
             FramesRun++;
 
             if (_screenshotFailed) return Quit(ExitCodes.Failure);
@@ -103,6 +102,7 @@ public sealed class DesktopLoop
         }
         finally
         {
+            BusyTime += _frameWork.Elapsed;
             _window.EndFrame();
         }
     }
