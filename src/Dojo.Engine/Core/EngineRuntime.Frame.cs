@@ -6,8 +6,8 @@ public sealed partial class EngineRuntime
 {
     /// <summary>
     /// Runs one frame of <paramref name="realDelta"/> real seconds: input, platform calls, fixed steps (fixed
-    /// updates, fixed-step routines, physics, physics callbacks), update, routines, late update, draw,
-    /// end-of-frame routines, deferred destroys and a pending scene load.
+    /// updates, fixed-step routines, physics, physics callbacks), UI layout and pointer events, update, routines,
+    /// late update, draw, end-of-frame routines, deferred destroys and a pending scene load.
     /// </summary>
     public void RunFrame(double realDelta, InputFrame? input = null, Action? draw = null)
     {
@@ -22,6 +22,8 @@ public sealed partial class EngineRuntime
             for (var i = 0; i < steps; i++) RunFixedStep();
 
             Objects.RunPendingStarts();
+            // Pointer events go out before any update so game code can ask whether this frame's touch is over the UI.
+            UI.BeforeUpdate();
             Objects.RunPhase(Phase.Update);
             Routines.RunAfterUpdate();
             Objects.RunPhase(Phase.LateUpdate);

@@ -3,6 +3,7 @@ using Dojo.Engine.Input;
 using Dojo.Engine.Physics;
 using Dojo.Engine.Scenes;
 using Dojo.Engine.Timing;
+using Dojo.Engine.UI;
 using Dojo.Engine.Viewing;
 
 namespace Dojo.Engine.Core;
@@ -28,6 +29,7 @@ public sealed partial class EngineRuntime
         Scenes = new SceneManager(this);
         Singletons = new SingletonRegistry(this);
         Physics = new PhysicsWorld(this);
+        UI = new UIContext(this);
         MakeCurrent();
     }
 
@@ -50,6 +52,9 @@ public sealed partial class EngineRuntime
     public Screen Screen { get; } = new();
     public ApplicationState Application { get; } = new();
     public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>The UI services of this runtime: text measurer, event system, canvases.</summary>
+    public UIContext UI { get; }
 
     /// <summary>True from the start of <see cref="RunFrame"/> to its end.</summary>
     public bool InFrame { get; private set; }

@@ -1,0 +1,7 @@
+namespace Dojo.Engine.UI;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+}

@@ -1,0 +1,7 @@
+namespace Dojo.Engine.UI;
+
+public enum RectAxis
+{
+    Horizontal,
+    Vertical,
+}
