@@ -11,6 +11,9 @@ namespace Dojo.Desktop.Sample;
 public sealed class ComponentRenderScene : IRenderScene
 {
     private readonly EngineRenderAdapter _adapter = new();
+    private readonly CanvasUiAdapter _canvases;
+
+    public ComponentRenderScene() => _canvases = new CanvasUiAdapter(_adapter);
 
     public void Collect(EngineRuntime runtime, RenderFrame frame)
     {
@@ -36,5 +39,7 @@ public sealed class ComponentRenderScene : IRenderScene
 
         foreach (var panel in objects.FindObjectsOfType<SampleTextPanel>())
             if (panel.IsActiveAndEnabled) panel.Draw(frame.Ui);
+
+        _canvases.Collect(runtime, frame.Ui);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dojo.Engine.Core;
 using Dojo.Engine.Rendering;
+using Dojo.Engine.UI;
 using Dojo.Engine.Viewing;
 
 namespace Dojo.Desktop.Sample;
@@ -55,6 +56,38 @@ public static class SampleScene
         Solid(runtime, "Glass", MeshBuilder.Cylinder(0.35f, 0.9f, 20), new Vector3(-0.6f, 0.45f, -1.3f), new Color(0.7f, 0.9f, 1f, 0.45f), transparent: true);
 
         runtime.CreateObject("Text Panel").AddComponent<SampleTextPanel>();
+        BuildCanvas(runtime);
+    }
+
+    /// <summary>A bar at the bottom made of the engine's interface components: a sliced-looking strip and a label.</summary>
+    private static void BuildCanvas(EngineRuntime runtime)
+    {
+        var canvas = runtime.CreateObject("Canvas").AddComponent<Canvas>();
+        var bar = canvas.RectTransform.CreateChild("Bar");
+        bar.AnchorMin = new Vector2(0.1f, 0.04f);
+        bar.AnchorMax = new Vector2(0.9f, 0.1f);
+        bar.SizeDelta = Vector2.Zero;
+        bar.GameObject.AddComponent<Image>().Color = new Color(0.95f, 0.35f, 0.25f, 0.92f);
+
+        var fill = bar.CreateChild("Power");
+        fill.AnchorMin = new Vector2(0.04f, 0.12f);
+        fill.AnchorMax = new Vector2(0.96f, 0.3f);
+        fill.SizeDelta = Vector2.Zero;
+        var power = fill.GameObject.AddComponent<Image>();
+        power.Color = new Color(1f, 0.9f, 0.55f);
+        power.Type = ImageType.Filled;
+        power.FillMethod = FillMethod.Horizontal;
+        power.FillAmount = 0.65f;
+
+        var label = bar.CreateChild("Label");
+        label.AnchorMin = new Vector2(0, 0.3f);
+        label.AnchorMax = Vector2.One;
+        label.SizeDelta = Vector2.Zero;
+        var text = label.GameObject.AddComponent<Dojo.Engine.UI.Text>();
+        text.Content = "Tap to <b>throw</b>";
+        text.FontSize = 26;
+        text.Color = Color.White;
+        text.Alignment = TextAnchor.MiddleCenter;
     }
 
     private static GameObject Solid(EngineRuntime runtime, string name, Mesh mesh, Vector3 position, Color color,
