@@ -1,6 +1,18 @@
+using Dojo.Desktop.Hosting;
+using Dojo.Desktop.Sample;
+
 namespace Dojo.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => 0;
+    private static int Main(string[] args)
+    {
+        var game = new DesktopGame("Shuriken", static (runtime, _, _) =>
+        {
+            SampleScene.Register(runtime);
+            runtime.Scenes.Load(SampleScene.Name);
+            return new ComponentRenderScene();
+        });
+        return DesktopApp.Run(args, game, Console.Out, Console.Error);
+    }
 }

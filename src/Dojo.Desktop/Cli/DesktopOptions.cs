@@ -1,0 +1,34 @@
+namespace Dojo.Desktop.Cli;
+
+/// <summary>What the command line asked for. Language, country and data folder are handed on to the game.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int DefaultFrameRate = 60;
+
+    public int WindowWidth { get; init; } = DefaultWidth;
+    public int WindowHeight { get; init; } = DefaultHeight;
+
+    /// <summary>Where to save a picture after <see cref="Frames"/> frames; then the program exits.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to run before the screenshot; null without one.</summary>
+    public int? Frames { get; init; }
+
+    public string? DataDirectory { get; init; }
+    public string? Language { get; init; }
+    public string? Country { get; init; }
+    public string? InputScriptPath { get; init; }
+
+    /// <summary>Frame cap; 0 means uncapped.</summary>
+    public int FrameRateCap { get; init; } = DefaultFrameRate;
+
+    /// <summary>True when --fps was given, so the game's own target frame rate is not applied.</summary>
+    public bool FrameRateCapExplicit { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Runs with a fixed step per frame instead of the real clock, so runs repeat exactly.</summary>
+    public bool Deterministic => ScreenshotPath is not null || InputScriptPath is not null;
+}

@@ -1,0 +1,127 @@
+using System.Globalization;
+
+namespace Dojo.Desktop.Cli;
+
+/// <summary>Turns the command line into <see cref="DesktopOptions"/>; anything unknown or malformed is refused.</summary>
+public static class OptionsParser
+{
+    private const int MaxWindowSide = 16384;
+
+    public static OptionsParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = SplitInline(args[i]);
+            if (!name.StartsWith("--", StringComparison.Ordinal))
+                return OptionsParseResult.Failure($"unexpected argument '{args[i]}'");
+            if (name is "--help" or "-h")
+            {
+                options = options with { ShowHelp = true };
+                continue;
+            }
+            if (!KnownWithValue.Contains(name))
+                return OptionsParseResult.Failure($"unknown option '{name}'");
+            if (!seen.Add(name))
+                return OptionsParseResult.Failure($"option '{name}' given more than once");
+
+            string value;
+            if (inlineValue is not null) value = inlineValue;
+            else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+            else return OptionsParseResult.Failure($"option '{name}' needs a value");
+
+            var error = Apply(ref options, name, value);
+            if (error is not null) return OptionsParseResult.Failure(error);
+        }
+
+        if (options.ScreenshotPath is not null && options.Frames is null)
+            return OptionsParseResult.Failure("--screenshot needs --frames N");
+        if (options.Frames is not null && options.ScreenshotPath is null)
+            return OptionsParseResult.Failure("--frames is only used with --screenshot PATH");
+        return OptionsParseResult.Success(options);
+    }
+
+    private static readonly HashSet<string> KnownWithValue = new(StringComparer.Ordinal)
+    {
+        "--window", "--screenshot", "--frames", "--data-dir", "--lang", "--country", "--input-script", "--fps",
+    };
+
+    private static (string Name, string? Value) SplitInline(string arg)
+    {
+        var eq = arg.IndexOf('=');
+        return arg.StartsWith("--", StringComparison.Ordinal) && eq > 2 ? (arg[..eq], arg[(eq + 1)..]) : (arg, null);
+    }
+
+    private static string? Apply(ref DesktopOptions options, string name, string value)
+    {
+        switch (name)
+        {
+            case "--window":
+                if (!TryParseSize(value, out var w, out var h))
+                    return $"--window expects WIDTHxHEIGHT (for example 540x960), got '{value}'";
+                options = options with { WindowWidth = w, WindowHeight = h };
+                return null;
+            case "--frames":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    return $"--frames expects a whole number of at least 1, got '{value}'";
+                options = options with { Frames = frames };
+                return null;
+            case "--fps":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) || fps > 1000)
+                    return $"--fps expects 0 (uncapped) to 1000, got '{value}'";
+                options = options with { FrameRateCap = fps, FrameRateCapExplicit = true };
+                return null;
+            case "--lang":
+                if (!IsCode(value, 2, 8)) return $"--lang expects a language code such as 'en' or 'pt-BR', got '{value}'";
+                options = options with { Language = value };
+                return null;
+            case "--country":
+                if (!IsCode(value, 2, 3)) return $"--country expects a country code such as 'US', got '{value}'";
+                options = options with { Country = value.ToUpperInvariant() };
+                return null;
+            case "--screenshot":
+                if (string.IsNullOrWhiteSpace(value)) return "--screenshot expects a file path";
+                options = options with { ScreenshotPath = value };
+                return null;
+            case "--data-dir":
+                if (string.IsNullOrWhiteSpace(value)) return "--data-dir expects a folder path";
+                options = options with { DataDirectory = value };
+                return null;
+            case "--input-script":
+                if (string.IsNullOrWhiteSpace(value)) return "--input-script expects a file path";
+                options = options with { InputScriptPath = value };
+                return null;
+            default:
+                return $"unknown option '{name}'";
+        }
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.ToLowerInvariant().Split('x');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 1 and <= MaxWindowSide && height is >= 1 and <= MaxWindowSide;
+    }
+
+    /// <summary>Letters, optionally followed by "-" or "_" and a region, within the given length.</summary>
+    private static bool IsCode(string value, int minLetters, int maxLength)
+    {
+        if (value.Length < minLetters || value.Length > maxLength) return false;
+        var sawSeparator = false;
+        for (var i = 0; i < value.Length; i++)
+        {
+            var c = value[i];
+            if (c is '-' or '_')
+            {
+                if (sawSeparator || i < minLetters || i == value.Length - 1) return false;
+                sawSeparator = true;
+            }
+            else if (!char.IsAsciiLetter(c) && !(sawSeparator && char.IsAsciiDigit(c))) return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Dojo.Desktop.Cli;
+
+/// <summary>The text printed for --help and after a refused command line.</summary>
+public static class Usage
+{
+    public const string Text = """
+        Usage: Shuriken [options]
+
+          --window WxH          window size in pixels (default 540x960; the window is resizable)
+          --screenshot PATH     save a PNG after --frames frames, then exit
+          --frames N            frames to run before the screenshot
+          --input-script FILE   play scripted touches and keys (fixed 1/60 s steps)
+          --fps N               frame cap (default 60; 0 = uncapped)
+          --data-dir DIR        folder for saved player data
+          --lang CODE           language, for example en, ja, pt-BR
+          --country CODE        country, for example US, JP
+          --help                show this text
+
+        Without a display, run under a virtual one: xvfb-run -a ./play
+        """;
+}

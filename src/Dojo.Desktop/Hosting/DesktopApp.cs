@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using Dojo.Desktop.Audio;
+using Dojo.Desktop.Cli;
+using Dojo.Desktop.Rendering.Gpu;
+using Dojo.Desktop.Rendering.Scene;
+using Dojo.Desktop.Scripting;
+using Dojo.Desktop.Text;
+using Dojo.Engine.Core;
+using Dojo.Engine.Diagnostics;
+using Dojo.Engine.Text;
+
+namespace Dojo.Desktop.Hosting;
+
+/// <summary>What the host needs from the game it runs: build the first scene and say how it is drawn.</summary>
+public sealed record DesktopGame(string Title, Func<EngineRuntime, DesktopOptions, IAudioOutput, IRenderScene> Boot);
+
+/// <summary>Puts the host together: options, script, display check, window, engine, renderer, audio, loop.</summary>
+public static class DesktopApp
+{
+    public static int Run(string[] args, DesktopGame game, TextWriter output, TextWriter errors)
+    {
+        var parsed = OptionsParser.Parse(args);
+        if (!parsed.IsSuccess)
+        {
+            errors.WriteLine($"Shuriken: {parsed.Error}");
+            errors.WriteLine("Run with --help to see the options.");
+            return ExitCodes.BadArguments;
+        }
+        var options = parsed.Options!;
+        if (options.ShowHelp)
+        {
+            output.WriteLine(Usage.Text);
+            return ExitCodes.Success;
+        }
+
+        InputScript? script = null;
+        if (options.InputScriptPath is { } scriptPath)
+        {
+            var error = TryLoadScript(scriptPath, out script);
+            if (error is not null)
+            {
+                errors.WriteLine($"Shuriken: input script '{scriptPath}': {error}");
+                return ExitCodes.BadArguments;
+            }
+        }
+
+        if (!DisplayProbe.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            errors.WriteLine(DisplayProbe.NoDisplayMessage);
+            return ExitCodes.NoDisplay;
+        }
+
+        var log = new Log();
+        using var window = RaylibWindow.TryOpen(options.WindowWidth, options.WindowHeight, game.Title, log);
+        if (window is null)
+        {
+            errors.WriteLine($"The window could not be opened. {DisplayProbe.NoDisplayMessage}");
+            return ExitCodes.NoDisplay;
+        }
+
+        var runtime = new EngineRuntime(new EngineOptions { Log = log, RandomSeed = options.Deterministic ? 1 : null });
+        runtime.Screen.SetSize(window.Width, window.Height);
+        using var audio = new RaylibAudioOutput(log);
+        var scene = game.Boot(runtime, options, audio);
+        using var fonts = new FontLibrary(warn: log.Warning);
+        using var renderer = new SceneRenderer(scene, new EngineTextRasterizer(new TextEngine(fonts)), log);
+
+        var clock = Stopwatch.StartNew();
+        var loop = new DesktopLoop(runtime, window, new AudioUpdatingRenderer(renderer, audio), options, script, () => clock.Elapsed.TotalSeconds);
+        var code = loop.Run();
+        if (loop.FramesRun > 0)
+            log.Info($"{loop.FramesRun} frames at {window.Width}x{window.Height}, {loop.BusyTime.TotalMilliseconds / loop.FramesRun:F1} ms of work per frame on average");
+        return code;
+    }
+
+    private static string? TryLoadScript(string path, out InputScript? script)
+    {
+        script = null;
+        try
+        {
+            script = InputScriptParser.Parse(File.ReadAllText(path));
+            return null;
+        }
+        catch (ScriptParseException e)
+        {
+            return e.Message;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"cannot be read ({e.Message})";
+        }
+    }
+
+    /// <summary>Keeps audio loops going once per drawn frame.</summary>
+    private sealed class AudioUpdatingRenderer(IFrameRenderer inner, IAudioOutput audio) : IFrameRenderer
+    {
+        public void Render(EngineRuntime runtime)
+        {
+            inner.Render(runtime);
+            audio.Update();
+        }
+    }
+}

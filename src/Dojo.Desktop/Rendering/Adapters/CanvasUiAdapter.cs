@@ -1,0 +1,98 @@
+using System.Numerics;
+using Dojo.Desktop.Rendering.Scene;
+using Dojo.Desktop.Rendering.Ui;
+using Dojo.Engine.Core;
+using Dojo.Engine.Rendering;
+using Dojo.Engine.UI;
+using Dojo.Engine.Viewing;
+using UiFill = Dojo.Desktop.Rendering.Ui.ImageFill;
+using UiTextAlignment = Dojo.Desktop.Rendering.Ui.TextAlignment;
+
+namespace Dojo.Desktop.Rendering.Adapters;
+
+/// <summary>
+/// Turns the engine's canvases into the interface draw list: root canvases by sort order, each one's graphics in
+/// draw order, mask clips as scissor rectangles. Images whose sprite is the rendering layer's <see cref="Sprite"/>
+/// draw its texture; any other sprite draws as a flat colour.
+/// </summary>
+public sealed class CanvasUiAdapter(EngineRenderAdapter render)
+{
+    private readonly List<UIDrawItem> _items = new();
+    private readonly List<Canvas> _canvases = new();
+
+    public void Collect(EngineRuntime runtime, UiDrawList ui)
+    {
+        _canvases.Clear();
+        foreach (var canvas in runtime.Objects.FindObjectsOfType<Canvas>())
+            if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas) _canvases.Add(canvas);
+        _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+
+        foreach (var canvas in _canvases)
+        {
+            _items.Clear();
+            canvas.CollectDrawItems(_items);
+            RectangleF? clip = null;
+            foreach (var item in _items)
+            {
+                if (item.ClipRect != clip)
+                {
+                    if (clip is not null) ui.PopClip();
+                    if (item.ClipRect is { } rect) ui.PushClip(rect);
+                    clip = item.ClipRect;
+                }
+                Add(item, ui);
+            }
+            if (clip is not null) ui.PopClip();
+        }
+    }
+
+    private void Add(UIDrawItem item, UiDrawList ui)
+    {
+        var toScreen = To2D(item.LocalToScreen);
+        switch (item.Graphic)
+        {
+            case Image image:
+                ui.Image(image.GetDrawRect(), ImageFor(image, item.Color), toScreen);
+                break;
+            case Dojo.Engine.UI.Text text:
+                ui.Text(text.RectTransform.Rect, new UiText
+                {
+                    Text = text.Content,
+                    FontSize = text.FontSize,
+                    Bold = text.FontStyle == FontStyle.Bold,
+                    Color = item.Color,
+                    Alignment = (UiTextAlignment)(int)text.Alignment,
+                    Wrap = text.HorizontalOverflow == HorizontalWrapMode.Wrap,
+                }, toScreen);
+                break;
+        }
+    }
+
+    private UiImage ImageFor(Image image, Color color)
+    {
+        // The rendering layer's sprite carries the texture; the UI model only knows its size and borders.
+        var sprite = (image.Sprite as object) as Sprite;
+        var border = image.Sprite?.Border ?? Vector4.Zero;
+        var sliced = image.Type == ImageType.Sliced && sprite is not null;
+        return new UiImage
+        {
+            Texture = sprite is null ? null : render.Texture(sprite.Texture),
+            Uv = sprite is null ? new RectangleF(0, 0, 1, 1) : EngineRenderAdapter.SpriteUv(sprite),
+            Color = color,
+            Border = sliced ? (border.X, border.Y, border.Z, border.W) : default,
+            BorderScale = image.PixelsPerUnit > 0 ? 1f / image.PixelsPerUnit : 1f,
+            Fill = image.Type != ImageType.Filled ? UiFill.None : image.FillMethod switch
+            {
+                FillMethod.Horizontal => UiFill.Horizontal,
+                FillMethod.Vertical => UiFill.Vertical,
+                _ => UiFill.Radial360,
+            },
+            FillAmount = image.FillAmount,
+            FillOrigin = image.FillOrigin,
+            FillClockwise = image.FillClockwise,
+        };
+    }
+
+    /// <summary>The x-y part of a UI matrix (row-vector convention, translation in the fourth row).</summary>
+    private static Matrix3x2 To2D(Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+}

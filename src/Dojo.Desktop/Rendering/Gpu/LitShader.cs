@@ -1,0 +1,71 @@
+using System.Numerics;
+using Dojo.Desktop.Rendering.Scene;
+using Dojo.Engine.Diagnostics;
+using Raylib_cs;
+using EngineColor = Dojo.Engine.Core.Color;
+
+namespace Dojo.Desktop.Rendering.Gpu;
+
+/// <summary>The lit mesh shader and its uniforms.</summary>
+internal sealed class LitShader : IDisposable
+{
+    private readonly int _lightDirection;
+    private readonly int _lightColor;
+    private readonly int _ambient;
+    private readonly int _viewPosition;
+    private readonly int _emission;
+    private readonly int _specular;
+    private readonly int _unlit;
+    private readonly int _doubleSided;
+
+    public LitShader(Log log)
+    {
+        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        IsLit = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+        if (!IsLit) log.Warning("Lit shader did not compile; meshes are drawn unlit");
+        _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
+        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
+        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+        _emission = Raylib.GetShaderLocation(Shader, "emission");
+        _specular = Raylib.GetShaderLocation(Shader, "specularStrength");
+        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _doubleSided = Raylib.GetShaderLocation(Shader, "doubleSided");
+    }
+
+    public Shader Shader { get; }
+    public bool IsLit { get; }
+
+    public void SetFrame(DirectionalLight? light, EngineColor ambient, Vector3 viewPosition)
+    {
+        var direction = light is { } l && l.Direction.LengthSquared() > 1e-12f ? Vector3.Normalize(l.Direction) : new Vector3(0, -1, 0);
+        var color = light is { } lc ? new Vector3(lc.Color.R, lc.Color.G, lc.Color.B) * lc.Intensity : Vector3.Zero;
+        Set(_lightDirection, direction);
+        Set(_lightColor, color);
+        Set(_ambient, new Vector3(ambient.R, ambient.G, ambient.B));
+        Set(_viewPosition, viewPosition);
+    }
+
+    public void SetMaterial(RenderMaterial material)
+    {
+        Set(_emission, new Vector3(material.Emission.R, material.Emission.G, material.Emission.B));
+        Set(_specular, material.Specular);
+        Set(_unlit, material.Unlit ? 1f : 0f);
+        Set(_doubleSided, material.DoubleSided ? 1f : 0f);
+    }
+
+    public void Dispose()
+    {
+        if (IsLit) Raylib.UnloadShader(Shader);
+    }
+
+    private void Set(int location, Vector3 value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    }
+
+    private void Set(int location, float value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+    }
+}

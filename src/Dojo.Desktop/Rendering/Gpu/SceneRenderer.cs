@@ -1,0 +1,142 @@
+using System.Numerics;
+using Dojo.Desktop.Hosting;
+using Dojo.Desktop.Rendering.Scene;
+using Dojo.Desktop.Text;
+using Dojo.Engine.Core;
+using Dojo.Engine.Diagnostics;
+using Dojo.Engine.Viewing;
+using Raylib_cs;
+
+namespace Dojo.Desktop.Rendering.Gpu;
+
+/// <summary>
+/// Draws one frame: clears to the main camera's background, draws the 3D scene through the left-handed mirror
+/// (opaque first, then transparent far to near without depth writes, then particles and trails), then the
+/// interface. Create it after the window is open.
+/// </summary>
+public sealed class SceneRenderer : IFrameRenderer, IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly IRenderScene _scene;
+    private readonly Log _log;
+    private readonly RenderFrame _frame = new();
+    private readonly LitShader _shader;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly TextTextureCache _texts;
+    private readonly Billboards _billboards;
+    private readonly UiRenderer _ui;
+    private readonly Texture2D _softDot;
+    private readonly List<(float Depth, DrawItem Item)> _transparent = new();
+    private Raylib_cs.Material _material;
+    private bool _warnedLights;
+
+    public SceneRenderer(IRenderScene scene, ITextRasterizer text, Log log)
+    {
+        _scene = scene;
+        _log = log;
+        _shader = new LitShader(log);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        _texts = new TextTextureCache(text);
+        _softDot = SoftDot.Create();
+        _billboards = new Billboards(_textures, _softDot);
+        _ui = new UiRenderer(_textures, _texts);
+    }
+
+    public void Render(EngineRuntime runtime)
+    {
+        _frame.Clear();
+        _scene.Collect(runtime, _frame);
+        var camera = Camera.Main(runtime);
+        var background = camera?.BackgroundColor ?? Dojo.Engine.Core.Color.Black;
+        var (r, g, b, _) = background.ToBytes();
+        Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, (byte)255));
+
+        if (camera is not null) Draw3D(camera, runtime.Screen.Aspect);
+        _ui.Draw(_frame.Ui, runtime.Screen.Width, runtime.Screen.Height);
+        _meshes.EndFrame();
+        _textures.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _texts.Dispose();
+        if (_softDot.Id != GpuTextureCache.White.Id) Raylib.UnloadTexture(_softDot);
+        _shader.Dispose();
+    }
+
+    private unsafe void Draw3D(Camera camera, float aspect)
+    {
+        var near = MathF.Max(1e-3f, camera.NearClip);
+        var far = MathF.Max(near * 2, camera.FarClip);
+        var (halfWidth, halfHeight) = ViewMath.NearPlane(camera.FieldOfView, aspect, near);
+        var worldToCamera = camera.WorldToCameraMatrix;
+        var view = ViewMath.GlView(worldToCamera);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.Frustum(-halfWidth, halfWidth, -halfHeight, halfHeight, near, far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        // A row-vector matrix in memory is exactly OpenGL's column-major layout of the column-vector form.
+        Rlgl.MultMatrixf(&view.M11);
+        Rlgl.EnableDepthTest();
+        // The mirror turns the engine's clockwise front faces counter-clockwise-back for OpenGL.
+        Rlgl.SetCullFace(CullFront);
+
+        if (_frame.Lights.Count > 1 && !_warnedLights)
+        {
+            _warnedLights = true;
+            _log.Warning($"{_frame.Lights.Count} directional lights; only the first is drawn");
+        }
+        _shader.SetFrame(_frame.Lights.Count > 0 ? _frame.Lights[0] : null, _frame.Ambient, camera.Transform.Position);
+
+        _transparent.Clear();
+        foreach (var item in _frame.Items)
+        {
+            if (item.Material.Blend == BlendKind.Opaque) DrawItem(item);
+            else _transparent.Add((ViewMath.Depth(worldToCamera, item.World.Translation), item));
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        foreach (var (_, item) in _transparent) DrawItem(item);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        var camTransform = camera.Transform;
+        foreach (var batch in _frame.Particles) _billboards.DrawParticles(batch, camTransform.Right, camTransform.Up);
+        foreach (var trail in _frame.Trails) _billboards.DrawTrail(trail, camTransform.Position);
+        Raylib.EndBlendMode();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+    }
+
+    private unsafe void DrawItem(DrawItem item)
+    {
+        if (_meshes.Get(item.Mesh) is not { } mesh) return;
+        var m = item.Material;
+        var (r, g, b, a) = m.Color.ToBytes();
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(r, g, b, a);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(m.Texture);
+        _shader.SetMaterial(m);
+
+        if (m.Blend != BlendKind.Opaque) Raylib.BeginBlendMode(m.Blend == BlendKind.Additive ? BlendMode.Additive : BlendMode.Alpha);
+        if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(mesh, _material, ViewMath.ToRaylib(item.World));
+        if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+        if (m.Blend != BlendKind.Opaque) Raylib.EndBlendMode();
+    }
+}

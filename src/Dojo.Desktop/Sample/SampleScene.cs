@@ -1,0 +1,103 @@
+using System.Numerics;
+using Dojo.Engine.Core;
+using Dojo.Engine.Rendering;
+using Dojo.Engine.UI;
+using Dojo.Engine.Viewing;
+
+namespace Dojo.Desktop.Sample;
+
+/// <summary>
+/// A small showcase scene: a box, a sphere and a cylinder lit on a floor, a box dropping in, sparks, an orbiting
+/// ball with a trail, and a panel of text in nine writing systems.
+/// </summary>
+public static class SampleScene
+{
+    public const string Name = "Sample";
+
+    public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(Name, Build);
+
+    public static void Build(EngineRuntime runtime)
+    {
+        var cameraObject = runtime.CreateObject("Main Camera");
+        cameraObject.Tag = Camera.MainCameraTag;
+        cameraObject.Transform.Position = new Vector3(0, 3.4f, -7.6f);
+        cameraObject.Transform.LookAt(new Vector3(0, 1.9f, 0));
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.NearClip = 0.1f;
+        camera.FarClip = 100f;
+        camera.BackgroundColor = new Color(0.55f, 0.7f, 0.86f);
+
+        var sun = runtime.CreateObject("Sun");
+        sun.Transform.LocalEulerAngles = new Vector3(50f, 35f, 0f);
+        var light = sun.AddComponent<SampleLight>();
+        light.Light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Light.Intensity = 1.05f;
+        light.Settings.AmbientColor = new Color(0.4f, 0.42f, 0.48f);
+
+        Solid(runtime, "Floor", MeshBuilder.Plane(new Vector2(14f, 14f)), new Vector3(0, 0, 0), new Color(0.82f, 0.78f, 0.68f));
+        Solid(runtime, "Box", MeshBuilder.Box(1.1f, 1.1f, 1.1f), new Vector3(-1.7f, 0.55f, 0.6f), new Color(0.86f, 0.22f, 0.18f))
+            .Transform.LocalEulerAngles = new Vector3(0, 30f, 0);
+        Solid(runtime, "Sphere", MeshBuilder.Sphere(0.7f, 24, 14), new Vector3(0.1f, 0.7f, 0.2f), new Color(0.2f, 0.45f, 0.9f));
+        Solid(runtime, "Cylinder", MeshBuilder.Cylinder(0.5f, 1.4f, 24), new Vector3(1.8f, 0.7f, 0.9f), new Color(0.25f, 0.7f, 0.3f));
+
+        var dropped = Solid(runtime, "Falling Box", MeshBuilder.Box(0.7f, 0.7f, 0.7f), new Vector3(0.9f, 3.8f, -1.4f), new Color(0.98f, 0.78f, 0.15f));
+        dropped.AddComponent<SampleFall>().RestHeight = 0.35f;
+
+        var spout = runtime.CreateObject("Sparks");
+        spout.Transform.Position = new Vector3(-1.7f, 1.15f, 0.6f);
+        spout.AddComponent<SampleSparks>();
+
+        var orbiter = Solid(runtime, "Orbiter", MeshBuilder.Sphere(0.14f, 12, 6), new Vector3(0, 1.6f, 0), new Color(0.6f, 0.9f, 1f), emission: new Color(0.25f, 0.4f, 0.5f));
+        var orbit = orbiter.AddComponent<SampleOrbit>();
+        orbit.Centre = new Vector3(0.1f, 1.7f, 0.2f);
+        orbit.Radius = 1.2f;
+
+        Solid(runtime, "Glass", MeshBuilder.Cylinder(0.35f, 0.9f, 20), new Vector3(-0.6f, 0.45f, -1.3f), new Color(0.7f, 0.9f, 1f, 0.45f), transparent: true);
+
+        runtime.CreateObject("Text Panel").AddComponent<SampleTextPanel>();
+        BuildCanvas(runtime);
+    }
+
+    /// <summary>A bar at the bottom made of the engine's interface components: a sliced-looking strip and a label.</summary>
+    private static void BuildCanvas(EngineRuntime runtime)
+    {
+        var canvas = runtime.CreateObject("Canvas").AddComponent<Canvas>();
+        var bar = canvas.RectTransform.CreateChild("Bar");
+        bar.AnchorMin = new Vector2(0.1f, 0.04f);
+        bar.AnchorMax = new Vector2(0.9f, 0.1f);
+        bar.SizeDelta = Vector2.Zero;
+        bar.GameObject.AddComponent<Image>().Color = new Color(0.95f, 0.35f, 0.25f, 0.92f);
+
+        var fill = bar.CreateChild("Power");
+        fill.AnchorMin = new Vector2(0.04f, 0.12f);
+        fill.AnchorMax = new Vector2(0.96f, 0.3f);
+        fill.SizeDelta = Vector2.Zero;
+        var power = fill.GameObject.AddComponent<Image>();
+        power.Color = new Color(1f, 0.9f, 0.55f);
+        power.Type = ImageType.Filled;
+        power.FillMethod = FillMethod.Horizontal;
+        power.FillAmount = 0.65f;
+
+        var label = bar.CreateChild("Label");
+        label.AnchorMin = new Vector2(0, 0.3f);
+        label.AnchorMax = Vector2.One;
+        label.SizeDelta = Vector2.Zero;
+        var text = label.GameObject.AddComponent<Dojo.Engine.UI.Text>();
+        text.Content = "Tap to <b>throw</b>";
+        text.FontSize = 26;
+        text.Color = Color.White;
+        text.Alignment = TextAnchor.MiddleCenter;
+    }
+
+    private static GameObject Solid(EngineRuntime runtime, string name, Mesh mesh, Vector3 position, Color color,
+        Color? emission = null, bool transparent = false)
+    {
+        var go = runtime.CreateObject(name);
+        go.Transform.Position = position;
+        var renderer = go.AddComponent<SampleMeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = new Material(color) { Emission = emission ?? Color.Black, Transparent = transparent };
+        return go;
+    }
+}

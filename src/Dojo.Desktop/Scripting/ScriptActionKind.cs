@@ -1,0 +1,13 @@
+namespace Dojo.Desktop.Scripting;
+
+public enum ScriptActionKind
+{
+    Press,
+    Move,
+    Release,
+    KeyTap,
+    KeyDown,
+    KeyUp,
+    Screenshot,
+    Quit,
+}
