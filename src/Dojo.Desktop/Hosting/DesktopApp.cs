@@ -7,7 +7,7 @@ using Dojo.Desktop.Scripting;
 using Dojo.Desktop.Text;
 using Dojo.Engine.Core;
 using Dojo.Engine.Diagnostics;
-using Dojo.Engine.Text;
+using Dojo.Engine.Typography;
 
 namespace Dojo.Desktop.Hosting;
 

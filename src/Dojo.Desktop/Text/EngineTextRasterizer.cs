@@ -1,4 +1,4 @@
-using Dojo.Engine.Text;
+using Dojo.Engine.Typography;
 
 namespace Dojo.Desktop.Text;
 

@@ -1,7 +1,7 @@
 using Dojo.Desktop.Sample;
 using Dojo.Desktop.Text;
 using Dojo.Engine.Core;
-using Dojo.Engine.Text;
+using Dojo.Engine.Typography;
 
 namespace Dojo.Desktop.Tests.Rendering;
 
