@@ -7,7 +7,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        var game = new DesktopGame("Shuriken", static (runtime, _, _) =>
+        var game = new DesktopGame("Shuriken", static (runtime, _) =>
         {
             SampleScene.Register(runtime);
             runtime.Scenes.Load(SampleScene.Name);

@@ -1,21 +1,20 @@
+using Dojo.Engine.Audio;
 using Dojo.Engine.Diagnostics;
 using Raylib_cs;
 
 namespace Dojo.Desktop.Audio;
 
 /// <summary>
-/// Plays PCM clips through the windowing library's audio. Each clip is loaded once (WAV bytes built in memory);
-/// overlapping one-shots use sound aliases. Without a sound device it stays silent: nothing is loaded or played.
+/// Plays the engine's voices through the windowing library's audio. Each clip is loaded once from WAV bytes built in
+/// memory; every voice is a sound alias, so one clip can overlap itself. Without a sound device it keeps time like
+/// the recording output and stays silent.
 /// </summary>
-public sealed class RaylibAudioOutput : IAudioOutput
+public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private readonly Log _log;
     private readonly Dictionary<int, Sound> _sounds = new();
-    private readonly List<Sound> _playingAliases = new();
-    private readonly Dictionary<int, Loop> _loops = new();
-    private int _nextLoop = 1;
-    private bool _muted;
-    private float _master = 1f;
+    private readonly Dictionary<int, Voice> _voices = new();
+    private readonly RecordingAudioOutput _silent = new();
 
     public RaylibAudioOutput(Log log)
     {
@@ -27,120 +26,78 @@ public sealed class RaylibAudioOutput : IAudioOutput
 
     public bool IsAvailable { get; }
 
-    public bool Muted
+    public void Play(int voice, AudioClip clip, float volume, float pitch, bool loop)
     {
-        get => _muted;
-        set { _muted = value; RefreshLoopVolumes(); }
-    }
-
-    public float MasterVolume
-    {
-        get => _master;
-        set { _master = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f; RefreshLoopVolumes(); }
-    }
-
-    public void PlayOneShot(IPcmClip clip, float volume = 1f)
-    {
-        if (!IsAvailable || _muted || Load(clip) is not { } sound) return;
+        if (!IsAvailable)
+        {
+            _silent.Play(voice, clip, volume, pitch, loop);
+            return;
+        }
+        if (Load(clip) is not { } sound) return;
         var alias = Raylib.LoadSoundAlias(sound);
         if (!Raylib.IsSoundValid(alias)) return;
-        Raylib.SetSoundVolume(alias, Effective(volume));
+        Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
+        Raylib.SetSoundPitch(alias, Math.Clamp(pitch, 0.1f, 4f));
         Raylib.PlaySound(alias);
-        _playingAliases.Add(alias);
+        _voices[voice] = new Voice(alias, loop);
     }
 
-    public LoopHandle StartLoop(IPcmClip clip, float volume = 1f)
+    public void Stop(int voice)
     {
-        var handle = new LoopHandle(_nextLoop++);
-        var sound = IsAvailable ? Load(clip) : null;
-        Sound? alias = sound is { } s ? Raylib.LoadSoundAlias(s) : null;
-        if (alias is { } a && !Raylib.IsSoundValid(a)) alias = null;
-        _loops[handle.Value] = new Loop(alias, volume);
-        if (alias is { } playing)
-        {
-            Raylib.SetSoundVolume(playing, _muted ? 0f : Effective(volume));
-            Raylib.PlaySound(playing);
-        }
-        return handle;
+        _silent.Stop(voice);
+        if (!_voices.Remove(voice, out var v)) return;
+        Raylib.StopSound(v.Sound);
+        Raylib.UnloadSoundAlias(v.Sound);
     }
 
-    public void SetLoopVolume(LoopHandle loop, float volume)
+    public void SetVolume(int voice, float volume)
     {
-        if (!_loops.TryGetValue(loop.Value, out var entry)) return;
-        entry.Volume = volume;
-        if (entry.Sound is { } s) Raylib.SetSoundVolume(s, _muted ? 0f : Effective(volume));
+        if (_voices.TryGetValue(voice, out var v)) Raylib.SetSoundVolume(v.Sound, Math.Clamp(volume, 0f, 1f));
     }
 
-    public void StopLoop(LoopHandle loop)
-    {
-        if (!_loops.Remove(loop.Value, out var entry) || entry.Sound is not { } s) return;
-        Raylib.StopSound(s);
-        Raylib.UnloadSoundAlias(s);
-    }
+    public bool IsPlaying(int voice) =>
+        IsAvailable ? _voices.TryGetValue(voice, out var v) && (v.Loop || Raylib.IsSoundPlaying(v.Sound)) : _silent.IsPlaying(voice);
 
-    public void StopAll()
+    /// <summary>Called once a frame: restarts loops that reached their end and frees finished one-shots.</summary>
+    public void Update(double realSeconds)
     {
-        foreach (var handle in _loops.Keys.ToArray()) StopLoop(new LoopHandle(handle));
-        foreach (var alias in _playingAliases)
-        {
-            Raylib.StopSound(alias);
-            Raylib.UnloadSoundAlias(alias);
-        }
-        _playingAliases.Clear();
-    }
-
-    public void Update()
-    {
+        _silent.Advance(realSeconds);
         if (!IsAvailable) return;
-        for (var i = _playingAliases.Count - 1; i >= 0; i--)
+        foreach (var (voice, v) in _voices.ToArray())
         {
-            if (Raylib.IsSoundPlaying(_playingAliases[i])) continue;
-            Raylib.UnloadSoundAlias(_playingAliases[i]);
-            _playingAliases.RemoveAt(i);
+            if (Raylib.IsSoundPlaying(v.Sound)) continue;
+            if (v.Loop) Raylib.PlaySound(v.Sound);
+            else Stop(voice);
         }
-        foreach (var loop in _loops.Values)
-            if (loop.Sound is { } s && !Raylib.IsSoundPlaying(s)) Raylib.PlaySound(s);
     }
 
     public void Dispose()
     {
-        StopAll();
+        foreach (var voice in _voices.Keys.ToArray()) Stop(voice);
         foreach (var sound in _sounds.Values) Raylib.UnloadSound(sound);
         _sounds.Clear();
         if (IsAvailable) Raylib.CloseAudioDevice();
     }
 
-    private Sound? Load(IPcmClip clip)
+    private Sound? Load(AudioClip clip)
     {
         if (_sounds.TryGetValue(clip.Id, out var cached)) return cached;
-        if (clip.Samples.Length == 0 || clip.SampleRate <= 0 || clip.Channels is < 1 or > 8)
+        if (clip.Samples.Length == 0)
         {
-            _log.Warning($"Audio clip {clip.Id} has no playable samples");
+            _log.Warning($"Audio clip '{clip.Name}' has no samples");
             return null;
         }
-        var wave = Raylib.LoadWaveFromMemory(".wav", WavEncoder.Encode(clip.Samples, clip.SampleRate, clip.Channels));
+        var wave = Raylib.LoadWaveFromMemory(".wav", WavEncoder.Encode(clip));
         var sound = Raylib.LoadSoundFromWave(wave);
         Raylib.UnloadWave(wave);
         if (!Raylib.IsSoundValid(sound))
         {
-            _log.Warning($"Audio clip {clip.Id} could not be loaded");
+            _log.Warning($"Audio clip '{clip.Name}' could not be loaded");
             return null;
         }
         _sounds[clip.Id] = sound;
         return sound;
     }
 
-    private float Effective(float volume) => Math.Clamp(volume, 0f, 1f) * _master;
-
-    private void RefreshLoopVolumes()
-    {
-        foreach (var loop in _loops.Values)
-            if (loop.Sound is { } s) Raylib.SetSoundVolume(s, _muted ? 0f : Effective(loop.Volume));
-    }
-
-    private sealed class Loop(Sound? sound, float volume)
-    {
-        public Sound? Sound { get; } = sound;
-        public float Volume { get; set; } = volume;
-    }
+    private readonly record struct Voice(Sound Sound, bool Loop);
 }

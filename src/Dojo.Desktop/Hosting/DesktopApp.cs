@@ -7,12 +7,11 @@ using Dojo.Desktop.Scripting;
 using Dojo.Desktop.Text;
 using Dojo.Engine.Core;
 using Dojo.Engine.Diagnostics;
-using Dojo.Engine.Typography;
 
 namespace Dojo.Desktop.Hosting;
 
 /// <summary>What the host needs from the game it runs: build the first scene and say how it is drawn.</summary>
-public sealed record DesktopGame(string Title, Func<EngineRuntime, DesktopOptions, IAudioOutput, IRenderScene> Boot);
+public sealed record DesktopGame(string Title, Func<EngineRuntime, DesktopOptions, IRenderScene> Boot);
 
 /// <summary>Puts the host together: options, script, display check, window, engine, renderer, audio, loop.</summary>
 public static class DesktopApp
@@ -50,7 +49,7 @@ public static class DesktopApp
             return ExitCodes.NoDisplay;
         }
 
-        var log = new Log();
+        var log = Log.ToConsole();
         using var window = RaylibWindow.TryOpen(options.WindowWidth, options.WindowHeight, game.Title, log);
         if (window is null)
         {
@@ -58,12 +57,17 @@ public static class DesktopApp
             return ExitCodes.NoDisplay;
         }
 
-        var runtime = new EngineRuntime(new EngineOptions { Log = log, RandomSeed = options.Deterministic ? 1 : null });
+        var runtime = new EngineRuntime(new EngineOptions
+        {
+            Log = log,
+            RandomSeed = options.Deterministic ? 1 : null,
+            DataFolderPath = options.DataDirectory,
+        });
         runtime.Screen.SetSize(window.Width, window.Height);
         using var audio = new RaylibAudioOutput(log);
-        var scene = game.Boot(runtime, options, audio);
-        using var fonts = new FontLibrary(warn: log.Warning);
-        using var renderer = new SceneRenderer(scene, new EngineTextRasterizer(new TextEngine(fonts)), log);
+        runtime.Audio.Output = audio;
+        var scene = game.Boot(runtime, options);
+        using var renderer = new SceneRenderer(scene, new EngineTextRasterizer(runtime.Text), log);
 
         var clock = Stopwatch.StartNew();
         var loop = new DesktopLoop(runtime, window, new AudioUpdatingRenderer(renderer, audio), options, script, () => clock.Elapsed.TotalSeconds);
@@ -92,12 +96,12 @@ public static class DesktopApp
     }
 
     /// <summary>Keeps audio loops going once per drawn frame.</summary>
-    private sealed class AudioUpdatingRenderer(IFrameRenderer inner, IAudioOutput audio) : IFrameRenderer
+    private sealed class AudioUpdatingRenderer(IFrameRenderer inner, RaylibAudioOutput audio) : IFrameRenderer
     {
         public void Render(EngineRuntime runtime)
         {
             inner.Render(runtime);
-            audio.Update();
+            audio.Update(runtime.Time.UnscaledDeltaTime);
         }
     }
 }

@@ -24,7 +24,7 @@ public static class WavEncoder
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
         for (var i = 0; i < clip.Samples.Length; i++)
         {
-            var s = Math.Clamp(clip.Samples[i], -1f, 1f);
+            var s = float.IsFinite(clip.Samples[i]) ? Math.Clamp(clip.Samples[i], -1f, 1f) : 0f;
             BinaryPrimitives.WriteInt16LittleEndian(span[(44 + i * 2)..], (short)MathF.Round(s * short.MaxValue));
         }
         return bytes;

@@ -1,41 +1,33 @@
 using Dojo.Desktop.Audio;
+using Dojo.Engine.Audio;
 using Dojo.Engine.Diagnostics;
 
 namespace Dojo.Desktop.Tests.Audio;
 
 public sealed class RaylibAudioOutputTests
 {
-    private sealed class Beep : IPcmClip
-    {
-        private readonly float[] _samples = Enumerable.Range(0, 2205).Select(i => MathF.Sin(i * 0.125f) * 0.3f).ToArray();
-        public int Id => 1;
-        public int SampleRate => 22050;
-        public int Channels => 1;
-        public ReadOnlySpan<float> Samples => _samples;
-    }
-
-    private sealed class Broken : IPcmClip
-    {
-        public int Id => 2;
-        public int SampleRate => 0;
-        public int Channels => 1;
-        public ReadOnlySpan<float> Samples => ReadOnlySpan<float>.Empty;
-    }
-
     [Fact]
-    public void Output_WithOrWithoutDevice_EveryCallIsSafe()
+    public void Output_WithOrWithoutDevice_KeepsVoiceTimeAndEveryCallIsSafe()
     {
         using var audio = new RaylibAudioOutput(new Log());
-        audio.PlayOneShot(new Beep(), 0.5f);
-        audio.PlayOneShot(new Broken());
-        var loop = audio.StartLoop(new Beep(), 0.2f);
-        audio.Muted = true;
-        audio.MasterVolume = float.NaN;
-        audio.SetLoopVolume(loop, 1f);
-        audio.Update();
-        audio.StopLoop(loop);
-        audio.StopLoop(loop);
-        audio.StopAll();
-        Assert.Equal(1f, audio.MasterVolume);
+        var beep = new SoundSynth(0.1f).Tone(SoundSynth.Wave.Sine, 660, 660, 0.3f).Build("beep");
+        var empty = new AudioClip("empty", Array.Empty<float>());
+
+        audio.Play(1, beep, 0.5f, 1f, loop: false);
+        audio.Play(2, empty, 1f, 1f, loop: false);
+        audio.Play(3, beep, 0.2f, 1f, loop: true);
+        audio.SetVolume(3, 2f);
+        audio.Update(0.05);
+        Assert.True(audio.IsPlaying(3));
+
+        if (!audio.IsAvailable)
+        {
+            Assert.True(audio.IsPlaying(1));
+            audio.Update(0.1);
+            Assert.False(audio.IsPlaying(1));
+        }
+        audio.Stop(3);
+        audio.Stop(3);
+        Assert.False(audio.IsPlaying(3));
     }
 }

@@ -6,7 +6,7 @@ namespace Dojo.Desktop.Tests.Hosting;
 /// <summary>Command-line and script refusals happen before any window opens, so they run in-process.</summary>
 public sealed class DesktopAppTests
 {
-    private static readonly DesktopGame NoGame = new("test", (_, _, _) => throw new InvalidOperationException("must not boot"));
+    private static readonly DesktopGame NoGame = new("test", (_, _) => throw new InvalidOperationException("must not boot"));
 
     private static (int Code, string Out, string Err) Run(params string[] args)
     {
