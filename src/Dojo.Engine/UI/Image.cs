@@ -1,3 +1,4 @@
+using Dojo.Engine.Rendering;
 using System.Numerics;
 using Dojo.Engine.Viewing;
 
@@ -9,7 +10,7 @@ public sealed class Image : Graphic
     private float _fillAmount = 1f;
 
     /// <summary>The picture; null draws a flat <see cref="Graphic.Color"/> rectangle.</summary>
-    public IUISprite? Sprite { get; set; }
+    public Sprite? Sprite { get; set; }
 
     public ImageType Type { get; set; } = ImageType.Simple;
     public FillMethod FillMethod { get; set; } = FillMethod.Radial360;

@@ -1,3 +1,4 @@
+using Dojo.Engine.Rendering;
 using System.Numerics;
 using Dojo.Engine.UI;
 using Dojo.Engine.Viewing;
@@ -28,7 +29,7 @@ public sealed class ImageTests
         var image = ui.Root.CreateChild("Icon").GameObject.AddComponent<Image>();
         image.RectTransform.AnchorMin = new Vector2(0.2f, 0.3f);
         image.RectTransform.AnchorMax = Vector2.One;
-        image.Sprite = new UISprite("coin", new Vector2(64, 32), PixelsPerUnit: pixelsPerUnit);
+        image.Sprite = new Sprite(new Texture2D(64, 32), new PixelRect(0, 0, 64, 32), new Vector2(0.5f, 0.5f), pixelsPerUnit, name: "coin");
 
         image.SetNativeSize();
 
@@ -103,7 +104,7 @@ public sealed class ImageTests
         var ui = new UiFixture();
         var image = UiFixture.Add<Image>(ui.Root, "Logo", 0, 0, 100, 100);
         image.RectTransform.Pivot = new Vector2(0.5f);
-        image.Sprite = new UISprite("logo", new Vector2(200, 100));
+        image.Sprite = Sprite.FromTexture(new Texture2D(200, 100));
         image.PreserveAspect = true;
 
         UiFixture.AssertRect(new RectangleF(-50, -25, 100, 50), image.GetDrawRect());

@@ -71,8 +71,8 @@ public sealed class CanvasUiAdapter(EngineRenderAdapter render)
     private UiImage ImageFor(Image image, Color color)
     {
         // The rendering layer's sprite carries the texture; the UI model only knows its size and borders.
-        var sprite = (image.Sprite as object) as Sprite;
-        var border = image.Sprite?.Border ?? Vector4.Zero;
+        var sprite = image.Sprite;
+        var border = sprite is null ? Vector4.Zero : new Vector4(sprite.Border.Left, sprite.Border.Bottom, sprite.Border.Right, sprite.Border.Top);
         var sliced = image.Type == ImageType.Sliced && sprite is not null;
         return new UiImage
         {
