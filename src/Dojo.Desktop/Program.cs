@@ -1,4 +1,5 @@
 using Dojo.Desktop.Hosting;
+using Dojo.Desktop.Rendering.Adapters;
 using Dojo.Desktop.Sample;
 
 namespace Dojo.Desktop;
@@ -11,7 +12,7 @@ internal static class Program
         {
             SampleScene.Register(runtime);
             runtime.Scenes.Load(SampleScene.Name);
-            return new ComponentRenderScene();
+            return new EngineRenderScene();
         });
         return DesktopApp.Run(args, game, Console.Out, Console.Error);
     }

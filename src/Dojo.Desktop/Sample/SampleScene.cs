@@ -30,10 +30,10 @@ public static class SampleScene
 
         var sun = runtime.CreateObject("Sun");
         sun.Transform.LocalEulerAngles = new Vector3(50f, 35f, 0f);
-        var light = sun.AddComponent<SampleLight>();
-        light.Light.Color = new Color(1f, 0.96f, 0.88f);
-        light.Light.Intensity = 1.05f;
-        light.Settings.AmbientColor = new Color(0.4f, 0.42f, 0.48f);
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Intensity = 1.05f;
+        runtime.RenderSettings.AmbientColor = new Color(0.4f, 0.42f, 0.48f);
 
         Solid(runtime, "Floor", MeshBuilder.Plane(new Vector2(14f, 14f)), new Vector3(0, 0, 0), new Color(0.82f, 0.78f, 0.68f));
         Solid(runtime, "Box", MeshBuilder.Box(1.1f, 1.1f, 1.1f), new Vector3(-1.7f, 0.55f, 0.6f), new Color(0.86f, 0.22f, 0.18f))
@@ -46,9 +46,32 @@ public static class SampleScene
 
         var spout = runtime.CreateObject("Sparks");
         spout.Transform.Position = new Vector3(-1.7f, 1.15f, 0.6f);
-        spout.AddComponent<SampleSparks>();
+        spout.Transform.LocalEulerAngles = Vector3.Zero;
+        var sparks = spout.AddComponent<ParticleEmitter>();
+        sparks.Additive = true;
+        sparks.Settings = new ParticleSettings
+        {
+            Lifetime = new FloatRange(0.6f, 1.1f),
+            Speed = new FloatRange(1.6f, 2.6f),
+            StartSize = new FloatRange(0.08f, 0.16f),
+            EndSizeMultiplier = 0.3f,
+            StartColor = new Color(1f, 0.8f, 0.3f, 0.9f),
+            EndColor = new Color(1f, 0.3f, 0.05f, 0f),
+            GravityMultiplier = 0.5f,
+            RateOverTime = 50f,
+            MaxParticles = 80,
+            Shape = ParticleShape.Cone,
+            ConeAngle = 18f,
+        };
 
         var orbiter = Solid(runtime, "Orbiter", MeshBuilder.Sphere(0.14f, 12, 6), new Vector3(0, 1.6f, 0), new Color(0.6f, 0.9f, 1f), emission: new Color(0.25f, 0.4f, 0.5f));
+        var trail = orbiter.AddComponent<TrailRenderer>();
+        trail.Additive = false;
+        trail.Simulation.Time = 0.6f;
+        trail.Simulation.MinVertexDistance = 0.05f;
+        trail.Simulation.WidthStart = 0.16f;
+        trail.Simulation.ColorStart = new Color(0.55f, 0.85f, 1f, 0.85f);
+        trail.Simulation.ColorEnd = new Color(0.55f, 0.85f, 1f, 0f);
         var orbit = orbiter.AddComponent<SampleOrbit>();
         orbit.Centre = new Vector3(0.1f, 1.7f, 0.2f);
         orbit.Radius = 1.2f;
@@ -95,9 +118,7 @@ public static class SampleScene
     {
         var go = runtime.CreateObject(name);
         go.Transform.Position = position;
-        var renderer = go.AddComponent<SampleMeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = new Material(color) { Emission = emission ?? Color.Black, Transparent = transparent };
+        MeshRenderer.AddTo(go, mesh, new Material(color) { Emission = emission ?? Color.Black, Transparent = transparent });
         return go;
     }
 }

@@ -1,0 +1,10 @@
+using System.Numerics;
+using Dojo.Engine.Core;
+
+namespace Dojo.Desktop.Rendering.Adapters;
+
+/// <summary>Where a transform is drawn this frame.</summary>
+internal static class RenderPose
+{
+    public static Matrix4x4 Of(EngineRuntime runtime, Transform transform) => transform.LocalToWorldMatrix;
+}
