@@ -51,6 +51,25 @@ public sealed class TextLayout
 
     internal IReadOnlyList<TextLine> Lines { get; }
 
+    /// <summary>
+    /// The leading lines whose box ends within <paramref name="maxHeight"/> pixels; this layout when all fit. The block keeps
+    /// its width, since centred and right-aligned lines were placed against it.
+    /// </summary>
+    internal TextLayout TruncateToHeight(float maxHeight)
+    {
+        // A line overhanging by under half a pixel still fits: scaled sizes drift by rounding.
+        int keep = 0;
+        while (keep < Lines.Count && Lines[keep].Top + Lines[keep].Height <= maxHeight + 0.5f) keep++;
+        if (keep == Lines.Count) return this;
+
+        var runs = Runs.Where(r => r.Line < keep).ToArray();
+        int missing = runs.Sum(r => r.Glyphs.Count(g => g == 0));
+        if (keep == 0) return new TextLayout(Source, string.Empty, Style, MaxWidth, 0f, 0f, [], runs, missing);
+        TextLine last = Lines[keep - 1];
+        return new TextLayout(Source, DisplayText[..(last.Start + last.Length)], Style, MaxWidth, Width, last.Top + last.Height,
+            Lines.Take(keep).ToArray(), runs, missing);
+    }
+
     /// <summary>Top-left of this block inside a rectangle of the given size per the style's alignment, in whole pixels.</summary>
     public Vector2 GetOffsetInRect(float rectWidth, float rectHeight)
     {

@@ -29,9 +29,9 @@ public sealed partial class Canvas
 
         if (node.Graphic is { IsActiveAndEnabled: true } graphic && !node.HidesOwnGraphic && node.Rect is not null)
         {
-            var c = graphic.Color * graphic.RendererColor;
-            c = c with { A = c.A * alpha };
-            if (c.A > 0f) items.Add(new UIDrawItem(graphic, graphic.Transform.LocalToWorldMatrix, c, clip));
+            var tint = graphic.RendererColor with { A = graphic.RendererColor.A * alpha };
+            var c = graphic.Color * tint;
+            if (c.A > 0f) items.Add(new UIDrawItem(graphic, graphic.Transform.LocalToWorldMatrix, c, clip, tint));
         }
 
         if (node.Clips && node.Rect is not null)

@@ -3,7 +3,7 @@ using Dojo.Engine.Core;
 namespace Dojo.Engine.UI;
 
 /// <summary>
-/// The UI services of one runtime: the text measurer, the active <see cref="UI.EventSystem"/> and the root canvases.
+/// The UI services of one runtime: the active <see cref="UI.EventSystem"/> and the root canvases.
 /// Each frame, after the fixed steps and right before the update phase, it lays out every canvas and lets the event
 /// system turn the frame's touches into pointer events, so any update can ask <see cref="IsPointerOverUI"/> about the
 /// current touch and button listeners have run before it.
@@ -12,16 +12,8 @@ public sealed class UIContext
 {
     private readonly EngineRuntime _runtime;
     private readonly List<Canvas> _canvases = new();
-    private ITextMeasurer _textMeasurer = FallbackTextMeasurer.Instance;
 
     internal UIContext(EngineRuntime runtime) => _runtime = runtime;
-
-    /// <summary>Sizes every text; null restores the deterministic fallback.</summary>
-    public ITextMeasurer TextMeasurer
-    {
-        get => _textMeasurer;
-        set => _textMeasurer = value ?? FallbackTextMeasurer.Instance;
-    }
 
     /// <summary>The enabled event system of this runtime, if any.</summary>
     public EventSystem? EventSystem { get; private set; }

@@ -40,6 +40,7 @@ public sealed class DrawItemsTests
         var item = Assert.Single(items);
         Assert.Same(row, item.Graphic);
         Assert.Equal(0.4f, item.Color.A, 5);
+        Assert.Equal(new Dojo.Engine.Core.Color(1, 1, 1, 0.5f), item.Tint);
         UiFixture.AssertRect(new RectangleF(100, 100, 200, 200), item.ClipRect!.Value);
         Assert.Equal(new Vector3(100, 250, 0), Vector3.Transform(Vector3.Zero, item.LocalToScreen));
     }
