@@ -14,6 +14,20 @@ public static class SampleScene
 {
     public const string Name = "Sample";
 
+    /// <summary>One line per writing system the game shows, with the language that picks its glyph forms.</summary>
+    public static readonly IReadOnlyList<(string Text, string Language)> TextLines =
+    [
+        ("Shuriken", "en"),
+        ("Сюрикен", "ru"),
+        ("Tiếng Việt: phi tiêu", "vi"),
+        ("표창 던지기", "ko"),
+        ("手裏剣を投げる", "ja"),
+        ("手里剑", "zh-Hans"),
+        ("手裏劍", "zh-Hant"),
+        ("ดาวกระจาย", "th"),
+        ("शुरिकेन फेंको", "hi"),
+    ];
+
     public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(Name, Build);
 
     public static void Build(EngineRuntime runtime)
@@ -78,7 +92,6 @@ public static class SampleScene
 
         Solid(runtime, "Glass", MeshBuilder.Cylinder(0.35f, 0.9f, 20), new Vector3(-0.6f, 0.45f, -1.3f), new Color(0.7f, 0.9f, 1f, 0.45f), transparent: true);
 
-        runtime.CreateObject("Text Panel").AddComponent<SampleTextPanel>();
         BuildCanvas(runtime);
     }
 
@@ -86,6 +99,8 @@ public static class SampleScene
     private static void BuildCanvas(EngineRuntime runtime)
     {
         var canvas = runtime.CreateObject("Canvas").AddComponent<Canvas>();
+        canvas.GameObject.AddComponent<CanvasScaler>();
+        BuildTextPanel(canvas);
         var bar = canvas.RectTransform.CreateChild("Bar");
         bar.AnchorMin = new Vector2(0.1f, 0.04f);
         bar.AnchorMax = new Vector2(0.9f, 0.1f);
@@ -111,6 +126,40 @@ public static class SampleScene
         text.FontSize = 26;
         text.Color = Color.White;
         text.Alignment = TextAnchor.MiddleCenter;
+    }
+
+    /// <summary>A translucent panel near the top with one label per writing system.</summary>
+    private static void BuildTextPanel(Canvas canvas)
+    {
+        var panel = canvas.RectTransform.CreateChild("Text Panel");
+        panel.AnchorMin = new Vector2(0.05f, 0.58f);
+        panel.AnchorMax = new Vector2(0.95f, 0.97f);
+        panel.SizeDelta = Vector2.Zero;
+        panel.GameObject.AddComponent<Image>().Color = new Color(0.05f, 0.06f, 0.1f, 0.78f);
+        panel.GameObject.AddComponent<RectMask2D>();
+
+        var stripe = panel.CreateChild("Stripe");
+        stripe.AnchorMin = new Vector2(0, 1);
+        stripe.AnchorMax = Vector2.One;
+        stripe.Pivot = new Vector2(0.5f, 1);
+        stripe.SizeDelta = new Vector2(0, 6);
+        stripe.GameObject.AddComponent<Image>().Color = new Color(0.95f, 0.35f, 0.25f);
+
+        var rows = TextLines.Count;
+        for (var i = 0; i < rows; i++)
+        {
+            var row = panel.CreateChild($"Line {i}");
+            row.AnchorMin = new Vector2(0, 1f - (i + 1f) / rows);
+            row.AnchorMax = new Vector2(1, 1f - (float)i / rows);
+            row.SizeDelta = Vector2.Zero;
+            var label = row.GameObject.AddComponent<Dojo.Engine.UI.Text>();
+            label.Content = TextLines[i].Text;
+            label.Language = TextLines[i].Language;
+            label.FontSize = 32;
+            label.FontStyle = i == 0 ? FontStyle.Bold : FontStyle.Normal;
+            label.Color = i == 0 ? new Color(1f, 0.85f, 0.4f) : Color.White;
+            label.Alignment = TextAnchor.MiddleCenter;
+        }
     }
 
     private static GameObject Solid(EngineRuntime runtime, string name, Mesh mesh, Vector3 position, Color color,

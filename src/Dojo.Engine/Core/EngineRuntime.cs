@@ -73,7 +73,7 @@ public sealed partial class EngineRuntime
     /// <summary>Text shaping, measuring and rasterising; fonts load on first use.</summary>
     public TextEngine Text => _text.Value;
 
-    /// <summary>The UI services of this runtime: text measurer, event system, canvases.</summary>
+    /// <summary>The UI services of this runtime: event system and canvases.</summary>
     public UIContext UI { get; }
 
     /// <summary>True from the start of <see cref="RunFrame"/> to its end.</summary>

@@ -93,8 +93,14 @@ public sealed class Text : Graphic
             LineSpacing = _lineSpacing,
             Wrap = HorizontalOverflow == HorizontalWrapMode.Wrap,
             RichText = SupportRichText,
+            Language = EffectiveLanguage,
         };
     }
+
+    /// <summary>Language of the text ("ja", "zh-Hans", "ko"…) for regional glyph forms; null uses the UI's language.</summary>
+    public string? Language { get; set; }
+
+    private string? EffectiveLanguage => Language ?? Runtime.UI.TextLanguage;
 
     /// <summary>
     /// The layout for the current rectangle in pixels at <paramref name="scale"/> (1: canvas units), truncated to the
@@ -107,7 +113,7 @@ public sealed class Text : Graphic
         var rect = RectTransform.Rect;
         var size = new Vector2(rect.Width, rect.Height);
         var key = new TextDrawKey(_content, _fontSize, FontStyle, Alignment, SupportRichText, HorizontalOverflow,
-            VerticalOverflow, _lineSpacing, Color, size, scale);
+            VerticalOverflow, _lineSpacing, Color, size, scale, EffectiveLanguage);
         if (_hasLayout && key.Equals(_key)) return _layout;
 
         _key = key;

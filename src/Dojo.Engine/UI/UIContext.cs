@@ -15,6 +15,9 @@ public sealed class UIContext
 
     internal UIContext(EngineRuntime runtime) => _runtime = runtime;
 
+    /// <summary>Language every label is shaped for unless it names its own (the game's text language).</summary>
+    public string? TextLanguage { get; set; }
+
     /// <summary>The enabled event system of this runtime, if any.</summary>
     public EventSystem? EventSystem { get; private set; }
 

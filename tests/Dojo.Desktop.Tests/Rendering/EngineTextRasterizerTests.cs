@@ -17,7 +17,7 @@ public sealed class EngineTextRasterizerTests : IDisposable
     public static TheoryData<string, string> SampleLines()
     {
         var data = new TheoryData<string, string>();
-        foreach (var (text, language) in SampleTextPanel.Lines) data.Add(text, language);
+        foreach (var (text, language) in SampleScene.TextLines) data.Add(text, language);
         return data;
     }
 

@@ -63,6 +63,7 @@ public sealed class CanvasUiAdapter(EngineRenderAdapter render)
                     Color = item.Color,
                     Alignment = (UiTextAlignment)(int)text.Alignment,
                     Wrap = text.HorizontalOverflow == HorizontalWrapMode.Wrap,
+                    Language = text.GetStyle().Language,
                 }, toScreen);
                 break;
         }
