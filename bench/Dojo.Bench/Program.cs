@@ -14,7 +14,9 @@ internal static class Program
     private static int Main(string[] args)
     {
         var rounds = args.Length > 0 && int.TryParse(args[0], out var r) && r > 0 ? r : 9;
+        var warmUp = Stopwatch.StartNew();
         Dojo.Engine.Physics.PhysicsWorld.WarmUp();
+        var warmUpMs = warmUp.Elapsed.TotalMilliseconds;
         Time(() => new EngineRun(), e => e.Run(Settle), e => e.Run(Measured), e => e.Dispose());
         Time(() => new BareRun(), b => b.Run(Settle), b => b.Run(Measured), b => b.Dispose());
 
@@ -35,6 +37,7 @@ internal static class Program
             reference.Run(Settle + Measured);
             Console.WriteLine($"box 37 after {Settle + Measured} steps: engine {check.Probe}, bare {reference.Probe}");
         }
+        Console.WriteLine($"warm-up (first world in the process): {warmUpMs:F0} ms");
         Console.WriteLine($"scene: {BenchScene.BoxCount} boxes on a kinematic stand, {BenchScene.ShotCount} fast shots, {Measured} steps per run, {rounds} rounds");
         Console.WriteLine($"engine: median {engineMedian * 1000:F1} us/step (min {engine.Min() * 1000:F1}, max {engine.Max() * 1000:F1})");
         Console.WriteLine($"bare:   median {bareMedian * 1000:F1} us/step (min {bare.Min() * 1000:F1}, max {bare.Max() * 1000:F1})");

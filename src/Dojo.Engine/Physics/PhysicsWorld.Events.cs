@@ -28,6 +28,8 @@ public sealed partial class PhysicsWorld
         if (_contactEvents.Count > 0)
         {
             (_contactEvents, _contactsDelivering) = (_contactsDelivering, _contactEvents);
+            // Multi-threaded steps create contacts in any order; deliver them in the same order every run.
+            _contactsDelivering.Sort(static (x, y) => ColliderPair.Of(x.A, x.B).Key.CompareTo(ColliderPair.Of(y.A, y.B).Key));
             foreach (var e in _contactsDelivering)
             {
                 if (!Deliverable(e.A, e.B)) continue;

@@ -86,7 +86,7 @@ public sealed partial class PhysicsWorld
         var velocity = body.Velocity.ToNumerics();
         var targetVelocity = targetBody.Velocity.ToNumerics();
         _contactEvents.Add(new ContactEvent(mover, other, [point], normal, targetVelocity - velocity));
-        _sweptContacts.Add((TriggerPair.Of(mover, other).Key, StepCount));
+        _sweptContacts.Add((ColliderPair.Of(mover, other).Key, StepCount));
 
         var approach = Vector3.Dot(velocity - targetVelocity, normal);
         if (approach <= 0f) return;
@@ -103,7 +103,7 @@ public sealed partial class PhysicsWorld
     private bool ReportedBySweep(Collider a, Collider b)
     {
         if (_sweptContacts.Count == 0) return false;
-        var key = TriggerPair.Of(a, b).Key;
+        var key = ColliderPair.Of(a, b).Key;
         foreach (var (k, _) in _sweptContacts)
             if (k == key) return true;
         return false;

@@ -7,9 +7,9 @@ public sealed partial class PhysicsWorld
 {
     private readonly Lock _triggerLock = new();
     private readonly HashSet<long> _stepKeys = new();
-    private readonly List<TriggerPair> _stepPairs = new();
-    private Dictionary<long, TriggerPair> _touching = new();
-    private Dictionary<long, TriggerPair> _nextTouching = new();
+    private readonly List<ColliderPair> _stepPairs = new();
+    private Dictionary<long, ColliderPair> _touching = new();
+    private Dictionary<long, ColliderPair> _nextTouching = new();
     private List<TriggerEvent> _triggerEvents = new();
     private List<TriggerEvent> _triggersDelivering = new();
 
@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld
     /// <summary>A trigger pair touches in this step (from the narrow phase, or from a sweep that crossed it).</summary>
     internal void RecordTriggerContact(Collider a, Collider b)
     {
-        var pair = TriggerPair.Of(a, b);
+        var pair = ColliderPair.Of(a, b);
         lock (_triggerLock)
         {
             if (_stepKeys.Add(pair.Key)) _stepPairs.Add(pair);
@@ -33,6 +33,8 @@ public sealed partial class PhysicsWorld
     private void UpdateTriggers()
     {
         if (_touching.Count == 0 && _stepPairs.Count == 0) return;
+        // Worker threads record in any order; events must come out the same every run.
+        _stepPairs.Sort(static (x, y) => x.Key.CompareTo(y.Key));
         _nextTouching.Clear();
         foreach (var (key, pair) in _touching)
         {
@@ -52,7 +54,7 @@ public sealed partial class PhysicsWorld
         _stepPairs.Clear();
     }
 
-    private bool StillTouching(TriggerPair pair)
+    private bool StillTouching(ColliderPair pair)
     {
         var (a, b) = pair;
         if (a.Shape is not { } shapeA || b.Shape is not { } shapeB || a.Body is not { } linkA || b.Body is not { } linkB) return false;

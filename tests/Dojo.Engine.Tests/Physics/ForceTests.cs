@@ -102,4 +102,39 @@ public sealed class ForceTests
         Assert.False(body.IsSleeping);
         Assert.True(body.Transform.Position.Y > 0.3f);
     }
+
+    [Theory]
+    [InlineData(RigidbodyConstraints.FreezePositionY, true, false, true)]
+    [InlineData(RigidbodyConstraints.FreezeRotation, true, true, false)]
+    [InlineData(RigidbodyConstraints.FreezeAll, false, false, false)]
+    [InlineData(RigidbodyConstraints.None, true, true, true)]
+    public void Constraints_FrozenAxes_DoNotMove(RigidbodyConstraints frozen, bool movesX, bool falls, bool turns)
+    {
+        using var scene = new PhysicsScene();
+        var body = scene.Sphere("Ball", Vector3.Zero, 0.5f).GetComponent<Rigidbody>()!;
+        body.Constraints = frozen;
+        body.Velocity = new Vector3(1f, 0f, 0f);
+        body.AddTorque(new Vector3(0f, 2f, 0f), ForceMode.VelocityChange);
+
+        scene.Run(30);
+
+        Assert.Equal(movesX, body.Transform.Position.X > 0.4f);
+        Assert.Equal(falls, body.Transform.Position.Y < -0.5f);
+        Assert.Equal(turns, Quaternion.Dot(Quaternion.Identity, body.Transform.Rotation) < 0.99f);
+    }
+
+    [Fact]
+    public void Drag_PerSecond_SlowsTheBody()
+    {
+        using var scene = new PhysicsScene();
+        scene.Physics.Gravity = Vector3.Zero;
+        var body = scene.Sphere("Ball", Vector3.Zero, 0.5f).GetComponent<Rigidbody>()!;
+        body.Drag = 2f;
+        body.Velocity = new Vector3(10f, 0f, 0f);
+
+        scene.Run(60);
+
+        // (1 − 2/60)^60 per second, close to e^−2.
+        Assert.Equal(10f * MathF.Pow(1f - 2f / 60f, 60), body.Velocity.X, 2);
+    }
 }

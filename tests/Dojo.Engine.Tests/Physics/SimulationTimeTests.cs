@@ -46,12 +46,17 @@ public sealed class SimulationTimeTests
     }
 
     [Fact]
-    public void Determinism_TwoFreshRuns_GiveIdenticalPoses()
+    public void Determinism_FreshRunsAndThreadCounts_GiveIdenticalPosesAndEvents()
     {
-        static List<(Vector3, System.Numerics.Quaternion)> Run()
+        static (List<(Vector3, Quaternion)> Poses, List<string> Events) Run(bool multiThreaded)
         {
             using var scene = new PhysicsScene();
-            scene.Floor();
+            scene.Physics.MultiThreaded = multiThreaded;
+            var floor = scene.Floor();
+            var events = new List<string>();
+            PhysicsScene.Record(floor).OnCollision = c => events.Add($"hit {c.GameObject.Name}");
+            var zone = scene.Box("Zone", new Vector3(0f, 1f, 0f), new Vector3(1.5f, 2f, 1.5f), mass: null, trigger: true);
+            PhysicsScene.Record(zone).OnEnter = c => events.Add($"enter {c.GameObject.Name}");
             var random = new Random(7);
             var bodies = new List<Rigidbody>();
             for (var i = 0; i < 30; i++)
@@ -69,13 +74,18 @@ public sealed class SimulationTimeTests
             shot.Velocity = new Vector3(0f, 0f, 50f);
             bodies.Add(shot);
             scene.Run(240);
-            return bodies.Select(b => (b.Transform.Position, b.Transform.Rotation)).ToList();
+            return (bodies.Select(b => (b.Transform.Position, b.Transform.Rotation)).ToList(), events);
         }
 
-        var first = Run();
-        var second = Run();
+        var first = Run(false);
+        var second = Run(false);
+        var threaded = Run(true);
 
-        Assert.Equal(first, second);
-        Assert.True(first.Count(p => p.Item1.Y < 0.5f) > 10, "the bodies should have fallen and piled up");
+        Assert.Equal(first.Poses, second.Poses);
+        Assert.Equal(first.Events, second.Events);
+        Assert.Equal(first.Poses, threaded.Poses);
+        Assert.Equal(first.Events, threaded.Events);
+        Assert.True(first.Poses.Count(p => p.Item1.Y < 0.5f) > 10, "the bodies should have fallen and piled up");
+        Assert.Contains(first.Events, e => e.StartsWith("enter"));
     }
 }
