@@ -91,6 +91,9 @@ public abstract class Component
     protected internal virtual void OnCollisionEnter(Collision collision) { }
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>A <see cref="FixedJoint"/> on this object broke under <paramref name="breakForce"/> (newtons, or newton-metres for torque).</summary>
+    protected internal virtual void OnJointBreak(float breakForce) { }
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationQuit() { }
 

@@ -147,6 +147,7 @@ public sealed class Transform
         Parent = parent;
         parent?._children.Add(this);
         GameObject.Runtime.Objects.OnParentChanged(GameObject);
+        GameObject.Runtime.Physics.OnParentChanged(GameObject);
 
         if (worldPositionStays)
         {
