@@ -7,6 +7,7 @@ using Dojo.Desktop.Scripting;
 using Dojo.Desktop.Text;
 using Dojo.Engine.Core;
 using Dojo.Engine.Diagnostics;
+using Dojo.Engine.Physics;
 
 namespace Dojo.Desktop.Hosting;
 
@@ -57,6 +58,8 @@ public static class DesktopApp
             return ExitCodes.NoDisplay;
         }
 
+        // The first physics world and step pay for JIT; pay it before the first frame, not during play.
+        PhysicsWorld.WarmUp();
         var runtime = new EngineRuntime(new EngineOptions
         {
             Log = log,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dojo.Engine.Core;
+using Dojo.Engine.Physics;
 using Dojo.Engine.Rendering;
 using Dojo.Engine.UI;
 using Dojo.Engine.Viewing;
@@ -49,14 +50,24 @@ public static class SampleScene
         light.Intensity = 1.05f;
         runtime.RenderSettings.AmbientColor = new Color(0.4f, 0.42f, 0.48f);
 
-        Solid(runtime, "Floor", MeshBuilder.Plane(new Vector2(14f, 14f)), new Vector3(0, 0, 0), new Color(0.82f, 0.78f, 0.68f));
-        Solid(runtime, "Box", MeshBuilder.Box(1.1f, 1.1f, 1.1f), new Vector3(-1.7f, 0.55f, 0.6f), new Color(0.86f, 0.22f, 0.18f))
-            .Transform.LocalEulerAngles = new Vector3(0, 30f, 0);
-        Solid(runtime, "Sphere", MeshBuilder.Sphere(0.7f, 24, 14), new Vector3(0.1f, 0.7f, 0.2f), new Color(0.2f, 0.45f, 0.9f));
-        Solid(runtime, "Cylinder", MeshBuilder.Cylinder(0.5f, 1.4f, 24), new Vector3(1.8f, 0.7f, 0.9f), new Color(0.25f, 0.7f, 0.3f));
+        var floor = Solid(runtime, "Floor", MeshBuilder.Plane(new Vector2(14f, 14f)), new Vector3(0, 0, 0), new Color(0.82f, 0.78f, 0.68f));
+        var floorCollider = floor.AddComponent<BoxCollider>();
+        floorCollider.Size = new Vector3(14f, 0.2f, 14f);
+        floorCollider.Center = new Vector3(0, -0.1f, 0);
+        var box = Solid(runtime, "Box", MeshBuilder.Box(1.1f, 1.1f, 1.1f), new Vector3(-1.7f, 0.55f, 0.6f), new Color(0.86f, 0.22f, 0.18f));
+        box.Transform.LocalEulerAngles = new Vector3(0, 30f, 0);
+        box.AddComponent<BoxCollider>().Size = new Vector3(1.1f, 1.1f, 1.1f);
+        Solid(runtime, "Sphere", MeshBuilder.Sphere(0.7f, 24, 14), new Vector3(0.1f, 0.7f, 0.2f), new Color(0.2f, 0.45f, 0.9f))
+            .AddComponent<SphereCollider>().Radius = 0.7f;
+        var cylinder = Solid(runtime, "Cylinder", MeshBuilder.Cylinder(0.5f, 1.4f, 24), new Vector3(1.8f, 0.7f, 0.9f), new Color(0.25f, 0.7f, 0.3f))
+            .AddComponent<CylinderCollider>();
+        cylinder.Radius = 0.5f;
+        cylinder.Height = 1.4f;
 
         var dropped = Solid(runtime, "Falling Box", MeshBuilder.Box(0.7f, 0.7f, 0.7f), new Vector3(0.9f, 3.8f, -1.4f), new Color(0.98f, 0.78f, 0.15f));
-        dropped.AddComponent<SampleFall>().RestHeight = 0.35f;
+        dropped.Transform.LocalEulerAngles = new Vector3(35f, 60f, 25f);
+        dropped.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 0.7f, 0.7f);
+        dropped.AddComponent<Rigidbody>().Mass = 1f;
 
         var spout = runtime.CreateObject("Sparks");
         spout.Transform.Position = new Vector3(-1.7f, 1.15f, 0.6f);
