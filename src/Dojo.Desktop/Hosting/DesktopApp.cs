@@ -4,7 +4,6 @@ using Dojo.Desktop.Cli;
 using Dojo.Desktop.Rendering.Gpu;
 using Dojo.Desktop.Rendering.Scene;
 using Dojo.Desktop.Scripting;
-using Dojo.Desktop.Text;
 using Dojo.Engine.Core;
 using Dojo.Engine.Diagnostics;
 using Dojo.Engine.Physics;
@@ -70,7 +69,7 @@ public static class DesktopApp
         using var audio = new RaylibAudioOutput(log);
         runtime.Audio.Output = audio;
         var scene = game.Boot(runtime, options);
-        using var renderer = new SceneRenderer(scene, new EngineTextRasterizer(runtime.Text), log);
+        using var renderer = new SceneRenderer(scene, log);
 
         var clock = Stopwatch.StartNew();
         var loop = new DesktopLoop(runtime, window, new AudioUpdatingRenderer(renderer, audio), options, script, () => clock.Elapsed.TotalSeconds);

@@ -32,31 +32,75 @@ public sealed class CanvasUiAdapterTests
         return list;
     }
 
-    private static RectangleF OnScreen(UiCommand c)
+    private static RectangleF OnScreen(UiCommand c) => OnScreen(c.Rect, c.ToScreen);
+
+    private static RectangleF OnScreen(RectangleF r, Matrix3x2 toScreen)
     {
-        var a = Vector2.Transform(new Vector2(c.Rect.X, c.Rect.Y), c.ToScreen);
-        var b = Vector2.Transform(new Vector2(c.Rect.XMax, c.Rect.YMax), c.ToScreen);
+        var a = Vector2.Transform(new Vector2(r.X, r.Y), toScreen);
+        var b = Vector2.Transform(new Vector2(r.XMax, r.YMax), toScreen);
         return new RectangleF(a.X, a.Y, b.X - a.X, b.Y - a.Y);
     }
 
+    private Dojo.Engine.UI.Text Label(RectTransform parent, string content)
+    {
+        var label = Place(parent, "Label", 10, 10, 180, 30).GameObject.AddComponent<Dojo.Engine.UI.Text>();
+        label.Content = content;
+        label.FontSize = 28;
+        label.Alignment = TextAnchor.MiddleCenter;
+        return label;
+    }
+
     [Fact]
-    public void Collect_ImageAndText_ScreenRectsColoursAndTextInDrawOrder()
+    public void Collect_ImageAndText_ScreenRectsColoursAndLabelBitmapInDrawOrder()
     {
         var panel = Place(_canvas.RectTransform, "Panel", 20, 40, 200, 100).GameObject.AddComponent<Image>();
         panel.Color = new Color(0, 0, 1, 0.5f);
-        var label = Place(panel.RectTransform, "Label", 10, 10, 180, 30).GameObject.AddComponent<Dojo.Engine.UI.Text>();
-        label.Content = "Play";
-        label.FontSize = 28;
+        var label = Label(panel.RectTransform, "Play");
         label.FontStyle = FontStyle.Bold;
-        label.Alignment = TextAnchor.MiddleCenter;
 
         var commands = Collect().Commands;
         Assert.Equal([UiCommandKind.Image, UiCommandKind.Text], commands.Select(c => c.Kind));
         Assert.Equal(new RectangleF(20, 40, 200, 100), OnScreen(commands[0]));
         Assert.Equal(new Color(0, 0, 1, 0.5f), commands[0].Image!.Color);
         Assert.Null(commands[0].Image!.Texture);
-        Assert.Equal(new RectangleF(30, 50, 180, 30), OnScreen(commands[1]));
-        Assert.Equal(("Play", 28f, true, TextAlignment.MiddleCenter), (commands[1].Text!.Text, commands[1].Text!.FontSize, commands[1].Text!.Bold, commands[1].Text!.Alignment));
+
+        // The label's own bitmap where its own layout puts it, through the label's matrix.
+        var text = commands[1].Text!.Value;
+        Assert.Same(label.Render(label.PixelScale), text.Bitmap);
+        Assert.Equal(label.GetBitmapRect(label.PixelScale), commands[1].Rect);
+        Assert.Equal(new RectangleF(30, 50, 180, 30), OnScreen(label.RectTransform.Rect, commands[1].ToScreen));
+        Assert.Equal(Color.White, text.Tint);
+    }
+
+    [Fact]
+    public void Collect_FadedTintedText_TintCarriesRendererColourAndGroupAlphaButNotTextColour()
+    {
+        var group = Place(_canvas.RectTransform, "Popup", 0, 0, 200, 50);
+        group.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var label = Label(group, "Fade");
+        label.Color = new Color(1, 0, 0);
+        label.RendererColor = new Color(0.5f, 1, 1, 0.8f);
+
+        var text = Collect().Commands.Single().Text!.Value;
+        Assert.Equal(new Color(0.5f, 1, 1, 0.4f), text.Tint);
+    }
+
+    [Fact]
+    public void Collect_ScaledAndRotatedParent_SameBitmapDrawnThroughTheMatrix()
+    {
+        var popup = Place(_canvas.RectTransform, "Popup", 100, 100, 200, 50);
+        var label = Label(popup, "Great!");
+        var before = Collect().Commands.Single();
+
+        popup.Transform.LocalScale = new Vector3(1.5f);
+        popup.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        var after = Collect().Commands.Single();
+
+        // Popping and spinning a popup must not rasterise its labels again each frame.
+        Assert.Same(before.Text!.Value.Bitmap, after.Text!.Value.Bitmap);
+        Assert.Equal(before.Rect, after.Rect);
+        Assert.Equal(1.5f, new Vector2(after.ToScreen.M11, after.ToScreen.M12).Length(), 3);
+        Assert.Equal(0f, after.ToScreen.M11, 3);
     }
 
     [Fact]

@@ -47,6 +47,25 @@ public sealed class ScreenshotTests(DisplayFixture display) : IClassFixture<Disp
                 if (ink > 3) inkedRows++;
             }
             Assert.True(inkedRows > 9 * 12, $"only {inkedRows} pixel rows of the panel carry text");
+
+            // Each line sits in its own row of the panel, centred (the panel spans 5–95 % of the width).
+            float w = picture.Width, h = picture.Height;
+            var panelTop = 0.03f * h;
+            var rowHeight = 0.39f * h / 9;
+            var lines = picture.InkBands((int)(0.06f * w), (int)(0.04f * h), (int)(0.94f * w), (int)(0.42f * h), 200);
+            Assert.True(lines.Count == 9, $"{lines.Count} bands of text in the panel: {string.Join(", ", lines)}");
+            for (var i = 0; i < lines.Count; i++)
+            {
+                var (top, bottom, left, right) = lines[i];
+                AssertCentred(left, right, w / 2, $"panel line {i}");
+                Assert.InRange((top + bottom + 1) / 2f, panelTop + i * rowHeight, panelTop + (i + 1) * rowHeight);
+            }
+
+            // The bar's label, above its power strip.
+            var label = picture.InkBands((int)(0.12f * w), (int)(0.9f * h), (int)(0.88f * w), (int)(0.94f * h), 200);
+            Assert.True(label.Count == 1, $"{label.Count} bands of text on the bar: {string.Join(", ", label)}");
+            Assert.InRange(label[0].Right - label[0].Left, 0.15f * w, 0.4f * w);
+            AssertCentred(label[0].Left, label[0].Right, w / 2, "bar label");
         }
         finally
         {
@@ -81,6 +100,12 @@ public sealed class ScreenshotTests(DisplayFixture display) : IClassFixture<Disp
         Assert.Equal(ExitCodes.NoDisplay, code);
         Assert.Contains("Xvfb", err);
         Assert.Contains("xvfb-run -a ./play", err);
+    }
+
+    private static void AssertCentred(int left, int right, float centre, string what)
+    {
+        var mid = (left + right + 1) / 2f;
+        Assert.True(MathF.Abs(mid - centre) <= 3, $"{what}: ink {left}..{right} centred at {mid}, expected {centre}");
     }
 
     private static void AssertShaded(List<SKColor> pixels, Func<SKColor, bool> hue, string what)

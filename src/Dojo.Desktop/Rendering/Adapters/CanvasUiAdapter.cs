@@ -6,14 +6,13 @@ using Dojo.Engine.Rendering;
 using Dojo.Engine.UI;
 using Dojo.Engine.Viewing;
 using UiFill = Dojo.Desktop.Rendering.Ui.ImageFill;
-using UiTextAlignment = Dojo.Desktop.Rendering.Ui.TextAlignment;
 
 namespace Dojo.Desktop.Rendering.Adapters;
 
 /// <summary>
 /// Turns the engine's canvases into the interface draw list: root canvases by sort order, each one's graphics in
 /// draw order, mask clips as scissor rectangles. Images whose sprite is the rendering layer's <see cref="Sprite"/>
-/// draw its texture; any other sprite draws as a flat colour.
+/// draw its texture; any other sprite draws as a flat colour. Text draws as the engine's bitmap of the label.
 /// </summary>
 public sealed class CanvasUiAdapter(EngineRenderAdapter render)
 {
@@ -55,18 +54,21 @@ public sealed class CanvasUiAdapter(EngineRenderAdapter render)
                 ui.Image(image.GetDrawRect(), ImageFor(image, item.Color), toScreen);
                 break;
             case Dojo.Engine.UI.Text text:
-                ui.Text(text.RectTransform.Rect, new UiText
-                {
-                    Text = text.Content,
-                    FontSize = text.FontSize,
-                    Bold = text.FontStyle == FontStyle.Bold,
-                    Color = item.Color,
-                    Alignment = (UiTextAlignment)(int)text.Alignment,
-                    Wrap = text.HorizontalOverflow == HorizontalWrapMode.Wrap,
-                    Language = text.GetStyle().Language,
-                }, toScreen);
+                AddText(text, item, toScreen, ui);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The label's own bitmap where its own layout puts it, so what is drawn is exactly what the UI measured. Rasterised
+    /// at the canvas scale only: transform scales above stay in the matrix, so a popping label is not rasterised anew
+    /// each frame.
+    /// </summary>
+    private static void AddText(Dojo.Engine.UI.Text text, UIDrawItem item, Matrix3x2 toScreen, UiDrawList ui)
+    {
+        var scale = text.PixelScale;
+        if (text.GetBitmapRect(scale) is not { } rect || text.Render(scale) is not { } bitmap) return;
+        ui.Text(rect, new UiText(bitmap, item.Tint), toScreen);
     }
 
     private UiImage ImageFor(Image image, Color color)

@@ -1,14 +1,23 @@
 using Dojo.Desktop.Rendering.Scene;
+using Dojo.Engine.Typography;
 using Raylib_cs;
 
 namespace Dojo.Desktop.Rendering.Gpu;
 
-/// <summary>GPU textures by texture id; re-uploaded when the version changes, released when unused for a while.</summary>
+/// <summary>
+/// GPU textures for the frame: scene textures by id (re-uploaded when the version changes) and text bitmaps by instance
+/// (a label hands out the same bitmap until it changes, and bitmaps never change in place). Textures unused for a while
+/// are released; text goes sooner, since a label that changes every frame leaves a dead bitmap behind each frame and
+/// bringing a hidden label back only costs an upload.
+/// </summary>
 internal sealed class GpuTextureCache : IDisposable
 {
     private const int FramesBeforeRelease = 300;
+    private const int FramesBeforeTextRelease = 60;
+    private const int FramesBetweenSweeps = 60;
 
     private readonly Dictionary<Guid, Entry> _entries = new();
+    private readonly Dictionary<TextBitmap, Entry> _texts = new(ReferenceEqualityComparer.Instance);
     private int _frame;
 
     /// <summary>The 1×1 white texture, for untextured things.</summary>
@@ -33,6 +42,25 @@ internal sealed class GpuTextureCache : IDisposable
         return texture;
     }
 
+    /// <summary>The texture of a text bitmap, uploaded on first use; null when it cannot be uploaded.</summary>
+    public Texture2D? Get(TextBitmap bitmap)
+    {
+        if (!_texts.TryGetValue(bitmap, out var entry))
+        {
+            var texture = Upload(bitmap.Pixels, bitmap.Width, bitmap.Height) ?? White;
+            if (texture.Id != White.Id)
+            {
+                // Clamped, so a scaled label's edge texels do not pick up the opposite edge.
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            }
+            entry = new Entry(0, texture);
+            _texts[bitmap] = entry;
+        }
+        entry.LastUsed = _frame;
+        return entry.Texture.Id == White.Id ? null : entry.Texture;
+    }
+
     /// <summary>Uploads RGBA8 rows from the top; null for a size that does not match the bytes.</summary>
     public static unsafe Texture2D? Upload(ReadOnlySpan<byte> pixels, int width, int height)
     {
@@ -48,18 +76,25 @@ internal sealed class GpuTextureCache : IDisposable
     public void EndFrame()
     {
         _frame++;
-        if (_frame % 60 != 0) return;
-        foreach (var (id, entry) in _entries.Where(e => _frame - e.Value.LastUsed > FramesBeforeRelease).ToArray())
-        {
-            Release(entry.Texture);
-            _entries.Remove(id);
-        }
+        if (_frame % FramesBetweenSweeps != 0) return;
+        Sweep(_entries, FramesBeforeRelease);
+        Sweep(_texts, FramesBeforeTextRelease);
     }
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values) Release(entry.Texture);
+        foreach (var entry in _entries.Values.Concat(_texts.Values)) Release(entry.Texture);
         _entries.Clear();
+        _texts.Clear();
+    }
+
+    private void Sweep<TKey>(Dictionary<TKey, Entry> entries, int unusedFrames) where TKey : notnull
+    {
+        foreach (var (key, entry) in entries.Where(e => _frame - e.Value.LastUsed > unusedFrames).ToArray())
+        {
+            Release(entry.Texture);
+            entries.Remove(key);
+        }
     }
 
     private static void Release(Texture2D texture)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Dojo.Desktop.Hosting;
 using Dojo.Desktop.Rendering.Scene;
-using Dojo.Desktop.Text;
 using Dojo.Engine.Core;
 using Dojo.Engine.Diagnostics;
 using Dojo.Engine.Viewing;
@@ -25,7 +24,6 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private readonly LitShader _shader;
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
-    private readonly TextTextureCache _texts;
     private readonly Billboards _billboards;
     private readonly UiRenderer _ui;
     private readonly Texture2D _softDot;
@@ -33,17 +31,16 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private Raylib_cs.Material _material;
     private bool _warnedLights;
 
-    public SceneRenderer(IRenderScene scene, ITextRasterizer text, Log log)
+    public SceneRenderer(IRenderScene scene, Log log)
     {
         _scene = scene;
         _log = log;
         _shader = new LitShader(log);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
-        _texts = new TextTextureCache(text);
         _softDot = SoftDot.Create();
         _billboards = new Billboards(_textures, _softDot);
-        _ui = new UiRenderer(_textures, _texts);
+        _ui = new UiRenderer(_textures);
     }
 
     public void Render(EngineRuntime runtime)
@@ -65,7 +62,6 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     {
         _meshes.Dispose();
         _textures.Dispose();
-        _texts.Dispose();
         if (_softDot.Id != GpuTextureCache.White.Id) Raylib.UnloadTexture(_softDot);
         _shader.Dispose();
     }

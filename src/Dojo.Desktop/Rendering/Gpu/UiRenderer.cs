@@ -1,17 +1,17 @@
 using System.Numerics;
 using Dojo.Desktop.Rendering.Ui;
-using Dojo.Desktop.Text;
 using Dojo.Engine.Viewing;
 using Raylib_cs;
 
 namespace Dojo.Desktop.Rendering.Gpu;
 
 /// <summary>
-/// Draws the interface list over the scene: images as triangles from <see cref="UiGeometry"/>, text as cached
-/// premultiplied textures, clip rectangles as scissor boxes. Element space maps to bottom-left screen pixels
-/// through each command's matrix; the flip to the window's top-left pixels happens per vertex.
+/// Draws the interface list over the scene: images as triangles from <see cref="UiGeometry"/>, text as the engine's
+/// premultiplied bitmaps where the engine placed them (see <see cref="TextPlacement"/>), clip rectangles as scissor
+/// boxes. Element space maps to bottom-left screen pixels through each command's matrix; the flip to the window's
+/// top-left pixels happens per vertex.
 /// </summary>
-internal sealed class UiRenderer(GpuTextureCache textures, TextTextureCache texts)
+internal sealed class UiRenderer(GpuTextureCache textures)
 {
     private readonly List<UiVertex> _triangles = new();
     private readonly Stack<RectangleF> _clips = new();
@@ -30,8 +30,8 @@ internal sealed class UiRenderer(GpuTextureCache textures, TextTextureCache text
                 case UiCommandKind.Image when command.Image is not null:
                     DrawImage(command, command.Image, screenHeight);
                     break;
-                case UiCommandKind.Text when command.Text is not null:
-                    DrawText(command, command.Text, screenHeight);
+                case UiCommandKind.Text when command.Text is { } text:
+                    DrawText(command, text, screenHeight);
                     break;
                 case UiCommandKind.PushClip:
                 {
@@ -76,31 +76,11 @@ internal sealed class UiRenderer(GpuTextureCache textures, TextTextureCache text
 
     private void DrawText(UiCommand command, UiText text, int screenHeight)
     {
-        if (string.IsNullOrEmpty(text.Text) || text.Color.A <= 0) return;
-        var scale = MathF.Max(1e-3f, new Vector2(command.ToScreen.M11, command.ToScreen.M12).Length());
-        var rect = command.Rect;
-        var request = new TextRequest(text.Text, text.FontSize * scale, text.Bold, text.Color.WithAlpha(1f), LineAlignment(text.Alignment),
-            text.Wrap ? (int)MathF.Floor(rect.Width * scale) : 0, text.Language);
-        var cached = texts.Get(request);
-        if (cached.Texture is not { } texture) return;
-
-        // Align the laid-out block in element space, then hang the picture off it by its origin (y down).
-        var raster = cached.Raster;
-        var block = new Vector2(raster.LayoutWidth, raster.LayoutHeight) / scale;
-        var (ax, ay) = Anchor(text.Alignment);
-        var blockTopLeft = new Vector2(rect.X + (rect.Width - block.X) * ax, rect.Y + (rect.Height - block.Y) * ay + block.Y);
-        var topLeft = blockTopLeft + new Vector2(-raster.OriginX, raster.OriginY) / scale;
-        var size = new Vector2(raster.Width, raster.Height) / scale;
-        var origin = topLeft - new Vector2(0, size.Y);
+        if (text.Tint.A <= 0 || textures.Get(text.Bitmap) is not { } texture) return;
+        var (rect, toScreen) = TextPlacement.Place(command.Rect, command.ToScreen, text.Bitmap.Width, text.Bitmap.Height);
         _triangles.Clear();
-        var a = new UiVertex(origin, new Vector2(0, 0));
-        var b = new UiVertex(origin + new Vector2(size.X, 0), new Vector2(1, 0));
-        var c = new UiVertex(origin + size, new Vector2(1, 1));
-        var d = new UiVertex(origin + new Vector2(0, size.Y), new Vector2(0, 1));
-        _triangles.AddRange([a, b, c, a, c, d]);
-        // Colour is in the picture; only the alpha remains to apply, premultiplied.
-        var fade = new Dojo.Engine.Core.Color(1, 1, 1, text.Color.A);
-        Emit(_triangles, texture, command.ToScreen, fade, premultiplied: true, screenHeight);
+        UiGeometry.Quad(rect, _triangles);
+        Emit(_triangles, texture, toScreen, text.Tint, premultiplied: true, screenHeight);
     }
 
     private static void Emit(List<UiVertex> triangles, Texture2D texture, Matrix3x2 toScreen, Dojo.Engine.Core.Color color, bool premultiplied, int screenHeight)
@@ -125,20 +105,8 @@ internal sealed class UiRenderer(GpuTextureCache textures, TextTextureCache text
 
     private static void Vertex(UiVertex v, Matrix3x2 toScreen, int screenHeight)
     {
-        var p = ViewMath.ToTopLeft(Vector2.Transform(v.Position, toScreen), screenHeight);
-        // Texture rows start at the top, element v counts from the bottom.
-        Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
-        Rlgl.Vertex2f(p.X, p.Y);
+        var w = ViewMath.ToWindow(v, toScreen, screenHeight);
+        Rlgl.TexCoord2f(w.Uv.X, w.Uv.Y);
+        Rlgl.Vertex2f(w.Position.X, w.Position.Y);
     }
-
-    private static TextLineAlignment LineAlignment(TextAlignment alignment) => ((int)alignment % 3) switch
-    {
-        0 => TextLineAlignment.Left,
-        1 => TextLineAlignment.Center,
-        _ => TextLineAlignment.Right,
-    };
-
-    /// <summary>Fractions of the free space left of and below the text block.</summary>
-    private static (float X, float Y) Anchor(TextAlignment alignment) =>
-        ((int)alignment % 3 * 0.5f, 1f - (int)alignment / 3 * 0.5f);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dojo.Desktop.Rendering.Ui;
 using Dojo.Engine.Viewing;
 
 namespace Dojo.Desktop.Rendering.Gpu;
@@ -29,6 +30,13 @@ public static class ViewMath
 
     /// <summary>Screen pixels from the bottom-left to the windowing library's 2D pixels from the top-left.</summary>
     public static Vector2 ToTopLeft(Vector2 bottomLeft, float screenHeight) => new(bottomLeft.X, screenHeight - bottomLeft.Y);
+
+    /// <summary>
+    /// An interface vertex in the windowing library's terms: mapped through <paramref name="toScreen"/> to pixels from
+    /// the top-left, its texture coordinate counting rows from the top (element space counts v from the bottom).
+    /// </summary>
+    public static UiVertex ToWindow(UiVertex vertex, Matrix3x2 toScreen, float screenHeight) =>
+        new(ToTopLeft(Vector2.Transform(vertex.Position, toScreen), screenHeight), new Vector2(vertex.Uv.X, 1f - vertex.Uv.Y));
 
     /// <summary>The clip rectangle in the top-left convention, intersected with <paramref name="outer"/>.</summary>
     public static RectangleF Intersect(RectangleF a, RectangleF outer)

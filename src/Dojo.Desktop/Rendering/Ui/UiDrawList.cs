@@ -14,7 +14,7 @@ public sealed class UiDrawList
 
     public void Image(RectangleF rect, UiImage image, Matrix3x2? toScreen = null) => _commands.Add(UiCommand.ForImage(rect, image, toScreen));
 
-    public void Text(RectangleF rect, UiText text, Matrix3x2? toScreen = null) => _commands.Add(UiCommand.ForText(rect, text, toScreen));
+    public void Text(RectangleF bitmapRect, UiText text, Matrix3x2? toScreen = null) => _commands.Add(UiCommand.ForText(bitmapRect, text, toScreen));
 
     public void PushClip(RectangleF screenRect) => _commands.Add(UiCommand.PushClip(screenRect));
 

@@ -25,6 +25,9 @@ public static class UiGeometry
         else AddQuad(rect, image.Uv, clip, triangles);
     }
 
+    /// <summary>Appends a quad showing the whole texture over <paramref name="rect"/>.</summary>
+    public static void Quad(RectangleF rect, List<UiVertex> triangles) => AddQuad(rect, new RectangleF(0, 0, 1, 1), rect, triangles);
+
     private static RectangleF FillClip(RectangleF r, UiImage image, float amount) => image.Fill switch
     {
         ImageFill.Horizontal when image.FillOrigin == 1 => new RectangleF(r.XMax - r.Width * amount, r.Y, r.Width * amount, r.Height),

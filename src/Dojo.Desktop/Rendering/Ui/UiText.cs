@@ -1,21 +1,10 @@
 using Dojo.Engine.Core;
+using Dojo.Engine.Typography;
 
 namespace Dojo.Desktop.Rendering.Ui;
 
-/// <summary>A text block: drawn from a premultiplied bitmap of the text engine, placed by its alignment.</summary>
-public sealed record UiText
-{
-    public string Text { get; init; } = "";
-
-    /// <summary>Font size in screen pixels before the command's transform scale.</summary>
-    public float FontSize { get; init; } = 24f;
-    public bool Bold { get; init; }
-    public Color Color { get; init; } = Color.White;
-    public TextAlignment Alignment { get; init; } = TextAlignment.MiddleCenter;
-
-    /// <summary>Breaks lines to fit the rectangle's width.</summary>
-    public bool Wrap { get; init; }
-
-    /// <summary>BCP 47 language (e.g. "ja", "zh-Hant"), so shared characters pick the right regional glyphs.</summary>
-    public string? Language { get; init; }
-}
+/// <summary>
+/// A label as the engine laid it out and rasterised it: its premultiplied bitmap (colours baked in) and the colour to
+/// multiply it by. The command's rectangle is where the bitmap goes, so the renderer does no layout of its own.
+/// </summary>
+public readonly record struct UiText(TextBitmap Bitmap, Color Tint);
