@@ -7,3 +7,5 @@ global using Dojo.Engine.Physics;
 global using Dojo.Engine.Rendering;
 global using Dojo.Engine.Timing;
 global using Dojo.Engine.Viewing;
+global using Dojo.Gameplay.Stages;
+global using Dojo.Gameplay.Stages.Levels;
