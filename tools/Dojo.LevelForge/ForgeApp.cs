@@ -1,0 +1,87 @@
+using System.Globalization;
+
+namespace Dojo.LevelForge;
+
+/// <summary>The command line: parses a command and runs it. Exit codes: 0 done, 1 usage, 2 failed or damaged.</summary>
+public static class ForgeApp
+{
+    public const int OK = 0;
+    public const int USAGE = 1;
+    public const int FAILED = 2;
+
+    public const string HELP = """
+        LevelForge: writes and inspects the game's level files.
+
+        Usage:
+          LevelForge write-fixture <project-folder> [--first N]
+              Writes the fixture set (one stage of every stage kind, a hard stage, a bonus round, candy
+              pendulums) through the authoring path into <project-folder>/Resources/Map, as level files
+              N, N+1, ... (N defaults to 1). Existing files of those levels are replaced.
+          LevelForge dump <file> [--kind stage|pieces|candy|hard|bonus]
+              Prints the records of one level file. The kind follows from the file name
+              ("12.bytes", "12_ob.bytes", "12_candy.bytes", "12_h.bytes", "12_b.bytes") unless given.
+              Damage is reported on standard error and gives exit code 2.
+          LevelForge --help
+        """;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        if (args.Count == 0 || args[0] is "--help" or "-h" or "help")
+        {
+            (args.Count == 0 ? error : output).WriteLine(HELP);
+            return args.Count == 0 ? USAGE : OK;
+        }
+        return args[0] switch
+        {
+            "write-fixture" => WriteFixture(args.Skip(1).ToList(), output, error),
+            "dump" => Dump(args.Skip(1).ToList(), output, error),
+            _ => Usage(error, $"unknown command '{args[0]}'"),
+        };
+    }
+
+    private static int WriteFixture(List<string> args, TextWriter output, TextWriter error)
+    {
+        if (!TakeOption(args, "--first", out string? firstText, error)) return USAGE;
+        int first = 1;
+        if (firstText is not null && (!int.TryParse(firstText, NumberStyles.None, CultureInfo.InvariantCulture, out first) || first < 1))
+            return Usage(error, $"--first wants a level number of 1 or more, not '{firstText}'");
+        if (args.Count != 1) return Usage(error, "write-fixture wants one project folder");
+        return FixtureWriter.Write(args[0], first, output, error) ? OK : FAILED;
+    }
+
+    private static int Dump(List<string> args, TextWriter output, TextWriter error)
+    {
+        if (!TakeOption(args, "--kind", out string? kindText, error)) return USAGE;
+        if (args.Count != 1) return Usage(error, "dump wants one file");
+        LevelFileKind? kind = kindText is null ? LevelFileKinds.FromFileName(args[0]) : LevelFileKinds.Parse(kindText);
+        if (kind is null)
+        {
+            return Usage(error, kindText is null
+                ? $"cannot tell the kind of '{Path.GetFileName(args[0])}' from its name; give --kind"
+                : $"unknown kind '{kindText}'");
+        }
+        return LevelDump.Print(args[0], kind.Value, output, error) ? OK : FAILED;
+    }
+
+    /// <summary>Removes "--name value" from <paramref name="args"/>; false (reported) when the value is missing.</summary>
+    private static bool TakeOption(List<string> args, string name, out string? value, TextWriter error)
+    {
+        value = null;
+        int at = args.IndexOf(name);
+        if (at < 0) return true;
+        if (at + 1 >= args.Count)
+        {
+            Usage(error, $"{name} wants a value");
+            return false;
+        }
+        value = args[at + 1];
+        args.RemoveRange(at, 2);
+        return true;
+    }
+
+    private static int Usage(TextWriter error, string problem)
+    {
+        error.WriteLine($"LevelForge: {problem}. See LevelForge --help.");
+        return USAGE;
+    }
+}
