@@ -50,7 +50,10 @@ public sealed class LevelResources
         return readBytes(name) is { } bytes ? LevelFileReader.readObstacles(bytes, name, _log) : null;
     }
 
-    /// <summary>The pendulums; none when the candy file is missing.</summary>
+    /// <summary>
+    /// The pendulums; none when the candy file is missing. Ask only when <see cref="loadObstacles"/> found a piece
+    /// file: without one the candy file is not part of the stage.
+    /// </summary>
     public IReadOnlyList<CandyPendulumRecord> loadCandy(int level)
     {
         string name = candyName(level);
