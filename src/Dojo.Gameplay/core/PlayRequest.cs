@@ -12,4 +12,15 @@ public sealed record PlayRequest(GameManager.GameMode mode, int stage = 1)
         "online" or "multi" => GameManager.GameMode.MULTI,
         _ => null,
     };
+
+    /// <summary>
+    /// The development match a host asks for. Until the main screen exists the game starts stage 1 when nothing is
+    /// asked; an unknown mode is logged and a stage is played instead.
+    /// </summary>
+    public static PlayRequest fromOptions(string? mode, int? stage, Dojo.Engine.Diagnostics.Log log)
+    {
+        var parsed = parseMode(mode);
+        if (mode is not null && parsed is null) log.Error($"unknown match mode '{mode}'; playing a stage");
+        return new PlayRequest(parsed ?? GameManager.GameMode.STAGE, Math.Clamp(stage ?? 1, 1, ConstantData.MAX_STAGE));
+    }
 }
