@@ -143,4 +143,27 @@ public sealed class ThrowGestureTests
         Assert.Null(match.Shots.readyShuriken);
         Assert.Equal(2, match.Shots.shootCount);
     }
+
+    [Fact]
+    public void Fireball_ArmedThrowIntoPiece_PerfectHitWithoutSticking()
+    {
+        var match = new MatchHost();
+        match.StartStage();
+        match.AddObstacle(match.AimPoint(0.5f, 0.7f), new Vector3(1.2f, 1.2f, 0.2f));
+        match.Game.itemFireball();
+        var shuriken = match.Shots.readyShuriken!;
+        match.Frame();
+        Assert.True(shuriken._effectFireball!.ActiveSelf);
+
+        match.Throw(0.5f, 0.1f, 0.7f, 40);
+
+        Assert.True(shuriken.isFireball);
+        Assert.Equal(5, shuriken.getPower());
+        Assert.False(match.Game.isFireball);
+        Assert.Equal(LayerMask.NameToLayer(ConstantData.MASK_FIREBALL), shuriken.GameObject.Layer);
+        match.Host.RunUntil(() => match.Shots.hitCount > 0, 60, "the fireball hit");
+        Assert.Equal(1, match.Shots.perfectHitCount);
+        Assert.Null(shuriken.joint);
+        Assert.False(match.Shots.readyShuriken!._effectFireball!.ActiveSelf);
+    }
 }
