@@ -72,9 +72,23 @@ public static class Scenery
         part(runtime, root, "Wall Beam", MeshBuilder.Box(24f, 0.22f, 0.4f), wood, new Vector3(0, 2.9f, z - 0.06f));
         for (var i = -5; i <= 5; i++)
             part(runtime, root, $"Wall Post {i}", MeshBuilder.Box(0.24f, 5.6f, 0.4f), wood, new Vector3(i * 2.2f, 0.2f, z - 0.06f));
+        part(runtime, root, "Shoji Lattice", lattice(), new Material(new Color(0.55f, 0.38f, 0.24f)), new Vector3(0, 0, z - 0.17f));
         var cap = MeshBuilder.Transformed(MeshBuilder.Extrude([new(-0.9f, 0), new(0.9f, 0), new(0.3f, 0.45f), new(-0.3f, 0.45f)], 24f),
             Matrix4x4.CreateRotationY(MathF.PI / 2));
         part(runtime, root, "Wall Roof", cap, tile, new Vector3(0, 3f, z));
+    }
+
+    /// <summary>The thin frame of paper screens between the posts, merged into one mesh.</summary>
+    private static Mesh lattice()
+    {
+        var parts = new List<(Mesh, Matrix4x4)>();
+        var rail = MeshBuilder.Box(24f, 0.05f, 0.04f);
+        foreach (var y in new[] { -1.3f, -0.1f, 1.1f, 2.3f })
+            parts.Add((rail, Matrix4x4.CreateTranslation(0, y, 0)));
+        var stile = MeshBuilder.Box(0.05f, 4.6f, 0.04f);
+        for (var x = -11f; x <= 11f; x += 0.55f)
+            if (MathF.Abs(x / 2.2f - MathF.Round(x / 2.2f)) > 0.05f) parts.Add((stile, Matrix4x4.CreateTranslation(x, 0.3f, 0)));
+        return MeshBuilder.Merge(parts.ToArray());
     }
 
     private static void bamboo(EngineRuntime runtime, Transform root, float x, float z)
