@@ -10,8 +10,7 @@ public sealed class Initialize : Component
 
     protected override void Start()
     {
-        SupportTools.Instance.deviceLanguage = options.Language ?? string.Empty;
-        Adapter.Instance.deviceCountry = string.IsNullOrEmpty(options.Country) ? "none" : options.Country;
+        applyDeviceOptions();
         GPGSManager.Instance.initGPGS();
         AdmobManager.Instance.initAdmob();
         MoreManager.Instance.Init();
@@ -31,6 +30,13 @@ public sealed class Initialize : Component
         _ = InappManager.Instance;
         routedScene = nextScene();
         UIManager.Instance.changeScene(routedScene);
+    }
+
+    /// <summary>The host's language and country answer the device queries of the bridge.</summary>
+    private void applyDeviceOptions()
+    {
+        SupportTools.Instance.deviceLanguage = options.Language ?? string.Empty;
+        Adapter.Instance.deviceCountry = string.IsNullOrEmpty(options.Country) ? "none" : options.Country;
     }
 
     public static string nextScene()

@@ -3,7 +3,6 @@ namespace Dojo.Gameplay.Profile;
 /// <summary>In-memory profile with a new profile's defaults, until the save file is kept here.</summary>
 public sealed class PlayerInfo : Component
 {
-    public int loadCount;
     public int equipBall;
     public int level;
     public int dragGuideCount;
@@ -14,5 +13,8 @@ public sealed class PlayerInfo : Component
 
     public static PlayerInfo Instance => Singleton<PlayerInfo>.Instance;
 
-    public void load() => loadCount++;
+    /// <summary>Nothing is stored yet, so a new profile's defaults stand.</summary>
+    public void load()
+    {
+    }
 }

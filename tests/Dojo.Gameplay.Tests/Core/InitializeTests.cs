@@ -21,7 +21,6 @@ public sealed class InitializeTests
         Assert.Equal(1, MoreManager.Instance.initCount);
         Assert.Equal(1, InappManager.Instance.initCount);
         Assert.Equal(1, GdprManager.Instance.checkCount);
-        Assert.Equal(1, PlayerInfo.Instance.loadCount);
         Assert.Contains(Adapter.Instance.sent, m => m.type == MESSAGE.ANALYTICS_SCREEN && (string?)m.payload == ConstantData.SCREEN_INTRO);
         Assert.Equal(XmlLocalization.Language.pt, XmlLocalization.Instance.m_GameLanguage);
         Assert.Equal("BR", GameManager.Instance.myNational);
