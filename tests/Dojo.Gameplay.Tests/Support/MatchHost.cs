@@ -52,7 +52,7 @@ public sealed class MatchHost
     }
 
     /// <summary>A piece tagged "Obstacle" with a "Hitbox" child volume, standing at <paramref name="center"/>.</summary>
-    public GameObject AddObstacle(Vector3 center, Vector3 size, bool kinematic = true)
+    public GameObject AddObstacle(Vector3 center, Vector3 size, bool kinematic = true, float mass = 5f)
     {
         var box = Runtime.CreateObject("Test Obstacle", Game.obstacleManager.pieceHolder);
         box.Tag = ConstantData.TAG_OBSTACLE;
@@ -61,7 +61,7 @@ public sealed class MatchHost
         var body = box.AddComponent<Rigidbody>();
         body.IsKinematic = kinematic;
         body.UseGravity = false;
-        body.Mass = 5f;
+        body.Mass = mass;
         var hitbox = Runtime.CreateObject("Hitbox", box.Transform);
         hitbox.Layer = Runtime.Physics.Layers.NameToLayer(ConstantData.MASK_HITBOX);
         var volume = hitbox.AddComponent<BoxCollider>();

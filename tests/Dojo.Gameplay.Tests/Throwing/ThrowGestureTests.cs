@@ -166,4 +166,24 @@ public sealed class ThrowGestureTests
         Assert.Null(shuriken.joint);
         Assert.False(match.Shots.readyShuriken!._effectFireball!.ActiveSelf);
     }
+
+    [Fact]
+    public void StuckShuriken_PieceFalls_MovesWithThePiece()
+    {
+        var match = new MatchHost();
+        match.StartStage();
+        var piece = match.AddObstacle(match.AimPoint(0.5f, 0.7f), new Vector3(1.2f, 1.2f, 0.2f), kinematic: false, mass: 400f);
+        var shuriken = match.Shots.readyShuriken!;
+        match.Throw(0.5f, 0.1f, 0.7f, 18);
+        match.Host.RunUntil(() => shuriken.joint is not null, 60, "the shuriken to stick");
+        var offset = shuriken.Transform.Position - piece.Transform.Position;
+
+        var body = piece.GetComponent<Rigidbody>()!;
+        body.UseGravity = true;
+        body.WakeUp();
+        match.Frame(20);
+
+        Assert.True(piece.Transform.Position.Y < match.AimPoint(0.5f, 0.7f).Y - 0.3f, "the piece did not fall");
+        Assert.True(Vector3.Distance(offset, shuriken.Transform.Position - piece.Transform.Position) < 0.1f);
+    }
 }
