@@ -1,0 +1,76 @@
+namespace Dojo.Gameplay.Content;
+
+/// <summary>Assembles a design into a template: model, colliders, body, glow, sparks, trail, flames and sounds.</summary>
+public static class ShurikenTemplate
+{
+    public static Template create(ShurikenDesign design, int index, ShurikenEffects effects)
+    {
+        var blade = ShurikenModel.blade(design);
+        var hub = ShurikenModel.hub(design);
+        var bladeMaterial = new Material(design.blade) { Emission = design.blade * 0.08f };
+        var hubMaterial = new Material(design.hub);
+        var glowMaterial = new Material(design.glow.WithAlpha(0.33f)) { Transparent = true, Unlit = true, DoubleSided = true };
+        var glowMesh = MeshBuilder.Cylinder(ShurikenModel.RADIUS * 1.35f, 0.004f, 28);
+        var sounds = ShurikenSounds.create(design.pitch, 100 + index * 7);
+        return new Template($"Shuriken {index} {design.name}", root =>
+        {
+            var runtime = root.Runtime;
+            root.Layer = runtime.Physics.Layers.NameToLayer(ConstantData.MASK_SHURIKEN);
+            MeshRenderer.AddTo(root.Runtime.CreateObject("Blade", root.Transform), blade, bladeMaterial);
+            MeshRenderer.AddTo(root.Runtime.CreateObject("Hub", root.Transform), hub, hubMaterial);
+            var glow = runtime.CreateObject("Glow", root.Transform);
+            MeshRenderer.AddTo(glow, glowMesh, glowMaterial);
+
+            var body = root.AddComponent<Rigidbody>();
+            body.Mass = design.mass;
+            body.UseGravity = false;
+            body.Continuous = true;
+            var box = root.AddComponent<BoxCollider>();
+            box.Size = design.isKunai ? new Vector3(0.07f, 0.03f, design.form == ShurikenDesign.Form.LONG_KUNAI ? 0.4f : 0.34f)
+                : new Vector3(ShurikenModel.RADIUS * 1.8f, 0.03f, ShurikenModel.RADIUS * 1.8f);
+            var sphere = root.AddComponent<SphereCollider>();
+            sphere.Radius = ShurikenModel.RADIUS;
+            sphere.Enabled = false;
+
+            var shuriken = root.AddComponent<Shuriken>();
+            shuriken._force = design.force;
+            shuriken._torque = design.torque;
+            shuriken._isKunai = design.isKunai;
+            shuriken._boxCollider = box;
+            shuriken._sphereCollider = sphere;
+            shuriken._effectGlow = glow;
+            shuriken._effectNormal = effects.normal;
+            shuriken._effectIron = effects.iron;
+            shuriken._effectWood = effects.wood;
+            shuriken._effectRoll = emitter(runtime, root, "Roll Sparks", ShurikenEffects.sparks(design.glow), additive: true);
+            shuriken._effectFireball = emitter(runtime, root, "Fireball", ShurikenEffects.flames(), additive: true);
+            shuriken._effectTail = trail(runtime, root, design.glow);
+            shuriken._soundBallTail = sounds.whoosh;
+            shuriken._soundFireballFire = sounds.fireball;
+            shuriken._soundHTarget = sounds.targetHit;
+            shuriken._soundSlow = sounds.slow;
+        });
+    }
+
+    private static GameObject emitter(EngineRuntime runtime, GameObject root, string name, ParticleSettings settings, bool additive)
+    {
+        var go = runtime.CreateObject(name, root.Transform);
+        var e = go.AddComponent<ParticleEmitter>();
+        e.Settings = settings;
+        e.Additive = additive;
+        return go;
+    }
+
+    private static GameObject trail(EngineRuntime runtime, GameObject root, Color color)
+    {
+        var go = runtime.CreateObject("Trail", root.Transform);
+        var t = go.AddComponent<TrailRenderer>();
+        t.Simulation.Time = 0.22f;
+        t.Simulation.MinVertexDistance = 0.08f;
+        t.Simulation.WidthStart = ShurikenModel.RADIUS * 1.3f;
+        t.Simulation.WidthEnd = 0.01f;
+        t.Simulation.ColorStart = color.WithAlpha(0.6f);
+        t.Simulation.ColorEnd = color.WithAlpha(0f);
+        return go;
+    }
+}
