@@ -58,7 +58,8 @@ public sealed partial class Adapter
             case MESSAGE.GAMECLEAR: endOnlineMatch(manager, ConstantData.LOSE); break;
             case MESSAGE.AI_MATCHING: services.onlineMatch.setupComputerMatch(); break;
             case MESSAGE.REQUEST_MATCHINFO or MESSAGE.SEND_MYINFO:
-                guard(() => _manager.send((int)MESSAGE.SEND_MYINFO, services.onlineMatch.myMultiInfo));
+                byte[] info = services.onlineMatch.myMultiInfo;
+                route((int)MESSAGE.SEND_MYINFO, info.ToArray(), () => _manager.send((int)MESSAGE.SEND_MYINFO, info));
                 break;
             case MESSAGE.SIGNIN: manager.isSignin = true; break;
             case MESSAGE.SIGNOUT: manager.isSignin = false; break;
@@ -117,7 +118,7 @@ public sealed partial class Adapter
     {
         if (ToastKeys.textTypeOf(key) is not { } textType) return;
         string text = services.toastTexts.GetValue(textType);
-        guard(() => _manager.send((int)MESSAGE.TOAST, text));
+        route((int)MESSAGE.TOAST, text, () => _manager.send((int)MESSAGE.TOAST, text));
     }
 
     private void refuse(string entryPoint, string problem) =>

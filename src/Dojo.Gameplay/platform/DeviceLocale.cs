@@ -26,8 +26,9 @@ public sealed record DeviceLocale(string language, string fullText, string count
         foreach (string name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
         {
             string? value = environment(name);
-            if (string.IsNullOrWhiteSpace(value)) continue;
-            return value is "C" or "POSIX" || value.StartsWith("C.", StringComparison.Ordinal) ? null : value;
+            // "C" and "POSIX" name no language: they count as unset, so the next variable decides.
+            if (string.IsNullOrWhiteSpace(value) || value is "C" or "POSIX" || value.StartsWith("C.", StringComparison.Ordinal)) continue;
+            return value;
         }
         return null;
     }
