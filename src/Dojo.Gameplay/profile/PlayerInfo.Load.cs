@@ -5,6 +5,7 @@ public sealed partial class PlayerInfo
     public void load()
     {
         string path = getSavePath();
+        removeInterruptedWrites(path);
         if (!File.Exists(path))
         {
             Runtime.Log.Error("Could not found saved file");
@@ -71,6 +72,21 @@ public sealed partial class PlayerInfo
         SoundManager.SetMuteBgm(!_data.isBgm);
         raiseDiamond(_data.diamond);
         raiseGold(_data.gold);
+    }
+
+    /// <summary>A save cut off by a crash leaves its temporary file behind; the real file never saw it.</summary>
+    private void removeInterruptedWrites(string path)
+    {
+        string? folder = Path.GetDirectoryName(path);
+        if (folder is null || !Directory.Exists(folder)) return;
+        try
+        {
+            foreach (string leftover in Directory.EnumerateFiles(folder, $".{Path.GetFileName(path)}.*.tmp")) File.Delete(leftover);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Log.Warning("Unfinished saves in '{0}' could not be removed: {1}", folder, e.Message);
+        }
     }
 
     /// <summary>Keeps a rejected file as "player.dat.bad" (the newest one), so the next save cannot destroy it unseen.</summary>
