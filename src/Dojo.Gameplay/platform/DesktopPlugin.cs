@@ -32,6 +32,10 @@ public sealed class DesktopPlugin : Component, INativePlugin
         clipboard = systemClipboard;
     }
 
+    /// <summary>The desktop's own setup: --lang and --country (else the environment's locale), the system browser and clipboard.</summary>
+    public void configureDesktop(string? lang, string? country) =>
+        configure(DeviceLocale.resolve(lang, country, Environment.GetEnvironmentVariable), new SystemBrowser(), new SystemClipboard());
+
     private LinkSettings links => GameSettings.Instance.links;
 
     public void send(int type)

@@ -154,4 +154,17 @@ public sealed class SaveFileTests
         Assert.Equal(after + 1, h.Profile.saveVersion);
         Assert.Contains($"\"save_version\":{after + 1}", h.SavedText());
     }
+
+    [Fact]
+    public void Instance_SecondProfileObject_DestroysItself()
+    {
+        using var h = new ProfileHost();
+        PlayerInfo first = h.Profile;
+        PlayerInfo second = h.Host.Runtime.CreateObject("Copy").AddComponent<PlayerInfo>();
+        h.Host.RunFrame();
+
+        Assert.True(second.IsDestroyed);
+        Assert.Same(first, PlayerInfo.Instance);
+        Assert.Equal("PlayerInfo", first.Name);
+    }
 }
