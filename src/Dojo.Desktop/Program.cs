@@ -1,6 +1,7 @@
 using Dojo.Desktop.Hosting;
 using Dojo.Desktop.Rendering.Adapters;
 using Dojo.Desktop.Sample;
+using Dojo.Gameplay.Core;
 
 namespace Dojo.Desktop;
 
@@ -8,10 +9,22 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        var game = new DesktopGame("Shuriken", static (runtime, _) =>
+        var game = new DesktopGame("Shuriken", static (runtime, options) =>
         {
-            SampleScene.Register(runtime);
-            runtime.Scenes.Load(SampleScene.Name);
+            if (options.Sample)
+            {
+                SampleScene.Register(runtime);
+                runtime.Scenes.Load(SampleScene.Name);
+                return new EngineRenderScene();
+            }
+            GameBoot.start(runtime, new LaunchOptions
+            {
+                Language = options.Language,
+                Country = options.Country,
+                Environment = Environment.GetEnvironmentVariable,
+                SystemServices = true,
+                Play = PlayRequest.fromOptions(options.PlayMode, options.PlayStage, runtime.Log),
+            });
             return new EngineRenderScene();
         });
         return DesktopApp.Run(args, game, Console.Out, Console.Error);

@@ -1,4 +1,17 @@
 global using System.Numerics;
 global using Dojo.Engine.Core;
 global using Dojo.Engine.Hosting;
+global using Dojo.Engine.Physics;
 global using Dojo.Gameplay;
+global using Dojo.Gameplay.Bridge;
+global using Dojo.Gameplay.Bridge.Services;
+global using Dojo.Gameplay.Content;
+global using Dojo.Gameplay.Core;
+global using Dojo.Gameplay.Localization;
+global using Dojo.Gameplay.Platform;
+global using Dojo.Gameplay.Profile;
+global using Dojo.Gameplay.Sound;
+global using Dojo.Gameplay.Stages;
+global using Dojo.Gameplay.Throwing;
+global using Dojo.Gameplay.Tests.Support;
+global using Dojo.Gameplay.UI;

@@ -29,6 +29,15 @@ public sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Boots the engine's sample scene instead of the game.</summary>
+    public bool Sample { get; init; }
+
+    /// <summary>Development shortcut handed to the game: the mode of a match to start at once.</summary>
+    public string? PlayMode { get; init; }
+
+    /// <summary>Development shortcut handed to the game: the stage of that match.</summary>
+    public int? PlayStage { get; init; }
+
     /// <summary>Runs with a fixed step per frame instead of the real clock, so runs repeat exactly.</summary>
     public bool Deterministic => ScreenshotPath is not null || InputScriptPath is not null;
 }

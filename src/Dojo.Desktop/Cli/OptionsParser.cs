@@ -21,6 +21,11 @@ public static class OptionsParser
                 options = options with { ShowHelp = true };
                 continue;
             }
+            if (name == "--sample")
+            {
+                options = options with { Sample = true };
+                continue;
+            }
             if (!KnownWithValue.Contains(name))
                 return OptionsParseResult.Failure($"unknown option '{name}'");
             if (!seen.Add(name))
@@ -45,6 +50,7 @@ public static class OptionsParser
     private static readonly HashSet<string> KnownWithValue = new(StringComparer.Ordinal)
     {
         "--window", "--screenshot", "--frames", "--data-dir", "--lang", "--country", "--input-script", "--fps",
+        "--mode", "--play-stage",
     };
 
     private static (string Name, string? Value) SplitInline(string arg)
@@ -83,6 +89,15 @@ public static class OptionsParser
             case "--screenshot":
                 if (string.IsNullOrWhiteSpace(value)) return "--screenshot expects a file path";
                 options = options with { ScreenshotPath = value };
+                return null;
+            case "--mode":
+                if (string.IsNullOrWhiteSpace(value)) return "--mode expects a match mode such as 'stage' or 'two-player'";
+                options = options with { PlayMode = value };
+                return null;
+            case "--play-stage":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var stage) || stage < 1)
+                    return $"--play-stage expects a stage number of at least 1, got '{value}'";
+                options = options with { PlayStage = stage };
                 return null;
             case "--data-dir":
                 if (string.IsNullOrWhiteSpace(value)) return "--data-dir expects a folder path";

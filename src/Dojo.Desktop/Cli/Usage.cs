@@ -14,6 +14,9 @@ public static class Usage
           --data-dir DIR        folder for saved player data
           --lang CODE           language, for example en, ja, pt-BR
           --country CODE        country, for example US, JP
+          --mode MODE           start a match at once: stage, two-player, challenge or online
+          --play-stage N        the stage of that match (default 1)
+          --sample              show the engine's sample scene instead of the game
           --help                show this text
 
         Without a display, run under a virtual one: xvfb-run -a ./play

@@ -15,15 +15,16 @@ public static class PracticeTarget
         const float depth = 0.2f;
         var rings = new[]
         {
-            (1f, new Color(0.86f, 0.74f, 0.5f)), (0.8f, new Color(0.82f, 0.2f, 0.16f)), (0.6f, new Color(0.95f, 0.92f, 0.85f)),
-            (0.4f, new Color(0.82f, 0.2f, 0.16f)), (0.18f, new Color(0.98f, 0.82f, 0.2f)),
+            (1f, new Color(0.78f, 0.62f, 0.36f)), (0.86f, new Color(0.96f, 0.94f, 0.88f)), (0.68f, new Color(0.78f, 0.16f, 0.13f)),
+            (0.5f, new Color(0.96f, 0.94f, 0.88f)), (0.32f, new Color(0.78f, 0.16f, 0.13f)), (0.14f, new Color(0.98f, 0.8f, 0.18f)),
         };
         for (var i = 0; i < rings.Length; i++)
         {
             var (scale, color) = rings[i];
             var ring = runtime.CreateObject($"Ring {i}", board.Transform);
-            ring.Transform.LocalPosition = new Vector3(0, 0, -depth / 2 - 0.004f * i);
-            MeshRenderer.AddTo(ring, MeshBuilder.Transformed(MeshBuilder.Cylinder(radius * scale, i == 0 ? depth : 0.01f, 40), face), new Material(color));
+            // The straw disc is the board itself; each painted ring sits a little further out in front of it.
+            ring.Transform.LocalPosition = new Vector3(0, 0, i == 0 ? 0 : -depth / 2 - 0.004f * i);
+            MeshRenderer.AddTo(ring, MeshBuilder.Transformed(MeshBuilder.Cylinder(radius * scale, i == 0 ? depth : 0.006f, 40), face), new Material(color));
         }
         var post = runtime.CreateObject("Post", board.Transform);
         post.Transform.LocalPosition = new Vector3(0, -radius - 1.2f, depth);

@@ -24,7 +24,7 @@ public static class ShurikenDesigns
         new("Buzz Saw", ShurikenDesign.Form.SAW, new Color(0.7f, 0.7f, 0.68f), new Color(0.85f, 0.7f, 0.1f), new Color(1f, 0.95f, 0.5f), 10.5f, 32667, 80, 14, 0.88f),
         new("Tanto", ShurikenDesign.Form.LONG_KUNAI, Steel, new Color(0.12f, 0.12f, 0.14f), new Color(0.8f, 0.9f, 1f), 9.5f, 26741, 0, 0, 1.2f),
         new("Crescent", ShurikenDesign.Form.CRESCENT, new Color(0.85f, 0.87f, 0.92f), new Color(0.15f, 0.5f, 0.45f), new Color(0.5f, 1f, 0.9f), 10f, 29630, 68, 0, 1.0f),
-        new("Sakura", ShurikenDesign.Form.FLOWER, new Color(0.96f, 0.62f, 0.72f), new Color(0.95f, 0.95f, 0.95f), new Color(1f, 0.7f, 0.85f), 9.5f, 26741, 60, 5, 1.12f),
+        new("Sakura", ShurikenDesign.Form.FLOWER, new Color(0.92f, 0.42f, 0.58f), new Color(0.98f, 0.8f, 0.3f), new Color(1f, 0.7f, 0.85f), 9.5f, 26741, 60, 5, 1.12f),
         new("Dragon Star", ShurikenDesign.Form.STAR, new Color(0.7f, 0.12f, 0.1f), Gold, new Color(1f, 0.45f, 0.2f), 11f, 35852, 84, 8, 0.85f),
     ];
 

@@ -3,8 +3,12 @@ namespace Dojo.Gameplay.Content;
 /// <summary>The meshes of one design, flat in the x-z plane (it spins about y), knives along +z.</summary>
 public static class ShurikenModel
 {
-    public const float RADIUS = 0.15f;
-    private const float THICKNESS = 0.022f;
+    public const float RADIUS = 0.11f;
+    private const float THICKNESS = 0.018f;
+    public const float KUNAI_LENGTH = 0.28f;
+    public const float LONG_KUNAI_LENGTH = 0.33f;
+
+    public static float knifeLength(ShurikenDesign design) => design.form == ShurikenDesign.Form.LONG_KUNAI ? LONG_KUNAI_LENGTH : KUNAI_LENGTH;
 
     public static Mesh blade(ShurikenDesign design)
     {
@@ -16,8 +20,8 @@ public static class ShurikenModel
                 (ring(RADIUS, RADIUS * 0.8f), Matrix4x4.Identity),
                 (ring(RADIUS * 0.66f, RADIUS * 0.48f), Matrix4x4.Identity),
                 (spokes(), Matrix4x4.Identity)),
-            ShurikenDesign.Form.KUNAI => MeshBuilder.Transformed(MeshBuilder.Extrude(ShurikenShape.knife(0.34f, 0.075f), THICKNESS, 0.006f), flat),
-            ShurikenDesign.Form.LONG_KUNAI => MeshBuilder.Transformed(MeshBuilder.Extrude(ShurikenShape.knife(0.4f, 0.06f), THICKNESS, 0.006f), flat),
+            ShurikenDesign.Form.KUNAI => MeshBuilder.Transformed(MeshBuilder.Extrude(ShurikenShape.knife(KUNAI_LENGTH, 0.07f), THICKNESS, 0.006f), flat),
+            ShurikenDesign.Form.LONG_KUNAI => MeshBuilder.Transformed(MeshBuilder.Extrude(ShurikenShape.knife(LONG_KUNAI_LENGTH, 0.055f), THICKNESS, 0.006f), flat),
             _ => MeshBuilder.Transformed(MeshBuilder.Extrude(outline(design), THICKNESS, 0.007f), flat),
         };
     }
@@ -27,7 +31,7 @@ public static class ShurikenModel
     {
         if (design.isKunai)
         {
-            var length = design.form == ShurikenDesign.Form.LONG_KUNAI ? 0.4f : 0.34f;
+            var length = knifeLength(design);
             var grip = MeshBuilder.Transformed(MeshBuilder.Cylinder(0.016f, length * 0.3f, 10), Matrix4x4.CreateRotationX(MathF.PI / 2));
             var pommel = MeshBuilder.Torus(0.028f, 0.007f, 14, 6);
             return MeshBuilder.Merge(

@@ -9,8 +9,8 @@ public static class ShurikenTemplate
         var hub = ShurikenModel.hub(design);
         var bladeMaterial = new Material(design.blade) { Emission = design.blade * 0.08f };
         var hubMaterial = new Material(design.hub);
-        var glowMaterial = new Material(design.glow.WithAlpha(0.33f)) { Transparent = true, Unlit = true, DoubleSided = true };
-        var glowMesh = MeshBuilder.Cylinder(ShurikenModel.RADIUS * 1.35f, 0.004f, 28);
+        var glowMaterial = new Material(design.glow.WithAlpha(0.22f)) { Transparent = true, Unlit = true, DoubleSided = true };
+        var glowMesh = MeshBuilder.Cylinder(ShurikenModel.RADIUS * 1.25f, 0.003f, 28);
         var sounds = ShurikenSounds.create(design.pitch, 100 + index * 7);
         return new Template($"Shuriken {index} {design.name}", root =>
         {
@@ -26,7 +26,7 @@ public static class ShurikenTemplate
             body.UseGravity = false;
             body.Continuous = true;
             var box = root.AddComponent<BoxCollider>();
-            box.Size = design.isKunai ? new Vector3(0.07f, 0.03f, design.form == ShurikenDesign.Form.LONG_KUNAI ? 0.4f : 0.34f)
+            box.Size = design.isKunai ? new Vector3(0.07f, 0.03f, ShurikenModel.knifeLength(design))
                 : new Vector3(ShurikenModel.RADIUS * 1.8f, 0.03f, ShurikenModel.RADIUS * 1.8f);
             var sphere = root.AddComponent<SphereCollider>();
             sphere.Radius = ShurikenModel.RADIUS;

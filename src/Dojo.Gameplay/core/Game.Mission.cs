@@ -4,6 +4,7 @@ namespace Dojo.Gameplay.Core;
 
 public sealed partial class Game
 {
+    public const string STAR_DATA_PATH = "Data/star.txt";
     private static readonly Vector2 DefaultStarData = new(0.6f, 0.3f);
 
     /// <summary>Targets still to hit, for the mission display; never below 0.</summary>

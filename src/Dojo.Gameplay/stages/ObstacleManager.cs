@@ -48,15 +48,15 @@ public sealed class ObstacleManager : Component
     public void createHTarget()
     {
         createHTargetCount++;
-        PracticeTarget.create(Runtime, pieceHolder, new Vector3(0, 1.2f, 13f), 1.35f);
+        PracticeTarget.create(Runtime, pieceHolder, new Vector3(0, 1.4f, 13f), 0.9f);
     }
 
     /// <summary>A row of practice boards for a stage until level files build the real pieces.</summary>
     public void createPracticeTargets()
     {
-        PracticeTarget.create(Runtime, pieceHolder, new Vector3(-1.35f, 0.2f, 13f), 0.8f);
-        PracticeTarget.create(Runtime, pieceHolder, new Vector3(0f, 2.1f, 13f), 0.95f);
-        PracticeTarget.create(Runtime, pieceHolder, new Vector3(1.35f, 0.2f, 13f), 0.8f);
+        PracticeTarget.create(Runtime, pieceHolder, new Vector3(-1.3f, 0.4f, 13f), 0.5f);
+        PracticeTarget.create(Runtime, pieceHolder, new Vector3(0f, 2.6f, 13f), 0.6f);
+        PracticeTarget.create(Runtime, pieceHolder, new Vector3(1.3f, 0.4f, 13f), 0.5f);
     }
 
     public void removeAllObstacles()

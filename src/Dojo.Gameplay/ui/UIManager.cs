@@ -42,8 +42,10 @@ public sealed class UIManager : Component
         popupStack.Clear();
         if (!Runtime.Scenes.Has(sceneName))
         {
+            // Scenes of later steps (terms, consent, cross-promotion) may not exist yet: go on to the game.
             Runtime.Log.Error($"can not load scene '{sceneName}'");
-            return;
+            if (sceneName == ConstantData.SCENE_MAIN || !Runtime.Scenes.Has(ConstantData.SCENE_MAIN)) return;
+            sceneName = ConstantData.SCENE_MAIN;
         }
         Runtime.Scenes.Load(sceneName);
     }

@@ -42,6 +42,8 @@ public sealed class OptionsParserTests
     [InlineData("given more than once", "--fps", "30", "--fps", "20")]
     [InlineData("--lang expects a language code", "--lang", "e1")]
     [InlineData("--country expects a country code", "--country", "USA-1")]
+    [InlineData("--play-stage expects a stage number", "--play-stage", "0")]
+    [InlineData("--play-stage expects a stage number", "--play-stage", "two")]
     public void Parse_BadCommandLine_FailsWithReason(string reason, params string[] args)
     {
         var result = OptionsParser.Parse(args);
@@ -53,5 +55,13 @@ public sealed class OptionsParserTests
     public void Parse_Help_RequestsUsage()
     {
         Assert.True(OptionsParser.Parse(["--help"]).Options!.ShowHelp);
+    }
+
+    [Fact]
+    public void Parse_GameShortcuts_HandedOnAsGiven()
+    {
+        var o = OptionsParser.Parse(["--mode", "two-player", "--play-stage", "12", "--sample"]).Options!;
+        Assert.Equal(("two-player", 12, true), (o.PlayMode, o.PlayStage, o.Sample));
+        Assert.False(OptionsParser.Parse([]).Options!.Sample);
     }
 }

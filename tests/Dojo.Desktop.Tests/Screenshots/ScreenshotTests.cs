@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace Dojo.Desktop.Tests.Screenshots;
 
-/// <summary>Runs the real executable on a (virtual) display and checks the sample scene's picture.</summary>
+/// <summary>Runs the real executable on a (virtual) display and checks the pictures of the sample scene and the game.</summary>
 public sealed class ScreenshotTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
@@ -11,13 +11,64 @@ public sealed class ScreenshotTests(DisplayFixture display) : IClassFixture<Disp
     private (int Code, string Err, string Path) Shoot(params string[] extra)
     {
         var path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"dojo-shot-{Guid.NewGuid():N}.png");
-        var (code, _, err) = ShurikenProcess.Run(["--screenshot", path, "--frames", "30", .. extra], env =>
+        var (code, err) = RunOnDisplay(["--sample", "--screenshot", path, "--frames", "30", .. extra]);
+        return (code, err, path);
+    }
+
+    private (int Code, string Err) RunOnDisplay(string[] args)
+    {
+        var (code, _, err) = ShurikenProcess.Run(args, env =>
         {
             env["DISPLAY"] = display.Display;
             env.Remove("WAYLAND_DISPLAY");
         }, Timeout);
-        return (code, err, path);
+        return (code, err);
     }
+
+    [NeedsDisplayFact]
+    public void Script_GameStage_ReadyShurikenThenThrowInFlight()
+    {
+        var folder = Directory.CreateTempSubdirectory("dojo-game-shots").FullName;
+        var ready = System.IO.Path.Combine(folder, "ready.png");
+        var flight = System.IO.Path.Combine(folder, "flight.png");
+        var script = System.IO.Path.Combine(folder, "throw.txt");
+        // The intro holds for 3 seconds (180 frames); the stage is then set up with its ready shuriken.
+        File.WriteAllText(script, $"""
+            at 230 screenshot {ready}
+            press 0.5 0.08
+            wait 2
+            drag 0.5 0.08 0.5 0.62 over 14
+            wait 9
+            screenshot {flight}
+            quit
+            """);
+        try
+        {
+            var (code, err) = RunOnDisplay(["--mode", "stage", "--input-script", script]);
+            Assert.True(code == ExitCodes.Success, $"exit code {code}: {err}");
+            using var before = Picture.Load(ready);
+            using var during = Picture.Load(flight);
+            Assert.True(before.DistinctColours() > 500, "the game picture is (nearly) a single colour");
+
+            // The ready shuriken: bright steel low in the bottom fifth (picture rows run from the top).
+            var steel = before.Region(0.3f, 0.8f, 0.7f, 0.97f).Count(c => Picture.Luminance(c) > 215 && Math.Abs(c.Red - c.Blue) < 30);
+            Assert.True(steel > 300, $"only {steel} steel pixels where the ready shuriken sits");
+            // Practice targets: painted red rings in the field.
+            var rings = before.Region(0, 0.25f, 1, 0.8f).Count(c => c.Red > 170 && c.Green < 80 && c.Blue < 80);
+            Assert.True(rings > 2000, $"only {rings} red ring pixels");
+            // In flight the trail and sparks light up the lane between the shuriken and its target.
+            var lane = Changed(before, during, 0.42f, 0.45f, 0.58f, 0.75f);
+            Assert.True(lane > 400, $"only {lane} pixels changed along the throw's path");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static int Changed(Picture a, Picture b, float x0, float y0, float x1, float y1) =>
+        a.Region(x0, y0, x1, y1).Zip(b.Region(x0, y0, x1, y1))
+            .Count(p => Math.Abs(Picture.Luminance(p.First) - Picture.Luminance(p.Second)) > 12);
 
     [NeedsDisplayFact]
     public void Screenshot_SampleScene_LitShapesAndTextPanel()

@@ -1,0 +1,24 @@
+namespace Dojo.Gameplay.Content;
+
+/// <summary>
+/// The one place for the numbers of the game scene: the camera sees the ready shuriken at depth 3.5 low in the
+/// bottom fifth and the target plane (z = 13, depth 18) over about x ±2.3, y −2.4..5.8 in a 9:16 view.
+/// </summary>
+public static class SceneGeometry
+{
+    public static readonly Vector3 CAMERA_POSITION = new(0, 0.63f, -5f);
+    public const float CAMERA_PITCH = -3.4f;
+    public const float CAMERA_FOV = 26f;
+    public const float TARGET_Z = 13f;
+
+    /// <summary>The aim collider's front face lies on the target plane; it reaches far past the view's edges.</summary>
+    public static readonly Vector3 AIM_CENTER = new(0, 2f, TARGET_Z + 0.25f);
+    public static readonly Vector3 AIM_SIZE = new(40f, 40f, 0.5f);
+
+    /// <summary>The play area ends just behind the targets, so a missed throw leaves it at once.</summary>
+    public static readonly Vector3 PLAY_AREA_CENTER = new(0, 1.5f, 5.5f);
+    public static readonly Vector3 PLAY_AREA_SIZE = new(12f, 12f, 18f);
+
+    public const float FLOOR_Y = -2.6f;
+    public const float WALL_Z = 17f;
+}

@@ -1,0 +1,45 @@
+namespace Dojo.Gameplay.Core;
+
+/// <summary>Sets a match up in a given mode the way the mode panels will, then shows the in-game screen.</summary>
+public static class MatchStarter
+{
+    public static void start(PlayRequest request)
+    {
+        var game = Game.Instance;
+        var manager = GameManager.Instance;
+        manager.gameMode = request.mode;
+        switch (request.mode)
+        {
+            case GameManager.GameMode.TWO_PLAYER:
+                manager.gameType = GameManager.GameType.HUMAN;
+                game.setTwoplayerGame();
+                break;
+            case GameManager.GameMode.CHALLENGE:
+                game.setChallengeGame();
+                break;
+            case GameManager.GameMode.MULTI:
+                startOnline(game, manager);
+                break;
+            default:
+                game.currentPlayer = ConstantData.PLAYER_1;
+                PlayerInfo.Instance.level = Math.Clamp(request.stage, 1, ConstantData.MAX_STAGE);
+                game.maptool.load(PlayerInfo.Instance.level);
+                game.shootManager.createShuriken(ConstantData.PLAYER_1);
+                break;
+        }
+        UIManager.Instance.switchScreen(UIManager.INGAME_SCREEN);
+    }
+
+    /// <summary>An online match against the computer, the player first, as the matching fallback sets it up.</summary>
+    private static void startOnline(Game game, GameManager manager)
+    {
+        manager.multiData.Clear();
+        manager.isComputer = true;
+        manager.gameType = GameManager.GameType.HUMAN;
+        game.resetData(false);
+        game.maptool.resetObstacle();
+        game.obstacleManager.createHTarget();
+        game.shootManager.createShuriken(ConstantData.PLAYER_1);
+        game.shootManager.setShootAble(true);
+    }
+}

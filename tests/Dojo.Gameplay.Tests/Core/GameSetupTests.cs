@@ -1,0 +1,121 @@
+using Dojo.Engine.Diagnostics;
+
+namespace Dojo.Gameplay.Tests.Core;
+
+public sealed class GameSetupTests
+{
+    [Fact]
+    public void GetStarData_EmptyLinesSkipped_ReadsThresholdsOfTheStage()
+    {
+        var match = new MatchHost();
+        match.Game._starData = "1,70,40\n\n2,65,35\n3,60,30\n";
+
+        Assert.True(Vector2.Distance(new Vector2(0.6f, 0.3f), match.Game.getStarData(3)) < 1e-5f);
+        Assert.True(Vector2.Distance(new Vector2(0.7f, 0.4f), match.Game.getStarData(1)) < 1e-5f);
+    }
+
+    [Theory]
+    [InlineData("1,70,40", 5)]
+    [InlineData("1,seventy,40", 1)]
+    [InlineData("1,70", 1)]
+    [InlineData("", 1)]
+    public void GetStarData_NoUsableLine_DefaultAndLoggedError(string text, int level)
+    {
+        var match = new MatchHost();
+        match.Game._starData = text;
+
+        var stars = match.Game.getStarData(level);
+
+        Assert.Equal(new Vector2(0.6f, 0.3f), stars);
+        Assert.True(match.Log.Count(LogLevel.Error) > 0);
+    }
+
+    [Fact]
+    public void GetTargetCount_PanelScoreAboveCount_NeverBelowZero()
+    {
+        var match = new MatchHost();
+        match.Manager.gameType = GameManager.GameType.PANEL;
+        match.Game.maptool._panelBigCount = 2;
+        match.Game.maptool._panelNormalCount = 5;
+        match.Game.maptool._panelSmallCount = 3;
+        match.Game.isContinue = true;
+        match.Game.score = 12;
+
+        Assert.Equal(0, match.Game.getTargetCount());
+    }
+
+    [Fact]
+    public void ContinueGame_AllShurikenUsed_LimitRaisedAndNoEndUntilNextThrow()
+    {
+        var match = new MatchHost();
+        match.StartStage(limit: 5);
+        match.Game.obstacleManager.stageRule = () => false;
+        match.Game.continueGame();
+
+        Assert.Equal(7, match.Game.maptool._limit);
+        Assert.False(match.Game.checkGameover());
+        Assert.Equal(1, match.Game.continueCount);
+        match.Throw(0.5f, 0.1f, 0.7f, 18);
+        Assert.False(match.Game.isContinue);
+        Assert.True(match.Game.checkGameover());
+    }
+
+    [Fact]
+    public void ResetData_Challenge_KeepsScoreAndHitCounters()
+    {
+        var match = new MatchHost();
+        MatchStarter.start(new PlayRequest(GameManager.GameMode.CHALLENGE));
+        Assert.Equal([2001], match.Game.maptool.loadLog);
+        match.Game.isContinue = true;
+        match.Game.score = 40;
+        match.Shots.hitCount = 3;
+
+        match.Game.resetData(true);
+
+        Assert.Equal(40, match.Game.score);
+        Assert.Equal(3, match.Shots.hitCount);
+        Assert.Equal(0, match.Shots.shootCount);
+    }
+
+    [Fact]
+    public void PlayTime_Freeze_StageClockStandsStill()
+    {
+        var match = new MatchHost();
+        match.StartStage();
+        match.Seconds(0.5);
+        var before = match.Game.playTime;
+        match.Game.isFreeze = true;
+        match.Seconds(0.5);
+
+        Assert.True(before > 0.4f);
+        Assert.Equal(before, match.Game.playTime);
+    }
+
+    [Fact]
+    public void PlayTime_TimedStageLimitPassed_MatchEnds()
+    {
+        var match = new MatchHost();
+        match.StartStage(type: GameManager.GameType.BONUS);
+        match.Game.isTimeLimit = true;
+        match.Game.maptool._limit = 2;
+
+        match.Seconds(2.1);
+
+        Assert.True(match.Manager.isGameover);
+        Assert.Equal("GameoverPopup", match.Ui.popupLog[^1]);
+    }
+
+    [Fact]
+    public void Score_GoalReachedInStage_EndsAtOnceWithResults()
+    {
+        var match = new MatchHost();
+        match.StartStage();
+        match.Game.obstacleManager.stageRule = () => match.Game.score >= 5 ? true : null;
+
+        match.Game.score = 5;
+
+        Assert.True(match.Manager.isGameover);
+        Assert.Equal(ConstantData.WIN, match.Manager.isWin);
+        Assert.Equal("GameoverPopup", match.Ui.popupLog[^1]);
+    }
+}

@@ -1,0 +1,86 @@
+namespace Dojo.Gameplay.Tests.Core;
+
+public sealed class InitializeTests
+{
+    private static HeadlessHost Boot(LaunchOptions options, Action? before = null)
+    {
+        var host = new HeadlessHost();
+        before?.Invoke();
+        GameBoot.start(host.Runtime, options);
+        return host;
+    }
+
+    [Fact]
+    public void Start_Boot_StartsServicesLoadsProfileAndDecidesLanguageBeforeRouting()
+    {
+        var host = Boot(new LaunchOptions { Language = "pt-BR", Country = "BR" });
+        host.RunFrame();
+
+        Assert.Equal(1, GPGSManager.Instance.initCount);
+        Assert.Equal(1, AdmobManager.Instance.initCount);
+        Assert.Equal(1, MoreManager.Instance.initCount);
+        Assert.Equal(1, InappManager.Instance.initCount);
+        Assert.Equal(1, GdprManager.Instance.checkCount);
+        Assert.Contains(Adapter.Instance.sent, m => m.type == MESSAGE.ANALYTICS_SCREEN && (string?)m.payload == ConstantData.SCREEN_INTRO);
+        Assert.Equal(XmlLocalization.Language.pt, XmlLocalization.Instance.m_GameLanguage);
+        // Reported in lower case, as a phone's network country is.
+        Assert.Equal("br", GameManager.Instance.myNational);
+        Assert.Equal(60, host.Runtime.Application.TargetFrameRate);
+        Assert.True(host.Runtime.Application.KeepScreenOn);
+        Assert.Equal(IntroSceneBuilder.NAME, host.Runtime.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void Route_AfterThreeSeconds_GameScene()
+    {
+        var host = Boot(new LaunchOptions());
+        host.RunSeconds(2.9);
+        Assert.Equal(IntroSceneBuilder.NAME, host.Runtime.Scenes.ActiveScene);
+        host.RunSeconds(0.2);
+        Assert.Equal(ConstantData.SCENE_MAIN, host.Runtime.Scenes.ActiveScene);
+    }
+
+    [Theory]
+    [InlineData("ko", false, false, ConstantData.SCENE_AGREE)]
+    [InlineData("ko", true, false, ConstantData.SCENE_MAIN)]
+    [InlineData("ko", true, true, ConstantData.SCENE_GDPR)]
+    [InlineData("en", false, true, ConstantData.SCENE_GDPR)]
+    [InlineData("en", false, false, ConstantData.SCENE_MAIN)]
+    public void NextScene_LanguageAgreementAndConsent_PicksScene(string language, bool agreed, bool consentPending, string scene)
+    {
+        var host = new HeadlessHost();
+        DesktopPlugin.Instance.locale = DeviceLocale.resolve(language, null, _ => null);
+        PlayerInfo.Instance.isAgreeInfo = agreed;
+        GdprManager.Instance.isGdprPopOn = consentPending;
+
+        Assert.Equal(scene, Initialize.nextScene());
+        GC.KeepAlive(host);
+    }
+
+    [Fact]
+    public void Route_SceneNotBuiltYet_LoggedAndGoesOnToGameScene()
+    {
+        var host = Boot(new LaunchOptions { Language = "ko" });
+        var log = host.Runtime.Log.Capture();
+        host.RunSeconds(3.1);
+
+        Assert.Equal(ConstantData.SCENE_MAIN, host.Runtime.Scenes.ActiveScene);
+        Assert.Contains(log.Entries, e => e.Text.Contains(ConstantData.SCENE_AGREE));
+    }
+
+    [Theory]
+    [InlineData(GameManager.GameMode.STAGE)]
+    [InlineData(GameManager.GameMode.TWO_PLAYER)]
+    [InlineData(GameManager.GameMode.CHALLENGE)]
+    [InlineData(GameManager.GameMode.MULTI)]
+    public void PlayOption_EveryMode_MatchReadyInGameScene(GameManager.GameMode mode)
+    {
+        var match = new MatchHost(new LaunchOptions { Play = new PlayRequest(mode) });
+
+        Assert.Equal(mode, match.Manager.gameMode);
+        Assert.True(match.Game.isIngame);
+        Assert.NotNull(match.Shots.readyShuriken);
+        Assert.True(match.Shots.isShootAble());
+        Assert.Equal(ConstantData.PLAYER_1, match.Game.currentPlayer);
+    }
+}

@@ -1,0 +1,117 @@
+using Dojo.Engine.Diagnostics;
+
+namespace Dojo.Gameplay.Tests.Core;
+
+public sealed class OnlineReplayTests
+{
+    /// <summary>An online match whose local turn has just been thrown away, so the opponent's turn is running.</summary>
+    private static MatchHost OpponentTurn()
+    {
+        var match = new MatchHost();
+        MatchStarter.start(new PlayRequest(GameManager.GameMode.MULTI));
+        match.Throw(0.5f, 0.1f, 0.95f, 18, toX: 0.95f);
+        match.Host.RunUntil(() => match.Game.currentPlayer == ConstantData.PLAYER_MULTI, 120, "the opponent's turn");
+        return match;
+    }
+
+    private static byte[] Packet(MatchHost match, int second, int power = 5) =>
+        ThrowPacket.encode(power, second, 12f, ShootManager.READY_POSITION, match.AimPoint(0.5f, 0.6f));
+
+    [Fact]
+    public void LocalThrow_Online_SendsThirtyOneBytePacket()
+    {
+        var match = new MatchHost();
+        MatchStarter.start(new PlayRequest(GameManager.GameMode.MULTI));
+        match.Seconds(1.2);
+        match.Throw(0.5f, 0.1f, 0.7f, 18);
+
+        var (type, payload) = Adapter.Instance.sent.Last(m => m.type == MESSAGE.DATA);
+        var bytes = Assert.IsType<byte[]>(payload);
+        Assert.Equal(ThrowPacket.LENGTH, bytes.Length);
+        Assert.True(ThrowPacket.tryRead(bytes, new Log(), out var packet));
+        Assert.Equal(5, packet.power);
+        Assert.Equal(1, packet.throwSecond);
+        Assert.Equal(13f, packet.targetPos.Z, 2);
+    }
+
+    [Theory]
+    [InlineData(3, 3.0)]
+    [InlineData(0, 1.0)]
+    public void OpponentPacket_Queued_ReplayedAtItsSecondOfTheTurn(int second, double expected)
+    {
+        var match = OpponentTurn();
+        var ready = match.Shots.readyShuriken!;
+        match.Manager.multiData.Enqueue(Packet(match, second));
+
+        match.Host.RunUntil(() => ready.isShoot, 2000, "the replayed throw");
+
+        Assert.InRange(match.Game.playTime, expected - 0.01, expected + 0.03);
+        Assert.Equal(5, ready.getPower());
+        Assert.Equal(float.MaxValue, match.Game._multiThrowTime);
+    }
+
+    [Fact]
+    public void OpponentPacket_SecondAboveRange_LimitedToTwentyFive()
+    {
+        Assert.True(ThrowPacket.tryRead(ThrowPacket.encode(5, 200, 0, Vector3.Zero, Vector3.UnitZ), new Log(), out var packet));
+        Assert.Equal(25, packet.throwSecond);
+    }
+
+    [Fact]
+    public void OpponentSkip_Queued_TurnPassesAtTenSeconds()
+    {
+        var match = OpponentTurn();
+        match.Manager.multiData.Enqueue(ThrowPacket.skip());
+
+        match.Host.RunUntil(() => match.Game.currentPlayer == ConstantData.PLAYER_1, 800, "the skipped turn");
+
+        Assert.Equal(2, match.Shots.shootCount);
+        Assert.Equal("TimeoverPopup", match.Ui.popupLog[^1]);
+    }
+
+    [Fact]
+    public void Opponent_SendsNothing_LosesTurnAfterTwentySecondsAndRoomIsLeft()
+    {
+        var match = OpponentTurn();
+
+        match.Seconds(20.1);
+
+        Assert.Equal(ConstantData.PLAYER_1, match.Game.currentPlayer);
+        Assert.Contains(Adapter.Instance.sent, m => m.type == MESSAGE.LEFT_ROOM);
+        Assert.True(match.Game.computer.pickCount > 0);
+    }
+
+    public static TheoryData<byte[]> BadPackets => new()
+    {
+        Array.Empty<byte>(),
+        new byte[] { 7, 5, 1 },
+        new byte[] { 0, 5, 2, 1, 2, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadPackets))]
+    public void OpponentPacket_EmptyUnknownOrShort_LoggedDroppedNothingReplayed(byte[] bad)
+    {
+        var match = OpponentTurn();
+        var ready = match.Shots.readyShuriken!;
+        match.Manager.multiData.Enqueue(bad);
+
+        match.Seconds(3);
+
+        Assert.Empty(match.Manager.multiData);
+        Assert.False(ready.isShoot);
+        Assert.Equal(0, match.Game._multiPower);
+        Assert.Contains(match.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("throw packet"));
+    }
+
+    [Fact]
+    public void LocalPlayer_TimesOutOnline_SkipPacketSent()
+    {
+        var match = new MatchHost();
+        MatchStarter.start(new PlayRequest(GameManager.GameMode.MULTI));
+        match.Seconds(10.1);
+
+        Assert.Contains(Adapter.Instance.sent, m => m.type == MESSAGE.DATA && m.payload is byte[] { Length: 1 } b && b[0] == ConstantData.MULTI_SKIP);
+        Assert.Equal(ConstantData.PLAYER_MULTI, match.Game.currentPlayer);
+    }
+}
