@@ -105,4 +105,17 @@ public sealed class ProgressTests
 
         Assert.Equal(["unlockAchievement(desktop.achievement.two_play)"], Requests(h).Where(r => !r.StartsWith("report", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void SignIn_EachTime_ChecksThenUploads()
+    {
+        using var h = new ProfileHost();
+        h.Bridge.receive("21");
+        h.Bridge.receive("21");
+        h.Bridge.receive("27");
+
+        string[] once = ["setStepAchievement(desktop.achievement.multi_win_1000, 0)", .. UploadSet(0, 5000)];
+        Assert.Equal([.. once, .. once], Requests(h));
+        Assert.False(Dojo.Gameplay.Core.GameManager.Instance.isSignin);
+    }
 }

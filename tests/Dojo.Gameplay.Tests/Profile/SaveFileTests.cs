@@ -167,4 +167,26 @@ public sealed class SaveFileTests
         Assert.Same(first, PlayerInfo.Instance);
         Assert.Equal("PlayerInfo", first.Name);
     }
+
+    [Fact]
+    public void Load_RandomlyDamagedFiles_NeverThrowAndNeverHalfApply()
+    {
+        byte[] good = SaveFile.encode("""{"save_version":3,"gold":777,"diamond":5,"clear_grade":"3|3|2","owned_ball":"1|1"}""");
+        var random = new Random(31);
+        for (int i = 0; i < 300; i++)
+        {
+            byte[] damaged = [.. good];
+            for (int flips = random.Next(1, 4); flips > 0; flips--) damaged[random.Next(damaged.Length)] = (byte)random.Next(256);
+            if (random.Next(4) == 0) damaged = damaged[..random.Next(damaged.Length)];
+            using var fresh = new ProfileHost();
+            Directory.CreateDirectory(fresh.DataFolder);
+            File.WriteAllBytes(fresh.SavePath, damaged);
+
+            fresh.Profile.load();
+
+            bool applied = !File.Exists(fresh.SavePath + ".bad");
+            Assert.Equal(applied ? 3 : 0, fresh.Profile.saveVersion);
+            if (!applied) Assert.Equal((5000L, 180L), (fresh.Profile.gold, fresh.Profile.diamond));
+        }
+    }
 }
