@@ -58,7 +58,10 @@ public sealed class DesktopPlugin : Component, INativePlugin
         switch ((MESSAGE)type)
         {
             case MESSAGE.MOREGAMES_GAME: openPage("store page", storePageOf(data)); break;
-            case MESSAGE.REWARD: StartRoutine(answerReward()); break;
+            case MESSAGE.REWARD:
+                Runtime.Log.Info("Reward claim for user code '{0}'", data);
+                StartRoutine(answerReward());
+                break;
             case MESSAGE.TOAST: ToastView.Instance.show(data); break;
             default: ignore(type); break;
         }

@@ -42,6 +42,7 @@ public sealed class SaveFileTests
         Assert.Equal(string.Join("|", Enumerable.Repeat("0", 14)), root.GetProperty("owned_ball").GetString());
         Assert.Equal(1240, root.GetProperty("clear_grade").GetString()!.Split('|').Length);
         Assert.Equal(12, root.GetProperty("uuid").GetString()!.Length);
+        Assert.Contains("\"owned_ball\":\"0|0|0|0|0|0|0|0|0|0|0|0|0|0\",\"drag_guide_count\":0,", h.SavedText());
     }
 
     [Fact]
