@@ -60,15 +60,26 @@ public static class ShurikenShape
         return outline;
     }
 
-    /// <summary>Two crescent blades facing opposite ways around the hub.</summary>
+    /// <summary>Two crescent blades on opposite sides, each tied to the hub by a short spoke.</summary>
     public static Vector2[] crescents(float outer, float inner)
     {
+        const float halfSpan = 1.25f;
+        const int samples = 14;
         var outline = new List<Vector2>();
         for (var side = 0; side < 2; side++)
         {
-            var baseAngle = side * MathF.PI;
-            for (var i = 0; i <= 8; i++) outline.Add(polar(outer * (1f - 0.25f * MathF.Abs(i - 4) / 4f), baseAngle - 0.2f + i * 0.16f));
-            for (var i = 8; i >= 0; i--) outline.Add(polar(inner, baseAngle + 0.3f + i * 0.1f));
+            var b = side * MathF.PI;
+            for (var i = 0; i <= samples; i++)
+            {
+                var u = -1f + 2f * i / samples;
+                outline.Add(polar(outer * (1f - 0.06f * u * u), b + u * halfSpan));
+            }
+            for (var i = samples; i >= 0; i--)
+            {
+                var u = -1f + 2f * i / samples;
+                var r = MathF.Abs(u) < 0.12f ? inner : outer * (0.58f + 0.34f * u * u);
+                outline.Add(polar(r, b + u * halfSpan));
+            }
         }
         return outline.ToArray();
     }
