@@ -13,6 +13,9 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        // "save [rounds]" times the profile save instead of the physics step.
+        if (args.Length > 0 && args[0] == "save")
+            return SaveBench.Run(args.Length > 1 && int.TryParse(args[1], out var saveRounds) && saveRounds > 0 ? saveRounds : 9);
         var rounds = args.Length > 0 && int.TryParse(args[0], out var r) && r > 0 ? r : 9;
         var warmUp = Stopwatch.StartNew();
         Dojo.Engine.Physics.PhysicsWorld.WarmUp();

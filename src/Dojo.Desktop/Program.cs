@@ -21,6 +21,8 @@ internal static class Program
             {
                 Language = options.Language,
                 Country = options.Country,
+                Environment = Environment.GetEnvironmentVariable,
+                SystemServices = true,
                 Play = PlayRequest.fromOptions(options.PlayMode, options.PlayStage, runtime.Log),
             });
             return new EngineRenderScene();

@@ -1,6 +1,4 @@
 // The game's classes read as one codebase: every subsystem namespace is in scope everywhere in the game.
-global using System.Collections;
-global using System.Numerics;
 global using Dojo.Engine.Audio;
 global using Dojo.Engine.Core;
 global using Dojo.Engine.Input;
@@ -13,9 +11,12 @@ global using Dojo.Gameplay.Bridge;
 global using Dojo.Gameplay.Content;
 global using Dojo.Gameplay.Core;
 global using Dojo.Gameplay.Localization;
+global using Dojo.Gameplay.Platform;
 global using Dojo.Gameplay.Profile;
 global using Dojo.Gameplay.Sound;
 global using Dojo.Gameplay.Stages.Levels;
 global using Dojo.Gameplay.Stages;
 global using Dojo.Gameplay.Throwing;
 global using Dojo.Gameplay.UI;
+global using System.Collections;
+global using System.Numerics;

@@ -8,6 +8,7 @@ global using Dojo.Gameplay.Bridge.Services;
 global using Dojo.Gameplay.Content;
 global using Dojo.Gameplay.Core;
 global using Dojo.Gameplay.Localization;
+global using Dojo.Gameplay.Platform;
 global using Dojo.Gameplay.Profile;
 global using Dojo.Gameplay.Sound;
 global using Dojo.Gameplay.Stages;

@@ -36,7 +36,7 @@ public sealed partial class GameManager : Component
     {
         get
         {
-            if (string.IsNullOrEmpty(_myLanguage)) myLanguage = SupportTools.Instance.getLanguageCode();
+            if (string.IsNullOrEmpty(_myLanguage)) myLanguage = SupportTools.getLanguageCode();
             return _myLanguage;
         }
         set
@@ -67,7 +67,18 @@ public sealed partial class GameManager : Component
     public int isWin { get => _isWin; set => _isWin = value; }
 
     /// <summary>Raising it is where the profile's achievement check and leaderboard submission hook in.</summary>
-    public bool isSignin { get => _isSignin; set => _isSignin = value; }
+    /// <summary>Signing in asks again for every achievement reached and uploads all scores.</summary>
+    public bool isSignin
+    {
+        get => _isSignin;
+        set
+        {
+            _isSignin = value;
+            if (!value) return;
+            PlayerInfo.Instance.checkAchievement();
+            PlayerInfo.Instance.submitAllLeaderboards();
+        }
+    }
 
     public bool isComputer { get => _isComputer; set => _isComputer = value; }
 

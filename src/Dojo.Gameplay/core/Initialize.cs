@@ -32,11 +32,11 @@ public sealed class Initialize : Component
         UIManager.Instance.changeScene(routedScene);
     }
 
-    /// <summary>The host's language and country answer the device queries of the bridge.</summary>
+    /// <summary>The host's language and country (else its environment's locale) answer the device queries of the bridge.</summary>
     private void applyDeviceOptions()
     {
-        SupportTools.Instance.deviceLanguage = options.Language ?? string.Empty;
-        Adapter.Instance.deviceCountry = string.IsNullOrEmpty(options.Country) ? "none" : options.Country;
+        var locale = DeviceLocale.resolve(options.Language, options.Country, options.Environment ?? (_ => null));
+        DesktopPlugin.Instance.configure(locale, options.SystemServices ? new SystemBrowser() : null, options.SystemServices ? new SystemClipboard() : null);
     }
 
     public static string nextScene()

@@ -9,6 +9,12 @@ public sealed record LaunchOptions
     /// <summary>Device country code; empty means unknown ("none").</summary>
     public string? Country { get; init; }
 
+    /// <summary>The host's environment variables, for the locale when no language is given; null reads none.</summary>
+    public Func<string, string?>? Environment { get; init; }
+
+    /// <summary>Outward actions may start the system browser and use the clipboard (the desktop, not tests).</summary>
+    public bool SystemServices { get; init; }
+
     /// <summary>
     /// A match to set up as soon as the game scene loads, for development while the menus do not exist;
     /// null leaves the game scene waiting for its main screen.

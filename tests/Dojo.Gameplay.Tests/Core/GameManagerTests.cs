@@ -20,7 +20,7 @@ public sealed class GameManagerTests
     public void MyLanguage_DeviceCode_SetsTextLanguage(string device, XmlLocalization.Language expected)
     {
         var host = new HeadlessHost();
-        SupportTools.Instance.deviceLanguage = device;
+        GameManager.Instance.myLanguage = device;
 
         var language = GameManager.Instance.myLanguage;
 
@@ -37,10 +37,10 @@ public sealed class GameManagerTests
     public void MyNational_BridgeCountry_ShortenedToTwoLetters(string device, string expected)
     {
         var host = new HeadlessHost();
-        Adapter.Instance.deviceCountry = device;
+        DesktopPlugin.Instance.locale = new DeviceLocale("", "", device);
 
         Assert.Equal(expected, GameManager.Instance.myNational);
-        Adapter.Instance.deviceCountry = "jp";
+        DesktopPlugin.Instance.locale = new DeviceLocale("", "", "jp");
         Assert.Equal(expected, GameManager.Instance.myNational);
         GC.KeepAlive(host);
     }

@@ -23,7 +23,8 @@ public sealed class InitializeTests
         Assert.Equal(1, GdprManager.Instance.checkCount);
         Assert.Contains(Adapter.Instance.sent, m => m.type == MESSAGE.ANALYTICS_SCREEN && (string?)m.payload == ConstantData.SCREEN_INTRO);
         Assert.Equal(XmlLocalization.Language.pt, XmlLocalization.Instance.m_GameLanguage);
-        Assert.Equal("BR", GameManager.Instance.myNational);
+        // Reported in lower case, as a phone's network country is.
+        Assert.Equal("br", GameManager.Instance.myNational);
         Assert.Equal(60, host.Runtime.Application.TargetFrameRate);
         Assert.True(host.Runtime.Application.KeepScreenOn);
         Assert.Equal(IntroSceneBuilder.NAME, host.Runtime.Scenes.ActiveScene);
@@ -48,7 +49,7 @@ public sealed class InitializeTests
     public void NextScene_LanguageAgreementAndConsent_PicksScene(string language, bool agreed, bool consentPending, string scene)
     {
         var host = new HeadlessHost();
-        SupportTools.Instance.deviceLanguage = language;
+        DesktopPlugin.Instance.locale = DeviceLocale.resolve(language, null, _ => null);
         PlayerInfo.Instance.isAgreeInfo = agreed;
         GdprManager.Instance.isGdprPopOn = consentPending;
 

@@ -1,11 +1,31 @@
 namespace Dojo.Gameplay.Bridge.Services;
 
-/// <summary>Stand-in for the device-language query; the desktop passes --lang into <see cref="deviceLanguage"/>.</summary>
-public sealed class SupportTools : Component
+/// <summary>
+/// Direct platform calls: the device language and network country, and the direct forms of the four outward
+/// actions (the screens send the bridge codes instead, which the plugin performs the same way).
+/// </summary>
+public static class SupportTools
 {
-    public string deviceLanguage = string.Empty;
+    /// <summary>The device language as the game's code: "zhs"/"zht" for Chinese, "id" for the old "in".</summary>
+    public static string getLanguageCode() => languageCodeOf(DesktopPlugin.Instance.locale);
 
-    public static SupportTools Instance => Singleton<SupportTools>.Instance;
+    public static bool isKorLan => getLanguageCode() == "ko";
 
-    public string getLanguageCode() => deviceLanguage;
+    public static string getNationalCode() => DesktopPlugin.Instance.locale.country;
+
+    public static void share(string title, string packageName) => DesktopPlugin.Instance.share(title, packageName);
+
+    public static void zendesk() => DesktopPlugin.Instance.send((int)MESSAGE.ZENDESK);
+
+    public static void openFacebookPage() => DesktopPlugin.Instance.send((int)MESSAGE.SHOW_FACEBOOK);
+
+    public static void openYoutubePage() => DesktopPlugin.Instance.send((int)MESSAGE.SHOW_YOUTUBE);
+
+    public static string languageCodeOf(DeviceLocale locale)
+    {
+        string language = locale.language.ToLowerInvariant();
+        if (language.StartsWith("zh", StringComparison.Ordinal))
+            language = locale.fullText.StartsWith("zh_CN", StringComparison.Ordinal) ? "zhs" : "zht";
+        return language.StartsWith("in", StringComparison.Ordinal) ? "id" : language;
+    }
 }

@@ -1,0 +1,16 @@
+using Dojo.Gameplay.Bridge.Services;
+
+namespace Dojo.Gameplay.Bridge;
+
+/// <summary>Stand-in for the online match until it is built: records each request and offers fixed match-info bytes.</summary>
+public sealed class RecordingOnlineMatch : IOnlineMatch
+{
+    public readonly List<ServiceCall> calls = [];
+
+    public byte[] myMultiInfo { get; set; } = [0, 0, 0];
+
+    public void setupComputerMatch() => calls.Add(new(nameof(setupComputerMatch)));
+    public void prepareWaitingMatch(byte[] matchInfo) => calls.Add(new(nameof(prepareWaitingMatch), matchInfo.ToArray()));
+    public void gamestart(bool isMyFirst, byte[] myData, byte[] enemyData) =>
+        calls.Add(new(nameof(gamestart), isMyFirst, myData.ToArray(), enemyData.ToArray()));
+}

@@ -1,0 +1,17 @@
+namespace Dojo.Gameplay.Bridge.Services;
+
+/// <summary>Stand-in ad service until advertising is built: records every request; views exist as configured.</summary>
+public sealed class RecordingAdService : IAdService
+{
+    public readonly List<ServiceCall> calls = [];
+
+    public bool hasBannerView { get; set; } = true;
+    public bool hasMiddleView { get; set; } = true;
+
+    public void showBanner() => calls.Add(new(nameof(showBanner)));
+    public void hideBanner() => calls.Add(new(nameof(hideBanner)));
+    public void middleOnlyView(bool isShow) => calls.Add(new(nameof(middleOnlyView), isShow));
+    public void hideMiddle() => calls.Add(new(nameof(hideMiddle)));
+    public void fullOnlyView() => calls.Add(new(nameof(fullOnlyView)));
+    public void showRewardAd() => calls.Add(new(nameof(showRewardAd)));
+}

@@ -1,0 +1,15 @@
+namespace Dojo.Gameplay.Bridge.Services;
+
+/// <summary>Stand-in games service until sign-in, achievements and leaderboards are built: records every request.</summary>
+public sealed class RecordingGamesService : IGamesService
+{
+    public readonly List<ServiceCall> calls = [];
+
+    public void SignIn(int followUp, byte[]? storedData) => calls.Add(new(nameof(SignIn), followUp, storedData));
+    public void SignOut() => calls.Add(new(nameof(SignOut)));
+    public void showAchievements() => calls.Add(new(nameof(showAchievements)));
+    public void showLeaderboards() => calls.Add(new(nameof(showLeaderboards)));
+    public void unlockAchievement(string id) => calls.Add(new(nameof(unlockAchievement), id));
+    public void setStepAchievement(string id, int steps) => calls.Add(new(nameof(setStepAchievement), id, steps));
+    public void reportLeaderboard(string id, long score) => calls.Add(new(nameof(reportLeaderboard), id, score));
+}

@@ -1,0 +1,7 @@
+namespace Dojo.Gameplay.Bridge.Services;
+
+/// <summary>One request a stand-in service received, as its operation name and arguments.</summary>
+public sealed record ServiceCall(string name, params object?[] args)
+{
+    public override string ToString() => $"{name}({string.Join(", ", args.Select(a => a is byte[] b ? $"[{string.Join(",", b)}]" : a))})";
+}

@@ -1,0 +1,90 @@
+using System.Text.Json;
+
+namespace Dojo.Gameplay.Platform;
+
+/// <summary>
+/// Deployment settings from "Data/settings.json": service identifiers, outside addresses and the desktop
+/// plugin's behaviour. A missing or broken file, or a bad value, is logged and leaves that value's fallback.
+/// </summary>
+public sealed class GameSettings : Component
+{
+    public const string RESOURCE_PATH = "Data/settings.json";
+
+    public PlayServiceIds playServices = new();
+    public LinkSettings links = new();
+    public RewardSettings reward = new();
+
+    public static GameSettings Instance => Singleton<GameSettings>.Instance;
+
+    protected override void Awake()
+    {
+        GameObject.MarkSurvivesSceneLoad();
+        string? text = Runtime.Resources.ReadText(RESOURCE_PATH);
+        if (text is null) Runtime.Log.Error("Settings '{0}' missing: services and links stay unset", RESOURCE_PATH);
+        else apply(text);
+    }
+
+    /// <summary>Replaces the settings with those of <paramref name="json"/>; false (nothing changed) when it is not a JSON object.</summary>
+    public bool apply(string json)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            Runtime.Log.Error("json parse failed");
+            Runtime.Log.Error("Settings refused: {0}", e.Message);
+            return false;
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Runtime.Log.Error("Settings refused: the top level is not an object");
+                return false;
+            }
+            var reader = new SettingsReader(document.RootElement, Runtime.Log);
+            playServices = readIds(reader);
+            links = readLinks(reader);
+            reward = readReward(reader);
+        }
+        return true;
+    }
+
+    private static PlayServiceIds readIds(SettingsReader r) => new()
+    {
+        LEADER_STAR = r.text("playServices", nameof(PlayServiceIds.LEADER_STAR)),
+        LEADER_CHALLENGE = r.text("playServices", nameof(PlayServiceIds.LEADER_CHALLENGE)),
+        LEADER_GOLD = r.text("playServices", nameof(PlayServiceIds.LEADER_GOLD)),
+        LEADER_MULTI = r.text("playServices", nameof(PlayServiceIds.LEADER_MULTI)),
+        ACHI_STAR_10 = r.text("playServices", nameof(PlayServiceIds.ACHI_STAR_10)),
+        ACHI_STAR_50 = r.text("playServices", nameof(PlayServiceIds.ACHI_STAR_50)),
+        ACHI_STAR_100 = r.text("playServices", nameof(PlayServiceIds.ACHI_STAR_100)),
+        ACHI_STAR_1000 = r.text("playServices", nameof(PlayServiceIds.ACHI_STAR_1000)),
+        ACHI_CHALLENGE_CAN_100 = r.text("playServices", nameof(PlayServiceIds.ACHI_CHALLENGE_CAN_100)),
+        ACHI_MULTI_WIN_1 = r.text("playServices", nameof(PlayServiceIds.ACHI_MULTI_WIN_1)),
+        ACHI_MULTI_WIN_50 = r.text("playServices", nameof(PlayServiceIds.ACHI_MULTI_WIN_50)),
+        ACHI_MULTI_WIN_100 = r.text("playServices", nameof(PlayServiceIds.ACHI_MULTI_WIN_100)),
+        ACHI_MULTI_WIN_1000 = r.text("playServices", nameof(PlayServiceIds.ACHI_MULTI_WIN_1000)),
+        ACHI_TWO_PLAY = r.text("playServices", nameof(PlayServiceIds.ACHI_TWO_PLAY)),
+    };
+
+    private static LinkSettings readLinks(SettingsReader r) => new()
+    {
+        openInBrowser = r.flag("links", nameof(LinkSettings.openInBrowser), fallback: false),
+        storePage = r.address("links", nameof(LinkSettings.storePage)),
+        developerPage = r.address("links", nameof(LinkSettings.developerPage)),
+        supportPageKo = r.address("links", nameof(LinkSettings.supportPageKo)),
+        supportPageEn = r.address("links", nameof(LinkSettings.supportPageEn)),
+        socialPage = r.address("links", nameof(LinkSettings.socialPage)),
+        videoChannel = r.address("links", nameof(LinkSettings.videoChannel)),
+    };
+
+    private static RewardSettings readReward(SettingsReader r) => new()
+    {
+        amount = r.integer("reward", nameof(RewardSettings.amount), fallback: 0, min: 0, max: 1_000_000),
+        delaySeconds = r.seconds("reward", nameof(RewardSettings.delaySeconds), fallback: 0.6f),
+    };
+}

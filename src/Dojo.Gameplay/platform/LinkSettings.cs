@@ -1,0 +1,16 @@
+namespace Dojo.Gameplay.Platform;
+
+/// <summary>The outside pages the plugin's actions open. Only absolute http(s) addresses survive loading.</summary>
+public sealed class LinkSettings
+{
+    /// <summary>Off: actions show a toast naming themselves instead of starting a browser.</summary>
+    public bool openInBrowser = true;
+
+    /// <summary>Store page of a package; "{0}" stands for the package name.</summary>
+    public string storePage = "";
+    public string developerPage = "";
+    public string supportPageKo = "";
+    public string supportPageEn = "";
+    public string socialPage = "";
+    public string videoChannel = "";
+}

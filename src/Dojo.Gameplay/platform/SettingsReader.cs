@@ -1,0 +1,58 @@
+using System.Text.Json;
+using Dojo.Engine.Diagnostics;
+
+namespace Dojo.Gameplay.Platform;
+
+/// <summary>Reads "section.key" values of the settings file; every missing or unfit value is logged and falls back.</summary>
+internal sealed class SettingsReader(JsonElement root, Log log)
+{
+    public string text(string section, string key)
+    {
+        if (find(section, key) is not { } e) return "";
+        if (e.ValueKind == JsonValueKind.String) return e.GetString() ?? "";
+        log.Error("Setting {0}.{1} is not a text", section, key);
+        return "";
+    }
+
+    /// <summary>An absolute http(s) address (a "{0}" placeholder allowed), else empty.</summary>
+    public string address(string section, string key)
+    {
+        string value = text(section, key);
+        if (value.Length == 0) return "";
+        if (SafeUrl.tryParse(value.Replace("{0}", "x", StringComparison.Ordinal), out _)) return value;
+        log.Error("Setting {0}.{1} refused: '{2}' is not an absolute http or https address", section, key, value);
+        return "";
+    }
+
+    public bool flag(string section, string key, bool fallback)
+    {
+        if (find(section, key) is not { } e) return fallback;
+        if (e.ValueKind is JsonValueKind.True or JsonValueKind.False) return e.GetBoolean();
+        log.Error("Setting {0}.{1} is not true or false", section, key);
+        return fallback;
+    }
+
+    public int integer(string section, string key, int fallback, int min, int max)
+    {
+        if (find(section, key) is not { } e) return fallback;
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int value) && value >= min && value <= max) return value;
+        log.Error("Setting {0}.{1} is not a whole number from {2} to {3}", section, key, min, max);
+        return fallback;
+    }
+
+    public float seconds(string section, string key, float fallback)
+    {
+        if (find(section, key) is not { } e) return fallback;
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out float value) && value >= 0 && value <= 60) return value;
+        log.Error("Setting {0}.{1} is not a number of seconds from 0 to 60", section, key);
+        return fallback;
+    }
+
+    private JsonElement? find(string section, string key)
+    {
+        if (root.TryGetProperty(section, out JsonElement s) && s.ValueKind == JsonValueKind.Object && s.TryGetProperty(key, out JsonElement e))
+            return e;
+        log.Error("Setting {0}.{1} missing", section, key);
+        return null;
+    }
+}

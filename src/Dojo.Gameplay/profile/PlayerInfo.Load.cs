@@ -1,0 +1,106 @@
+namespace Dojo.Gameplay.Profile;
+
+public sealed partial class PlayerInfo
+{
+    public void load()
+    {
+        string path = getSavePath();
+        removeInterruptedWrites(path);
+        if (!File.Exists(path))
+        {
+            Runtime.Log.Error("Could not found saved file");
+            return;
+        }
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Log.Error("Saved file could not be read from '{0}': {1}", path, e.Message);
+            return;
+        }
+        string? text = SaveFile.tryDecode(file, out string problem);
+        ProfileData? parsed = null;
+        int version = 0;
+        if (text is not null)
+        {
+            if (text.Length == 0) problem = "data is null";
+            else parsed = ProfileJson.read(text, out version, out problem);
+        }
+        if (parsed is null)
+        {
+            Runtime.Log.Error("Saved file was incorrect");
+            setAside(path, problem);
+            return;
+        }
+        apply(parsed, version);
+    }
+
+    /// <summary>
+    /// Applies a save text (the file's, or a cloud copy) unless it is older than the profile in memory. A text
+    /// that does not parse changes nothing.
+    /// </summary>
+    public void jsonParse(string? json)
+    {
+        if (string.IsNullOrEmpty(json))
+        {
+            Runtime.Log.Error("data is null");
+            return;
+        }
+        ProfileData? parsed = ProfileJson.read(json, out int version, out string problem);
+        if (parsed is null)
+        {
+            Runtime.Log.Error("json parse failed");
+            Runtime.Log.Error("Save text refused: {0}", problem);
+            return;
+        }
+        if (version < _saveVersion)
+        {
+            Runtime.Log.Error("cannot override save data");
+            return;
+        }
+        apply(parsed, version);
+    }
+
+    // Setters are bypassed: a parse marks nothing dirty and saves nothing.
+    private void apply(ProfileData parsed, int version)
+    {
+        _saveVersion = version;
+        _data = parsed;
+        SoundManager.SetMuteBgm(!_data.isBgm);
+        raiseDiamond(_data.diamond);
+        raiseGold(_data.gold);
+    }
+
+    /// <summary>A save cut off by a crash leaves its temporary file behind; the real file never saw it.</summary>
+    private void removeInterruptedWrites(string path)
+    {
+        string? folder = Path.GetDirectoryName(path);
+        if (folder is null || !Directory.Exists(folder)) return;
+        try
+        {
+            foreach (string leftover in Directory.EnumerateFiles(folder, $".{Path.GetFileName(path)}.*.tmp")) File.Delete(leftover);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Log.Warning("Unfinished saves in '{0}' could not be removed: {1}", folder, e.Message);
+        }
+    }
+
+    /// <summary>Keeps a rejected file as "player.dat.bad" (the newest one), so the next save cannot destroy it unseen.</summary>
+    private void setAside(string path, string problem)
+    {
+        string aside = path + BAD_FILE_SUFFIX;
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            Runtime.Log.Warning("Saved file kept as '{0}' ({1}); starting from a new profile", aside, problem);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Log.Error("Saved file '{0}' ({1}) could not be kept aside: {2}", path, problem, e.Message);
+        }
+    }
+}

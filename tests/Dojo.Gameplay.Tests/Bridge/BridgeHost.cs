@@ -1,0 +1,43 @@
+using Dojo.Engine.Diagnostics;
+using Dojo.Gameplay.Bridge;
+using Dojo.Gameplay.Bridge.Services;
+using Dojo.Gameplay.Core;
+
+namespace Dojo.Gameplay.Tests.Bridge;
+
+/// <summary>A headless runtime whose bridge forwards to a recording plugin; the game-side stand-ins are exposed.</summary>
+internal sealed class BridgeHost : IDisposable
+{
+    private readonly string _folder = HeadlessHost.NewScratchFolder();
+
+    public BridgeHost()
+    {
+        Host = new HeadlessHost(new EngineOptions { RandomSeed = 5, DataFolderPath = _folder });
+        Log = Host.Runtime.Log.Capture();
+        Adapter.services.plugin = Plugin;
+    }
+
+    public HeadlessHost Host { get; }
+    public LogCapture Log { get; }
+    public RecordingPlugin Plugin { get; } = new();
+    public Adapter Adapter => Adapter.Instance;
+    public GameManager Manager => GameManager.Instance;
+    public RecordingGamesService Games => (RecordingGamesService)Adapter.services.gamesService;
+    public RecordingAdService Ads => (RecordingAdService)Adapter.services.adService;
+    public RecordingAnalyticsService Analytics => (RecordingAnalyticsService)Adapter.services.analytics;
+    public RecordingOnlineMatch Online => (RecordingOnlineMatch)Adapter.services.onlineMatch;
+
+    /// <summary>Every request that left the router, wherever it went.</summary>
+    public IEnumerable<string> Everything =>
+        Plugin.Calls.Select(c => "plugin " + c)
+            .Concat(Games.calls.Select(c => "games " + c))
+            .Concat(Ads.calls.Select(c => "ads " + c))
+            .Concat(Analytics.calls.Select(c => "analytics " + c))
+            .Concat(Online.calls.Select(c => "online " + c));
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        try { Directory.Delete(_folder, recursive: true); } catch (DirectoryNotFoundException) { }
+    }
+}

@@ -1,0 +1,180 @@
+using Dojo.Engine.Diagnostics;
+using Dojo.Gameplay.Bridge;
+using Dojo.Gameplay.Core;
+using Dojo.Gameplay.Platform;
+using Dojo.Gameplay.Profile;
+using Dojo.Gameplay.Localization;
+
+namespace Dojo.Gameplay.Tests.Platform;
+
+public sealed class DesktopPluginTests : IDisposable
+{
+    private readonly string _folder = HeadlessHost.NewScratchFolder();
+    private readonly HeadlessHost _host;
+    private readonly LogCapture _log;
+    private readonly RecordingBrowser _browser = new();
+    private readonly RecordingClipboard _clipboard = new();
+
+    public DesktopPluginTests()
+    {
+        _host = new HeadlessHost(new EngineOptions { RandomSeed = 2, DataFolderPath = _folder });
+        _log = _host.Runtime.Log.Capture();
+        DesktopPlugin.Instance.configure(DeviceLocale.resolve("en_US", null, _ => null), _browser, _clipboard);
+    }
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        try { Directory.Delete(_folder, recursive: true); } catch (DirectoryNotFoundException) { }
+    }
+
+    [Fact]
+    public void Settings_ShippedFile_LoadsWithoutComplaint()
+    {
+        GameSettings settings = GameSettings.Instance;
+
+        Assert.Equal(0, _log.Count(LogLevel.Error));
+        Assert.Equal("desktop.leaderboard.gold", settings.playServices.LEADER_GOLD);
+        Assert.True(settings.links.openInBrowser);
+        Assert.StartsWith("https://", settings.links.supportPageEn);
+    }
+
+    [Theory]
+    [InlineData(MESSAGE.MOREGAMES_DEV, "https://play.google.com/store/apps/developer?id=Vandrel")]
+    [InlineData(MESSAGE.SHOW_FACEBOOK, "https://www.facebook.com/vandrelgames")]
+    [InlineData(MESSAGE.SHOW_YOUTUBE, "https://www.youtube.com/@vandrelgames")]
+    [InlineData(MESSAGE.ZENDESK, "https://support.example.com/shuriken/en")]
+    public void ForwardedAction_OpensItsPageInTheBrowser(MESSAGE action, string address)
+    {
+        Adapter.Instance.send(action);
+
+        Assert.Equal([address], _browser.Opened);
+    }
+
+    [Fact]
+    public void StorePage_PackageName_EscapedIntoThePattern()
+    {
+        Adapter.Instance.send(MESSAGE.MOREGAMES_GAME, "com.x&y=1 z");
+        Adapter.Instance.send(MESSAGE.MOREGAMES_GAME, ConstantData.PACKAGE_NAME);
+
+        Assert.Equal(
+            ["https://play.google.com/store/apps/details?id=com.x%26y%3D1%20z", "https://play.google.com/store/apps/details?id=com.vandrel.shuriken"],
+            _browser.Opened);
+    }
+
+    [Fact]
+    public void Zendesk_KoreanDevice_OpensTheKoreanPage()
+    {
+        DesktopPlugin.Instance.locale = DeviceLocale.resolve("ko_KR", null, _ => null);
+        Adapter.Instance.send(MESSAGE.ZENDESK);
+
+        Assert.Equal(["https://support.example.com/shuriken/ko"], _browser.Opened);
+    }
+
+    [Fact]
+    public void ForwardedAction_LinksOff_ShowsToastNamingIt()
+    {
+        GameSettings.Instance.links.openInBrowser = false;
+        Adapter.Instance.send(MESSAGE.SHOW_YOUTUBE);
+
+        Assert.Empty(_browser.Opened);
+        Assert.Equal(["Open the video channel: https://www.youtube.com/@vandrelgames"], ToastView.Instance.shown);
+    }
+
+    [Fact]
+    public void Share_PutsTitleAndStorePageOnTheClipboard()
+    {
+        Adapter.Instance.send(MESSAGE.SHARE);
+
+        Assert.Equal(["Shuriken\nhttps://play.google.com/store/apps/details?id=com.vandrel.shuriken"], _clipboard.Texts);
+        Assert.Single(ToastView.Instance.shown);
+    }
+
+    [Fact]
+    public void Toast_ShownOnScreenThenGone()
+    {
+        Adapter.Instance.send(MESSAGE.TOAST, "Hello");
+        _host.RunFrames(10);
+        Assert.Equal("Hello", ToastView.Instance.current);
+
+        _host.RunSeconds(ToastView.SHOW_SECONDS + 0.1);
+        Assert.Null(ToastView.Instance.current);
+    }
+
+    [Theory]
+    [InlineData(100, 100)]
+    [InlineData(0, 0)]
+    public void RewardClaim_AnsweredOnTheMainThreadAMomentLater(int amount, int pending)
+    {
+        GameSettings.Instance.reward.amount = amount;
+        Adapter.Instance.send(MESSAGE.REWARD, "USER123");
+        _host.RunFrames(3);
+        Assert.Equal(-1, PlayerInfo.Instance.reward);
+
+        _host.RunUntil(() => PlayerInfo.Instance.reward == pending, 120, "the reward answer");
+    }
+
+    [Theory]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("ftp://example.com/x")]
+    [InlineData("/support")]
+    [InlineData("https://a b.com")]
+    [InlineData("")]
+    public void Settings_AddressNotHttp_RefusedAndLogged(string address)
+    {
+        string json = "{\"links\":{\"openInBrowser\":true,\"socialPage\":\"" + address + "\"}}";
+        Assert.True(GameSettings.Instance.apply(json));
+
+        Adapter.Instance.send(MESSAGE.SHOW_FACEBOOK);
+
+        Assert.Empty(_browser.Opened);
+        Assert.True(_log.Contains(LogLevel.Error, "social"));
+        Assert.Equal(["No social page is set"], ToastView.Instance.shown);
+    }
+
+    [Fact]
+    public void Settings_BrokenJson_KeepsPreviousValues()
+    {
+        Assert.False(GameSettings.Instance.apply("{ not json"));
+
+        Assert.Equal("desktop.leaderboard.gold", GameSettings.Instance.playServices.LEADER_GOLD);
+        Assert.True(_log.Contains(LogLevel.Error, "json parse failed"));
+    }
+
+    [Theory]
+    [InlineData("ko_KR", null, "ko", "kr", XmlLocalization.Language.ko)]
+    [InlineData("zh_TW", null, "zht", "tw", XmlLocalization.Language.zht)]
+    [InlineData("zh_HK", null, "zht", "hk", XmlLocalization.Language.zht)]
+    [InlineData("zh_CN", null, "zhs", "cn", XmlLocalization.Language.zhs)]
+    [InlineData("pt_BR", "de", "pt", "de", XmlLocalization.Language.pt)]
+    [InlineData("in_ID", null, "id", "id", XmlLocalization.Language.id)]
+    [InlineData("nl", null, "nl", "none", XmlLocalization.Language.en)]
+    [InlineData("", null, "en", "none", XmlLocalization.Language.en)]
+    public void DeviceLocale_CommandLine_DecidesLanguageAndCountryAsOnAPhone(string lang, string? country, string language, string national, XmlLocalization.Language text)
+    {
+        DesktopPlugin.Instance.locale = DeviceLocale.resolve(lang, country, _ => null);
+
+        Assert.Equal((language, national), (GameManager.Instance.myLanguage, GameManager.Instance.myNational));
+        Assert.Equal(text, XmlLocalization.Instance.m_GameLanguage);
+    }
+
+    [Theory]
+    [InlineData("ko_KR.UTF-8", null, null, "ko", "kr")]
+    [InlineData("C", "fr_FR.UTF-8", "de_DE", "fr", "fr")]
+    [InlineData(null, null, "POSIX", "", "")]
+    [InlineData("", null, "ja_JP@euro", "ja", "jp")]
+    public void DeviceLocale_Environment_ReadInOrder(string? lcAll, string? lcMessages, string? lang, string language, string country)
+    {
+        var env = new Dictionary<string, string?> { ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang };
+        DeviceLocale locale = DeviceLocale.resolve(null, null, name => env.GetValueOrDefault(name));
+
+        Assert.Equal((language, country), (locale.language, locale.country));
+    }
+
+    [Fact]
+    public void VersionName_FromTheAssembly()
+    {
+        Assert.Matches(@"^\d+\.\d+\.\d+$", Adapter.Instance.getVersionName());
+    }
+}

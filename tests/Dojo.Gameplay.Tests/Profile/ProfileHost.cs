@@ -1,0 +1,41 @@
+using Dojo.Engine.Diagnostics;
+using Dojo.Gameplay.Bridge;
+using Dojo.Gameplay.Bridge.Services;
+using Dojo.Gameplay.Profile;
+
+namespace Dojo.Gameplay.Tests.Profile;
+
+/// <summary>A headless game runtime with its own data folder, the profile, and the bridge's recording stand-ins.</summary>
+internal sealed class ProfileHost : IDisposable
+{
+    private readonly bool _ownsFolder;
+
+    /// <param name="dataFolder">A folder shared with another host (a second run of the game); the last user deletes it.</param>
+    public ProfileHost(string? dataFolder = null, bool ownsFolder = true)
+    {
+        _ownsFolder = ownsFolder;
+        DataFolder = dataFolder ?? HeadlessHost.NewScratchFolder();
+        Host = new HeadlessHost(new EngineOptions { RandomSeed = 3, DataFolderPath = DataFolder });
+        Log = Host.Runtime.Log.Capture();
+    }
+
+    public HeadlessHost Host { get; }
+    public string DataFolder { get; }
+    public LogCapture Log { get; }
+    public PlayerInfo Profile => PlayerInfo.Instance;
+    public Adapter Bridge => Adapter.Instance;
+    public RecordingGamesService Games => (RecordingGamesService)Bridge.services.gamesService;
+    public string SavePath => Profile.getSavePath();
+
+    /// <summary>The save text on disk, or null when the file does not decode.</summary>
+    public string? SavedText() => SaveFile.tryDecode(File.ReadAllBytes(SavePath), out _);
+
+    public void WriteSaveText(string json) { Directory.CreateDirectory(DataFolder); File.WriteAllBytes(SavePath, SaveFile.encode(json)); }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        if (!_ownsFolder) return;
+        try { Directory.Delete(DataFolder, recursive: true); } catch (DirectoryNotFoundException) { }
+    }
+}
