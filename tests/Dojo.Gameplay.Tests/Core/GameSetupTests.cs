@@ -48,8 +48,8 @@ public sealed class GameSetupTests
     public void ContinueGame_AllShurikenUsed_LimitRaisedAndNoEndUntilNextThrow()
     {
         var match = new MatchHost();
-        match.StartStage(limit: 5);
-        match.Game.obstacleManager.stageRule = () => false;
+        match.StartStage(limit: 5, type: GameManager.GameType.HUMAN);
+        match.Game.maptool._missionValue = 100;
         match.Game.continueGame();
 
         Assert.Equal(7, match.Game.maptool._limit);
@@ -65,7 +65,7 @@ public sealed class GameSetupTests
     {
         var match = new MatchHost();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.CHALLENGE));
-        Assert.Equal([2001], match.Game.maptool.loadLog);
+        Assert.Equal(2001, match.Game.maptool._level);
         match.Game.isContinue = true;
         match.Game.score = 40;
         match.Shots.hitCount = 3;
@@ -109,8 +109,8 @@ public sealed class GameSetupTests
     public void Score_GoalReachedInStage_EndsAtOnceWithResults()
     {
         var match = new MatchHost();
-        match.StartStage();
-        match.Game.obstacleManager.stageRule = () => match.Game.score >= 5 ? true : null;
+        match.StartStage(type: GameManager.GameType.HUMAN);
+        match.Game.maptool._missionValue = 5;
 
         match.Game.score = 5;
 

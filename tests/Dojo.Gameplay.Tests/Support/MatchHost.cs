@@ -70,6 +70,14 @@ public sealed class MatchHost
         return box;
     }
 
+    /// <summary>A piece that counts towards a can stage's goal, held still where it is put.</summary>
+    public Obstacle AddCountedPiece(Vector3 center)
+    {
+        var piece = AddObstacle(center, new Vector3(0.3f, 0.3f, 0.3f)).AddComponent<Obstacle>();
+        Game.obstacleManager._obstacles.Add(piece);
+        return piece;
+    }
+
     /// <summary>A stage match without level files: the given shuriken limit, throwing allowed, a ready shuriken.</summary>
     public void StartStage(int limit = 10, GameManager.GameType type = GameManager.GameType.FRUIT)
     {
