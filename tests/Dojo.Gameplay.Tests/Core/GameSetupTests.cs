@@ -55,9 +55,11 @@ public sealed class GameSetupTests
         Assert.Equal(7, match.Game.maptool._limit);
         Assert.False(match.Game.checkGameover());
         Assert.Equal(1, match.Game.continueCount);
+        match.Shots.shootCount = 6;
         match.Throw(0.5f, 0.1f, 0.7f, 18);
         Assert.False(match.Game.isContinue);
-        Assert.True(match.Game.checkGameover());
+        match.Host.RunUntil(() => !match.Shots.isAliveShuriken(), 300, "the last throw to end");
+        Assert.True(match.Manager.isGameover);
     }
 
     [Fact]
