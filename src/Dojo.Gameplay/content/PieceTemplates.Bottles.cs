@@ -40,16 +40,16 @@ public static partial class PieceTemplates
         var width = count * pitch + 0.2f;
         var back = MeshBuilder.Box(width, 1.5f, 0.12f);
         var shelf = MeshBuilder.Box(width, 0.12f, 0.5f);
-        var plate = MeshBuilder.Box(0.8f, 1.1f, 0.04f);
+        var plate = MeshBuilder.Box(0.8f, 1.1f, 0.03f);
         return new Template($"Panel Group {count}", root =>
         {
             var runtime = root.Runtime;
             root.Tag = ConstantData.TAG_OBSTACLE;
-            PieceKit.model(root, "Back", back, PieceKit.lit(0.42f, 0.27f, 0.16f), new Vector3(0, 0.55f, 0.3f));
+            PieceKit.model(root, "Back", back, PieceKit.lit(0.42f, 0.27f, 0.16f), new Vector3(0, 0.55f, 0.32f));
             PieceKit.model(root, "Shelf", shelf, PieceKit.lit(0.62f, 0.45f, 0.27f), new Vector3(0, -0.06f, 0));
             PieceKit.body(root, kinematic: true);
             PieceKit.box(root, new Vector3(width, 0.12f, 0.5f), new Vector3(0, -0.06f, 0));
-            PieceKit.box(root, new Vector3(width, 1.5f, 0.12f), new Vector3(0, 0.55f, 0.3f));
+            PieceKit.box(root, new Vector3(width, 1.5f, 0.12f), new Vector3(0, 0.55f, 0.32f));
             var group = PieceKit.obstacle<PanelGroup>(root, type, sounds.wood, skip: true);
             for (var i = 0; i < count; i++)
             {
@@ -57,7 +57,12 @@ public static partial class PieceTemplates
                 spot.Transform.LocalPosition = new Vector3((i - (count - 1) / 2f) * pitch, 0, 0);
                 var panel = spot.AddComponent<Panel>();
                 panel._bottleList = bottles;
-                var slide = PieceKit.model(spot, "Slide", plate, PieceKit.lit(0.85f, 0.25f, 0.2f), new Vector3(0, 0.55f, -0.2f));
+                // The turning backboard behind the bottle: red face forward, cream face after each half turn.
+                var slide = runtime.CreateObject("Slide", spot.Transform);
+                slide.Transform.LocalPosition = new Vector3(0, 0.6f, 0.2f);
+                PieceKit.model(slide, "Front", plate, PieceKit.lit(0.85f, 0.25f, 0.2f), new Vector3(0, 0, -0.016f));
+                PieceKit.model(slide, "Back", plate, new Material(Cream), new Vector3(0, 0, 0.016f));
+                PieceKit.model(slide, "Disc", PieceKit.faceOn(MeshBuilder.Cylinder(0.26f, 0.01f, 24)), new Material(Cream), new Vector3(0, 0.1f, -0.035f));
                 panel._slide = slide.Transform;
                 var trigger = runtime.CreateObject("Spot", spot.Transform);
                 trigger.Transform.LocalPosition = new Vector3(0, 0.5f, 0);

@@ -106,8 +106,9 @@ public static partial class PieceTemplates
             var stripes = new[] { new Color(0.95f, 0.3f, 0.2f), Cream };
             PieceKit.model(root, "Canopy", canopy, new Material(stripes[0]) { DoubleSided = true }, new Vector3(0, 0.45f, 0));
             PieceKit.model(root, "Canopy Band", MeshBuilder.Cylinder(0.66f, 0.1f, 10, capped: false), new Material(stripes[1]), new Vector3(0, 0.6f, 0));
-            foreach (var x in new[] { -0.55f, 0.55f })
-                PieceKit.model(root, "Line", line, new Material(new Color(0.3f, 0.3f, 0.3f)), new Vector3(x * 0.6f, 0f, 0), new Vector3(0, 0, x > 0 ? 28f : -28f));
+            // Shroud lines from the canopy's rim down to the crate's top corners.
+            foreach (var x in new[] { -0.385f, 0.385f })
+                PieceKit.model(root, "Line", line, new Material(new Color(0.3f, 0.3f, 0.3f)), new Vector3(x, 0.04f, 0), new Vector3(0, 0, x > 0 ? -33f : 33f));
             PieceKit.body(root, kinematic: true);
             PieceKit.box(root, new Vector3(1.4f, 0.6f, 1.4f), new Vector3(0, 0.75f, 0));
             var chute = PieceKit.obstacle<Parachute>(root, ObstacleType.PARACHUTE, sounds.pop);
