@@ -8,9 +8,9 @@ namespace Dojo.Gameplay.Tests.Support;
 /// </summary>
 public sealed class MatchHost
 {
-    public MatchHost(LaunchOptions? options = null)
+    public MatchHost(LaunchOptions? options = null, int seed = 1)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(new EngineOptions { RandomSeed = seed, DataFolderPath = HeadlessHost.NewScratchFolder() });
         Log = Host.Runtime.Log.Capture();
         GameBoot.start(Host.Runtime, options ?? new LaunchOptions());
         Host.RunUntil(() => Host.Runtime.Scenes.ActiveScene == ConstantData.SCENE_MAIN, 400, "the game scene");

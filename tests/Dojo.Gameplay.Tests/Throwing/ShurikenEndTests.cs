@@ -73,15 +73,15 @@ public sealed class ShurikenEndTests
         Assert.Equal(0, match.Game.enemyScore);
     }
 
-    [Fact(Skip = "slow finish not offered with a counted piece from the real manager; under investigation")]
+    [Fact]
     public void SlowMotion_LastShurikenOnLastPiece_SlowsMidFlightThenRestores()
     {
-        // The slow finish is offered on four throws in five: play fresh matches until the draw offers it.
+        // The slow finish is offered on four throws in five: try seeds until the draw offers it.
         MatchHost match = null!;
         Shuriken shuriken = null!;
-        for (var attempt = 0; attempt < 12; attempt++)
+        for (var seed = 1; seed <= 12; seed++)
         {
-            match = new MatchHost();
+            match = new MatchHost(seed: seed);
             match.StartStage(limit: 1, type: GameManager.GameType.CAN);
             match.AddCountedPiece(new Vector3(-2f, 5f, 13f));
             Assert.Equal(1, match.Game.obstacleManager.getLeftObstacleCount());
