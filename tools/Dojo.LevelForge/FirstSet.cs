@@ -1,3 +1,4 @@
+using Dojo.Gameplay.Core;
 using System.Numerics;
 using Dojo.Gameplay.Stages;
 using Dojo.Gameplay.Stages.Levels;
@@ -96,11 +97,11 @@ public static class FirstSet
             pieces.Add(Piece(ObstacleType.CAN_D, Math.Abs(x) > 1.2f ? Math.Sign(x) * 0.6f : x, y + 0.26f));
         }
         if (rotor) pieces.Add(Piece(ObstacleType.PANEL_R_0, 0, 3.2f, e0: 4f));
-        return Make((int)Dojo.Gameplay.Core.GameManager.GameType.CAN, new LimitMission { limit = limit }, pieces, windMin, windMax, hard);
+        return Make((int)GameManager.GameType.CAN, new LimitMission { limit = limit }, pieces, windMin, windMax, hard);
     }
 
     private static FixtureStage Panel(int limit, ObstacleType group, int blank, int big, int normal, int small, bool hard = false) =>
-        Make((int)Dojo.Gameplay.Core.GameManager.GameType.PANEL,
+        Make((int)GameManager.GameType.PANEL,
             new PanelMission { limit = limit, panelBlankCount = blank, panelBigCount = big, panelNormalCount = normal, panelSmallCount = small },
             [Piece(group, 0, 0.6f), Piece(ObstacleType.PANEL_H_0, 0, -1.2f)], 0, hard ? 1.5f : 0.5f, hard);
 
@@ -108,7 +109,7 @@ public static class FirstSet
     {
         var pieces = new List<ObstacleRecord> { Piece(ObstacleType.HTARGET, 0, 0) };
         foreach (var (x, y, leg) in blocks) pieces.Add(Piece(ObstacleType.HTARGET_X, x, y, new Vector3(-x, y, Z), leg));
-        return Make((int)Dojo.Gameplay.Core.GameManager.GameType.HUMAN, new ScoreMission { limit = limit, missionValue = goal }, pieces, 0, hard ? 1.5f : 0.6f, hard);
+        return Make((int)GameManager.GameType.HUMAN, new ScoreMission { limit = limit, missionValue = goal }, pieces, 0, hard ? 1.5f : 0.6f, hard);
     }
 
     private static FixtureStage Targets(int limit, int goal, (float x, float y, float open, float close, float leg)[] targets, (float x, float y)[]? block = null, bool hard = false)
@@ -117,11 +118,11 @@ public static class FirstSet
         foreach (var (x, y, open, close, leg) in targets)
             pieces.Add(Piece(ObstacleType.R_TARGET, x, y, leg > 0 ? new Vector3(-x, y, Z) : null, open, close, leg));
         foreach (var (x, y) in block ?? []) pieces.Add(Piece(ObstacleType.R_TARGET_BLOCK, x, y, null, 1.5f, 1f));
-        return Make((int)Dojo.Gameplay.Core.GameManager.GameType.TARGET, new ScoreMission { limit = limit, missionValue = goal }, pieces, 0, hard ? 1.2f : 0.5f, hard);
+        return Make((int)GameManager.GameType.TARGET, new ScoreMission { limit = limit, missionValue = goal }, pieces, 0, hard ? 1.2f : 0.5f, hard);
     }
 
     private static FixtureStage Parachutes(int seconds, int goal, float speed, bool hard = false) =>
-        Make((int)Dojo.Gameplay.Core.GameManager.GameType.PARASUIT, new ParasuitMission
+        Make((int)GameManager.GameType.PARASUIT, new ParasuitMission
         {
             limit = seconds, missionValue = goal, parasuitBig = 30, parasuitMiddle = 40, parasuitSmall = 30, parasuitLong = 20, parasuitShort = 80,
             parasuitDurationAreaA = 30, parasuitDurationAreaB = 70, parasuitDurationA = 2.6f, parasuitDurationB = 2.2f, parasuitDurationC = 1.8f,

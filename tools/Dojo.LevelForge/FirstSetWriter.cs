@@ -1,3 +1,4 @@
+using Dojo.Gameplay.Core;
 using System.Globalization;
 using System.Text;
 using Dojo.Engine.Diagnostics;
@@ -23,7 +24,7 @@ public static class FirstSetWriter
                 & (fixture.bonus is { } bonus ? writer.saveBonus(level, bonus) : writer.deleteBonus(level));
             ok &= written;
             stars.Append(CultureInfo.InvariantCulture, $"{level},{three},{two}\n");
-            output.WriteLine($"{(written ? "wrote" : "FAILED")} level {level}: {StageKind.nameOf(fixture.stage.header.type)}{(fixture.isHardMode ? ", hard" : "")}{(fixture.bonus is null ? "" : ", bonus round")}");
+            output.WriteLine($"{(written ? "wrote" : "FAILED")} level {level}: {LevelFormat.kindName(fixture.stage.header.type)}{(fixture.isHardMode ? ", hard" : "")}{(fixture.bonus is null ? "" : ", bonus round")}");
         }
         var data = Path.Combine(projectFolder, "Resources", "Data");
         Directory.CreateDirectory(data);
