@@ -44,7 +44,7 @@ public static class Backdrop
             {
                 Lifetime = new FloatRange(5f, 7f),
                 Speed = new FloatRange(0.1f, 0.3f),
-                StartSize = new FloatRange(0.07f, 0.12f),
+                StartSize = new FloatRange(0.1f, 0.16f),
                 EndSizeMultiplier = 0.8f,
                 StartColor = new Color(1f, 0.78f, 0.86f),
                 EndColor = new Color(1f, 0.86f, 0.9f, 0f),
