@@ -35,10 +35,13 @@ public sealed class CanStageTests
         Assert.True(match.Shots.isShootAble());
     }
 
-    [Fact]
-    public void Throw_LastCanKnockedOff_StageWon()
+    [Theory]
+    [InlineData(3)]
+    [InlineData(1)]
+    public void Throw_LastCanKnockedOff_StageWon(int limit)
     {
-        var match = stage(3, m => canOnBoard(m, 0.5f, 0.6f));
+        // With one throw the can is still falling when the throw ends: the end check waits for it.
+        var match = stage(limit, m => canOnBoard(m, 0.5f, 0.6f));
 
         StageFixture.hit(match, 0.5f, 0.6f);
         match.Host.RunUntil(() => match.Manager.isGameover, 400, "the stage to end");
