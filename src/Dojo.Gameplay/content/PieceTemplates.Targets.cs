@@ -34,6 +34,7 @@ public static partial class PieceTemplates
         PieceKit.body(bodyGo, kinematic: true);
         PieceKit.box(bodyGo, new Vector3(2.5f, 2.95f, 0.12f), new Vector3(0, -0.125f, 0));
         PieceKit.hitbox(bodyGo, new Vector3(2.5f, 2.95f, 0.2f), new Vector3(0, -0.125f, 0));
+        bodyGo.AddComponent<ObstacleHitSoundPlay>()._soundHit = [sounds.target];
         var body = bodyGo.AddComponent<HTargetBody>();
         for (var s = 6; s <= 10; s++) body._scoreEffect[s - 6] = scoreSign(bodyGo, s, new Vector3(0, 0.3f, -0.4f));
 
@@ -45,6 +46,7 @@ public static partial class PieceTemplates
         PieceKit.body(headGo, kinematic: true);
         PieceKit.box(headGo, new Vector3(1.05f, 1.05f, 0.12f));
         PieceKit.hitbox(headGo, new Vector3(1.05f, 1.05f, 0.2f));
+        headGo.AddComponent<ObstacleHitSoundPlay>()._soundHit = [sounds.target];
         var head = headGo.AddComponent<HTargetHead>();
         head._scoreEffect[0] = scoreSign(headGo, 3, new Vector3(0, 0.1f, -0.4f));
         head._scoreEffect[1] = scoreSign(headGo, 12, new Vector3(0, 0.1f, -0.4f));

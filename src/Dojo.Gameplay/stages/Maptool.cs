@@ -55,8 +55,6 @@ public sealed partial class Maptool : Component
     private readonly List<Routine> _routines = new();
     private LevelResources? _files;
 
-    public int _animalMaxTargetCount => _animal.animalMaxTargetCount;
-
     private LevelResources files => _files ??= new LevelResources(Runtime);
 
     public void load(int level)
