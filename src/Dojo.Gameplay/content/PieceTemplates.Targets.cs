@@ -13,10 +13,14 @@ public static partial class PieceTemplates
                 new Vector3(0, 0, -depth / 2 - 0.004f * (i + 1)));
     }
 
+    /// <summary>A gold number with a dark drop shadow, hidden until a hit shows it.</summary>
     private static GameObject scoreSign(GameObject part, int score, Vector3 at)
     {
-        var sign = PieceKit.model(part, $"Score {score}", DigitMesh.number(score, 0.36f),
-            new Material(new Color(1f, 0.86f, 0.1f)) { Emission = new Color(0.7f, 0.5f, 0.05f) }, at);
+        var digits = DigitMesh.number(score, 0.75f);
+        var sign = part.Runtime.CreateObject($"Score {score}", part.Transform);
+        sign.Transform.LocalPosition = at;
+        PieceKit.model(sign, "Shadow", digits, new Material(new Color(0.15f, 0.08f, 0.02f)) { Unlit = true }, new Vector3(0.04f, -0.04f, 0.02f));
+        PieceKit.model(sign, "Face", digits, new Material(new Color(1f, 0.86f, 0.1f)) { Emission = new Color(0.8f, 0.6f, 0.1f) });
         sign.SetActive(false);
         return sign;
     }
@@ -36,7 +40,7 @@ public static partial class PieceTemplates
         PieceKit.hitbox(bodyGo, new Vector3(2.5f, 2.95f, 0.2f), new Vector3(0, -0.125f, 0));
         bodyGo.AddComponent<ObstacleHitSoundPlay>()._soundHit = [sounds.target];
         var body = bodyGo.AddComponent<HTargetBody>();
-        for (var s = 6; s <= 10; s++) body._scoreEffect[s - 6] = scoreSign(bodyGo, s, new Vector3(0, 0.3f, -0.4f));
+        for (var s = 6; s <= 10; s++) body._scoreEffect[s - 6] = scoreSign(bodyGo, s, new Vector3(0, 0.2f, -0.6f));
 
         var headGo = runtime.CreateObject("Head", root.Transform);
         headGo.Tag = ConstantData.TAG_OBSTACLE;
@@ -48,8 +52,8 @@ public static partial class PieceTemplates
         PieceKit.hitbox(headGo, new Vector3(1.05f, 1.05f, 0.2f));
         headGo.AddComponent<ObstacleHitSoundPlay>()._soundHit = [sounds.target];
         var head = headGo.AddComponent<HTargetHead>();
-        head._scoreEffect[0] = scoreSign(headGo, 3, new Vector3(0, 0.1f, -0.4f));
-        head._scoreEffect[1] = scoreSign(headGo, 12, new Vector3(0, 0.1f, -0.4f));
+        head._scoreEffect[0] = scoreSign(headGo, 3, new Vector3(0, 0f, -0.6f));
+        head._scoreEffect[1] = scoreSign(headGo, 12, new Vector3(0, 0f, -0.6f));
         PieceKit.model(root, "Stand", MeshBuilder.Box(0.2f, 2.4f, 0.2f), new Material(new Color(0.42f, 0.3f, 0.2f)), new Vector3(0, -1.6f, 0.2f));
     });
 
