@@ -12,6 +12,8 @@ global using Dojo.Gameplay.Platform;
 global using Dojo.Gameplay.Profile;
 global using Dojo.Gameplay.Sound;
 global using Dojo.Gameplay.Stages;
+global using Dojo.Gameplay.Stages.Levels;
+global using Dojo.Gameplay.Stages.Pieces;
 global using Dojo.Gameplay.Throwing;
 global using Dojo.Gameplay.Tests.Support;
 global using Dojo.Gameplay.UI;

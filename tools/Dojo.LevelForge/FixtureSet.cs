@@ -1,3 +1,4 @@
+using Dojo.Gameplay.Core;
 using System.Numerics;
 using Dojo.Gameplay.Stages;
 using Dojo.Gameplay.Stages.Levels;
@@ -14,40 +15,40 @@ public static class FixtureSet
 
     public static IReadOnlyList<FixtureStage> Stages() =>
     [
-        Stage(StageKind.CAN, new LimitMission { limit = 5 },
+        Stage((int)GameManager.GameType.CAN, new LimitMission { limit = 5 },
             [Piece(ObstacleType.PANEL_H_0, 0, -0.3f), Piece(ObstacleType.CAN_0, -0.6f, 0.05f), Piece(ObstacleType.CAN_1, 0, 0.05f), Piece(ObstacleType.CAN_2, 0.6f, 0.05f)]),
-        Stage(StageKind.FRUIT, new FruitMission { limit = 8, fruitB = 1, fruitM = 1, fruitS = 1 },
+        Stage((int)GameManager.GameType.FRUIT, new FruitMission { limit = 8, fruitB = 1, fruitM = 1, fruitS = 1 },
             [Piece(ObstacleType.CANNON_FRUIT, -1.2f, -2.2f), Piece(ObstacleType.CANNON_FRUIT, 1.2f, -2.2f)]),
-        Stage(StageKind.CANDY, new LimitMission { limit = 6 }, [ObstacleRecord.candyMarker],
+        Stage((int)GameManager.GameType.CANDY, new LimitMission { limit = 6 }, [ObstacleRecord.candyMarker],
             [new CandyPendulumRecord(Placement(0, 3.5f, target: new Vector3(0, 1.5f, TARGET_Z), extra0: 40), [0, 1, 2])]),
-        Stage(StageKind.BALLOON, new BalloonMission
+        Stage((int)GameManager.GameType.BALLOON, new BalloonMission
             {
                 limit = 10, missionValue = 10, balloonBigRate = 20, balloonLongRate = 30, balloonZ = 0b011,
                 balloonCountMin = 3, balloonCountMax = 5, balloonSteelRate = 10, balloonSteelBigRate = 20, balloonBombRate = 30,
                 balloonSpeedMin = 0.8f, balloonSpeedMax = 1.4f, balloonSpeedGrade = 0.2f, balloonRegenTime = 4, balloonLengthRate = 50,
             }, []),
-        Stage(StageKind.PANEL, new PanelMission { limit = 8, panelBlankCount = 0, panelBigCount = 2, panelNormalCount = 2, panelSmallCount = 1 },
+        Stage((int)GameManager.GameType.PANEL, new PanelMission { limit = 8, panelBlankCount = 0, panelBigCount = 2, panelNormalCount = 2, panelSmallCount = 1 },
             [Piece(ObstacleType.PANEL_3, 0, 0.5f)]),
-        Stage(StageKind.HUMAN, new ScoreMission { limit = 5, missionValue = 30 },
+        Stage((int)GameManager.GameType.HUMAN, new ScoreMission { limit = 5, missionValue = 30 },
             [Piece(ObstacleType.HTARGET, 0, 0.2f)], isHardMode: true),
-        Stage(StageKind.GLASS, new GlassMission { limit = 10, glassSlotCount = 2, glassMoveSpeed = 10, glassIsGold = new GlassGoldRows(false, false, false, false, true) }, []),
-        Stage(StageKind.BALLOON_PANEL, new ScoreMission { limit = 8, missionValue = 20 },
+        Stage((int)GameManager.GameType.GLASS, new GlassMission { limit = 10, glassSlotCount = 2, glassMoveSpeed = 10, glassIsGold = new GlassGoldRows(false, false, false, false, true) }, []),
+        Stage((int)GameManager.GameType.BALLOON_PANEL, new ScoreMission { limit = 8, missionValue = 20 },
             [Piece(ObstacleType.BALLOON_1, 0, 1)]),
-        Stage(StageKind.TARGET, new ScoreMission { limit = 8, missionValue = 20 },
+        Stage((int)GameManager.GameType.TARGET, new ScoreMission { limit = 8, missionValue = 20 },
             [Piece(ObstacleType.R_TARGET, -0.9f, 1), Piece(ObstacleType.R_TARGET_BLOCK, 0, 1), Piece(ObstacleType.R_TARGET, 0.9f, 1)]),
-        Stage(StageKind.PARASUIT, new ParasuitMission
+        Stage((int)GameManager.GameType.PARASUIT, new ParasuitMission
             {
                 limit = 12, missionValue = 15, parasuitBig = 30, parasuitMiddle = 40, parasuitSmall = 30, parasuitLong = 20, parasuitShort = 80,
                 parasuitDurationAreaA = 30, parasuitDurationAreaB = 70, parasuitDurationA = 3, parasuitDurationB = 2.5f, parasuitDurationC = 2,
                 parasuitCountAreaA = 30, parasuitCountAreaB = 70, parasuitCountA = 0b001, parasuitCountB = 0b011, parasuitCountC = 0b111,
                 parasuitGravityMin = 0.6f, parasuitGravityMax = 1.2f, parasuitGravityTic = 0.2f,
             }, []),
-        Stage(StageKind.ANIMAL, new AnimalMission
+        Stage((int)GameManager.GameType.ANIMAL, new AnimalMission
             {
                 limit = 12, missionValue = 20, animalMaxTargetCount = 3, animalDelayTime = 1.5f, animalStayTimeMin = 1.5f, animalStayTimeMax = 3,
                 animalRateAreaA = 50, animalRateAreaB = 85, animalPanelRate = 15, animalMoveTargetRate = 20,
             }, []),
-        Stage(StageKind.BONUS, new LimitMission { limit = 20 }, [],
+        Stage((int)GameManager.GameType.BONUS, new LimitMission { limit = 20 }, [],
             bonus: new BonusRecord { limit = 20, bonusDiamondCount = 2, bonusDiamondMin = 1, bonusDiamondMax = 3, bonusGoldCount = 6, bonusGoldMin = 10, bonusGoldMax = 50 }),
     ];
 

@@ -1,3 +1,4 @@
+using Dojo.Gameplay.Core;
 using Dojo.Engine.Diagnostics;
 using Dojo.Gameplay.Stages.Levels;
 
@@ -19,7 +20,7 @@ public static class FixtureWriter
             bool written = writer.save(level, fixture.stage, fixture.isHardMode, fixture.obstacles, fixture.pendulums)
                 & (fixture.bonus is { } bonus ? writer.saveBonus(level, bonus) : writer.deleteBonus(level));
             ok &= written;
-            output.WriteLine($"{(written ? "wrote" : "FAILED")} level {level}: {StageKind.nameOf(fixture.stage.header.type)}" +
+            output.WriteLine($"{(written ? "wrote" : "FAILED")} level {level}: {LevelFormat.kindName(fixture.stage.header.type)}" +
                 $"{(fixture.isHardMode ? ", hard" : "")}{(fixture.bonus is null ? "" : ", bonus round")}, " +
                 $"pieces {fixture.obstacles.Count}, pendulums {fixture.pendulums.Count}");
         }

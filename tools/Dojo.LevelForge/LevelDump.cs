@@ -1,3 +1,4 @@
+using Dojo.Gameplay.Core;
 using System.Globalization;
 using System.Numerics;
 using Dojo.Engine.Diagnostics;
@@ -31,7 +32,7 @@ public static class LevelDump
             case LevelFileKind.Stage:
                 if (LevelFileReader.readStage(bytes, name, log) is { } stage)
                 {
-                    output.WriteLine($"  {stage.header} kind {StageKind.nameOf(stage.header.type)}");
+                    output.WriteLine($"  {stage.header} kind {LevelFormat.kindName(stage.header.type)}");
                     output.WriteLine($"  {stage.mission}");
                 }
                 break;

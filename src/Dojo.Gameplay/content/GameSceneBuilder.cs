@@ -7,14 +7,24 @@ public static class GameSceneBuilder
     {
         GameLayers.apply(runtime.Physics);
         camera(runtime);
-        light(runtime);
-        Scenery.build(runtime);
+        var sun = light(runtime);
+        var sky = Scenery.build(runtime);
         volumes(runtime);
 
         var holder1 = runtime.CreateObject("Shuriken 1P").Transform;
         var holder2 = runtime.CreateObject("Shuriken 2P").Transform;
         var pieces = runtime.CreateObject("Pieces").Transform;
-        runtime.CreateObject("ObstacleManager").AddComponent<ObstacleManager>().pieceHolder = pieces;
+        var obstacles = runtime.CreateObject("ObstacleManager").AddComponent<ObstacleManager>();
+        obstacles.pieceHolder = pieces;
+        obstacles._obstacleList = PieceTemplates.build();
+        obstacles._light = sun;
+        obstacles._bgMesh = sky;
+        obstacles._meshDay = sky.Mesh;
+        obstacles._meshNight = Backdrop.sky(true);
+        var blossoms = Backdrop.blossoms(runtime, runtime.CreateObject("Sakura").Transform);
+        obstacles._sakuraNormal = blossoms[0];
+        obstacles._sakuraLeft = [blossoms[1], blossoms[2]];
+        obstacles._sakuraRight = [blossoms[3], blossoms[4]];
         runtime.CreateObject("Maptool").AddComponent<Maptool>();
         var shots = runtime.CreateObject("ShootManager").AddComponent<ShootManager>();
         shots._parent1P = holder1;
@@ -39,7 +49,7 @@ public static class GameSceneBuilder
         camera.BackgroundColor = new Color(0.5f, 0.72f, 0.93f);
     }
 
-    private static void light(EngineRuntime runtime)
+    private static Light light(EngineRuntime runtime)
     {
         var sun = runtime.CreateObject("Sun");
         sun.Transform.LocalEulerAngles = new Vector3(38f, -28f, 0f);
@@ -47,6 +57,7 @@ public static class GameSceneBuilder
         light.Color = new Color(1f, 0.95f, 0.86f);
         light.Intensity = 1.05f;
         runtime.RenderSettings.AmbientColor = new Color(0.46f, 0.47f, 0.52f);
+        return light;
     }
 
     private static void volumes(EngineRuntime runtime)

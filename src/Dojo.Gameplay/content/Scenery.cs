@@ -6,16 +6,18 @@ namespace Dojo.Gameplay.Content;
 /// </summary>
 public static class Scenery
 {
-    public static void build(EngineRuntime runtime)
+    /// <summary>Builds the yard and returns the sky, whose mesh the stage swaps for night.</summary>
+    public static MeshRenderer build(EngineRuntime runtime)
     {
         var root = runtime.CreateObject("Scenery").Transform;
-        sky(runtime, root);
+        var sky = Scenery.sky(runtime, root);
         mountains(runtime, root);
         floor(runtime, root);
         wall(runtime, root);
         bamboo(runtime, root, -3.4f, 11f);
         bamboo(runtime, root, 3.5f, 12f);
         lanterns(runtime, root);
+        return sky;
     }
 
     private static GameObject part(EngineRuntime runtime, Transform root, string name, Mesh mesh, Material material, Vector3 position)
@@ -26,19 +28,8 @@ public static class Scenery
         return go;
     }
 
-    private static void sky(EngineRuntime runtime, Transform root)
-    {
-        var plane = MeshBuilder.Transformed(MeshBuilder.Plane(new Vector2(60f, 30f), 1), Matrix4x4.CreateRotationX(-MathF.PI / 2));
-        var colors = new Color[plane.VertexCount];
-        var vertices = plane.Vertices;
-        for (var i = 0; i < colors.Length; i++)
-        {
-            var t = Math.Clamp((vertices[i].Y + 15f) / 30f, 0f, 1f);
-            colors[i] = Color.Lerp(new Color(0.98f, 0.86f, 0.7f), new Color(0.36f, 0.58f, 0.88f), t);
-        }
-        plane.SetVertexColors(colors);
-        part(runtime, root, "Sky", plane, new Material(Color.White) { Unlit = true }, new Vector3(0, 10f, 40f));
-    }
+    private static MeshRenderer sky(EngineRuntime runtime, Transform root) =>
+        part(runtime, root, "Sky", Backdrop.sky(false), new Material(Color.White) { Unlit = true }, new Vector3(0, 10f, 40f)).GetComponent<MeshRenderer>()!;
 
     private static void mountains(EngineRuntime runtime, Transform root)
     {

@@ -45,6 +45,14 @@ public sealed class ShootManager : Component
         _shuriken = null;
     }
 
+    /// <summary>Takes one shuriken out of play (a bottle spot that must be clear).</summary>
+    public void removeShuriken(Shuriken shuriken)
+    {
+        _shurikenList.Remove(shuriken);
+        if (_shuriken == shuriken) _shuriken = null;
+        shuriken.GameObject.Destroy();
+    }
+
     public void removeAllShuriken()
     {
         for (var i = _shurikenList.Count - 1; i >= 0; i--) _shurikenList[i].GameObject.Destroy();

@@ -48,16 +48,18 @@ public sealed class GameSetupTests
     public void ContinueGame_AllShurikenUsed_LimitRaisedAndNoEndUntilNextThrow()
     {
         var match = new MatchHost();
-        match.StartStage(limit: 5);
-        match.Game.obstacleManager.stageRule = () => false;
+        match.StartStage(limit: 5, type: GameManager.GameType.HUMAN);
+        match.Game.maptool._missionValue = 100;
         match.Game.continueGame();
 
         Assert.Equal(7, match.Game.maptool._limit);
         Assert.False(match.Game.checkGameover());
         Assert.Equal(1, match.Game.continueCount);
+        match.Shots.shootCount = 6;
         match.Throw(0.5f, 0.1f, 0.7f, 18);
         Assert.False(match.Game.isContinue);
-        Assert.True(match.Game.checkGameover());
+        match.Host.RunUntil(() => !match.Shots.isAliveShuriken(), 300, "the last throw to end");
+        Assert.True(match.Manager.isGameover);
     }
 
     [Fact]
@@ -65,7 +67,7 @@ public sealed class GameSetupTests
     {
         var match = new MatchHost();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.CHALLENGE));
-        Assert.Equal([2001], match.Game.maptool.loadLog);
+        Assert.Equal(2001, match.Game.maptool._level);
         match.Game.isContinue = true;
         match.Game.score = 40;
         match.Shots.hitCount = 3;
@@ -109,8 +111,8 @@ public sealed class GameSetupTests
     public void Score_GoalReachedInStage_EndsAtOnceWithResults()
     {
         var match = new MatchHost();
-        match.StartStage();
-        match.Game.obstacleManager.stageRule = () => match.Game.score >= 5 ? true : null;
+        match.StartStage(type: GameManager.GameType.HUMAN);
+        match.Game.maptool._missionValue = 5;
 
         match.Game.score = 5;
 

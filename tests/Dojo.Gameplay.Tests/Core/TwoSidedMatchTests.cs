@@ -6,7 +6,7 @@ public sealed class TwoSidedMatchTests
     {
         var match = new MatchHost();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.TWO_PLAYER));
-        match.Game.obstacleManager.removeAllObstacles();
+        match.Game.maptool.clearObstalce();
         var part = match.AddObstacle(match.AimPoint(0.5f, 0.7f), new Vector3(1.6f, 1.6f, 0.2f)).AddComponent<ScoringPart>();
         match.Frame();
         return (match, part);

@@ -8,9 +8,9 @@ namespace Dojo.Gameplay.Tests.Support;
 /// </summary>
 public sealed class MatchHost
 {
-    public MatchHost(LaunchOptions? options = null)
+    public MatchHost(LaunchOptions? options = null, int seed = 1)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(new EngineOptions { RandomSeed = seed, DataFolderPath = HeadlessHost.NewScratchFolder() });
         Log = Host.Runtime.Log.Capture();
         GameBoot.start(Host.Runtime, options ?? new LaunchOptions());
         Host.RunUntil(() => Host.Runtime.Scenes.ActiveScene == ConstantData.SCENE_MAIN, 400, "the game scene");
@@ -68,6 +68,14 @@ public sealed class MatchHost
         volume.IsTrigger = true;
         volume.Size = size * 1.1f;
         return box;
+    }
+
+    /// <summary>A piece that counts towards a can stage's goal, held still where it is put.</summary>
+    public Obstacle AddCountedPiece(Vector3 center)
+    {
+        var piece = AddObstacle(center, new Vector3(0.3f, 0.3f, 0.3f)).AddComponent<Obstacle>();
+        Game.obstacleManager._obstacles.Add(piece);
+        return piece;
     }
 
     /// <summary>A stage match without level files: the given shuriken limit, throwing allowed, a ready shuriken.</summary>

@@ -39,21 +39,19 @@ public sealed class ShurikenEndTests
     public void LastShuriken_Ends_EndCheckRunsOneGameSecondLater()
     {
         var match = new MatchHost();
-        match.StartStage(limit: 1);
-        match.Game.obstacleManager.leftObstacleCount = 3;
+        match.StartStage(limit: 1, type: GameManager.GameType.CAN);
+        for (var i = 0; i < 3; i++) match.AddCountedPiece(new Vector3(-2f + i * 0.5f, 5f, 13f));
         var shuriken = match.Shots.readyShuriken!;
         Assert.True(shuriken.isLastShuriken);
 
         match.Throw(0.5f, 0.1f, 0.7f, 18);
         match.Host.RunUntil(() => !shuriken.isAlive(), 60, "the last throw to end");
         var ended = match.GameTime;
-        var checksAtEnd = match.Game.obstacleManager.checkCount;
         Assert.DoesNotContain("ContinuePopup", match.Ui.popupLog);
 
         match.Host.RunUntil(() => match.Ui.popupLog.Contains("ContinuePopup"), 120, "the deferred end check");
 
         Assert.InRange(match.GameTime - ended, 0.98, 1.04);
-        Assert.True(match.Game.obstacleManager.checkCount > checksAtEnd);
         Assert.True(match.Manager.isGameover);
         Assert.True(match.Game.isGameOverPopup);
     }
@@ -63,7 +61,7 @@ public sealed class ShurikenEndTests
     {
         var match = new MatchHost();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.TWO_PLAYER));
-        match.Game.obstacleManager.removeAllObstacles();
+        match.Game.maptool.clearObstalce();
         var part = match.AddObstacle(match.AimPoint(0.5f, 0.7f), new Vector3(1.2f, 1.2f, 0.2f)).AddComponent<ScoringPart>();
         match.Frame();
 
@@ -78,12 +76,19 @@ public sealed class ShurikenEndTests
     [Fact]
     public void SlowMotion_LastShurikenOnLastPiece_SlowsMidFlightThenRestores()
     {
-        var match = new MatchHost();
-        match.StartStage(limit: 1);
-        match.Game.obstacleManager.leftObstacleCount = 1;
-        var shuriken = match.Shots.readyShuriken!;
-
-        match.Throw(0.5f, 0.1f, 0.7f, 18);
+        // The slow finish is offered on four throws in five: try seeds until the draw offers it.
+        MatchHost match = null!;
+        Shuriken shuriken = null!;
+        for (var seed = 1; seed <= 12; seed++)
+        {
+            match = new MatchHost(seed: seed);
+            match.StartStage(limit: 1, type: GameManager.GameType.CAN);
+            match.AddCountedPiece(new Vector3(-2f, 5f, 13f));
+            Assert.Equal(1, match.Game.obstacleManager.getLeftObstacleCount());
+            shuriken = match.Shots.readyShuriken!;
+            match.Throw(0.5f, 0.1f, 0.7f, 18);
+            if (shuriken._isSlowAble) break;
+        }
         Assert.True(shuriken._isSlowAble);
         match.Host.RunUntil(() => shuriken._isSlow, 60, "slow motion");
         Assert.Equal(0.05f, match.Runtime.Time.TimeScale);

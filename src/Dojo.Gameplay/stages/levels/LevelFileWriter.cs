@@ -43,7 +43,7 @@ public sealed class LevelFileWriter
         if (!stage.isConsistent)
         {
             _log.Error("Stage {0} not saved: a {1} stage needs the {2} mission record, not {3}.", level,
-                StageKind.nameOf(stage.header.type), LevelFormat.missionLayoutOf(stage.header.type), stage.mission.layout);
+                LevelFormat.kindName(stage.header.type), LevelFormat.missionLayoutOf(stage.header.type), stage.mission.layout);
             return false;
         }
         return write(stagePath(level), LevelFileEncoder.encodeStage(stage))

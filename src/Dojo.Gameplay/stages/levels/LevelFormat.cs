@@ -18,13 +18,13 @@ public static class LevelFormat
 
     public static MissionLayout missionLayoutOf(int type) => type switch
     {
-        StageKind.FRUIT => MissionLayout.FRUIT,
-        StageKind.BALLOON => MissionLayout.BALLOON,
-        StageKind.PANEL => MissionLayout.PANEL,
-        StageKind.HUMAN or StageKind.BALLOON_PANEL or StageKind.TARGET => MissionLayout.SCORE,
-        StageKind.GLASS => MissionLayout.GLASS,
-        StageKind.PARASUIT => MissionLayout.PARASUIT,
-        StageKind.ANIMAL => MissionLayout.ANIMAL,
+        (int)GameManager.GameType.FRUIT => MissionLayout.FRUIT,
+        (int)GameManager.GameType.BALLOON => MissionLayout.BALLOON,
+        (int)GameManager.GameType.PANEL => MissionLayout.PANEL,
+        (int)GameManager.GameType.HUMAN or (int)GameManager.GameType.BALLOON_PANEL or (int)GameManager.GameType.TARGET => MissionLayout.SCORE,
+        (int)GameManager.GameType.GLASS => MissionLayout.GLASS,
+        (int)GameManager.GameType.PARASUIT => MissionLayout.PARASUIT,
+        (int)GameManager.GameType.ANIMAL => MissionLayout.ANIMAL,
         _ => MissionLayout.LIMIT,
     };
 
@@ -42,4 +42,9 @@ public static class LevelFormat
 
     /// <summary>Bytes a stage file of kind <paramref name="type"/> needs: header plus its mission record.</summary>
     public static int stageSize(int type) => STAGE_HEADER_SIZE + missionSize(missionLayoutOf(type));
+
+    /// <summary>The name of a known stage kind, else the stored number itself (for dumps and log lines).</summary>
+    public static string kindName(int type) => Enum.IsDefined((GameManager.GameType)type)
+        ? ((GameManager.GameType)type).ToString()
+        : type.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -10,15 +10,15 @@ public static class MissionRecordReader
     /// <summary>The record that a stage of kind <paramref name="type"/> carries.</summary>
     public static MissionRecord loadMission(ref LevelByteReader reader, int type) => type switch
     {
-        StageKind.FRUIT => loadFruitsData(ref reader),
-        StageKind.BALLOON => loadBalloonData(ref reader),
-        StageKind.PANEL => loadPanelData(ref reader),
-        StageKind.HUMAN => loadHTargetData(ref reader),
-        StageKind.GLASS => loadGlassData(ref reader),
-        StageKind.BALLOON_PANEL => loadBalloonPanelData(ref reader),
-        StageKind.TARGET => loadTargetData(ref reader),
-        StageKind.PARASUIT => loadParasuitData(ref reader),
-        StageKind.ANIMAL => loadAnimalData(ref reader),
+        (int)GameManager.GameType.FRUIT => loadFruitsData(ref reader),
+        (int)GameManager.GameType.BALLOON => loadBalloonData(ref reader),
+        (int)GameManager.GameType.PANEL => loadPanelData(ref reader),
+        (int)GameManager.GameType.HUMAN => loadHTargetData(ref reader),
+        (int)GameManager.GameType.GLASS => loadGlassData(ref reader),
+        (int)GameManager.GameType.BALLOON_PANEL => loadBalloonPanelData(ref reader),
+        (int)GameManager.GameType.TARGET => loadTargetData(ref reader),
+        (int)GameManager.GameType.PARASUIT => loadParasuitData(ref reader),
+        (int)GameManager.GameType.ANIMAL => loadAnimalData(ref reader),
         _ => loadMissionData(ref reader),
     };
 

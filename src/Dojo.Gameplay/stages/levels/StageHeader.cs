@@ -13,6 +13,6 @@ public sealed record StageHeader
 
     public float windMax { get; init; }
 
-    /// <summary>Stage kind (<see cref="StageKind"/>); any value is kept, unknown ones read the limit record.</summary>
+    /// <summary>Stage kind (<see cref="GameManager.GameType"/>); any value is kept, unknown ones read the limit record.</summary>
     public int type { get; init; }
 }

@@ -13,7 +13,7 @@ public sealed class LevelFileFaultTests
 
     public LevelFileFaultTests() => _log = new Log(_capture);
 
-    private static readonly byte[] GlassStage = LevelFileEncoder.encodeStage(LevelSamples.Stage(StageKind.GLASS, new GlassMission { limit = 5 }));
+    private static readonly byte[] GlassStage = LevelFileEncoder.encodeStage(LevelSamples.Stage((int)GameManager.GameType.GLASS, new GlassMission { limit = 5 }));
     private static readonly byte[] Pieces = LevelFileEncoder.encodeObstacles(LevelSamples.Obstacles());
     private static readonly byte[] Candy = LevelFileEncoder.encodeCandy(LevelSamples.Pendulums());
 
@@ -26,7 +26,7 @@ public sealed class LevelFileFaultTests
         { "whole glass stage", GlassStage, true },
         { "trailing bytes ignored", [.. GlassStage, 0xFF, 0xFF, 0xFF], true },
         { "unknown kind reads the limit alone", Concat(GlassStage[..16], Int32(99), Int32(7)), true },
-        { "fruit kind with a limit only", Concat(GlassStage[..16], Int32(StageKind.FRUIT), Int32(7)), false },
+        { "fruit kind with a limit only", Concat(GlassStage[..16], Int32((int)GameManager.GameType.FRUIT), Int32(7)), false },
     };
 
     [Theory]

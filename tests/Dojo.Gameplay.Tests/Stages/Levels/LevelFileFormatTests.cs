@@ -46,7 +46,7 @@ public sealed class LevelFileFormatTests
         byte[] expected = Convert.FromHexString(
             "0A000000" + "14000000" + "0000003F" + "0000C03F" + "06000000" +
             "0C000000" + "03000000" + "00002041" + "0100010001");
-        var stage = new StageFile(LevelSamples.Header with { type = StageKind.GLASS },
+        var stage = new StageFile(LevelSamples.Header with { type = (int)GameManager.GameType.GLASS },
             new GlassMission { limit = 12, glassSlotCount = 3, glassMoveSpeed = 10, glassIsGold = new GlassGoldRows(true, false, true, false, true) });
 
         Assert.Equal(expected, LevelFileEncoder.encodeStage(stage));
@@ -129,9 +129,9 @@ public sealed class LevelFileFormatTests
     }
 
     [Theory]
-    [InlineData(StageKind.FRUIT, MissionLayout.LIMIT)]
-    [InlineData(StageKind.CAN, MissionLayout.FRUIT)]
-    [InlineData(StageKind.HUMAN, MissionLayout.PANEL)]
+    [InlineData((int)GameManager.GameType.FRUIT, MissionLayout.LIMIT)]
+    [InlineData((int)GameManager.GameType.CAN, MissionLayout.FRUIT)]
+    [InlineData((int)GameManager.GameType.HUMAN, MissionLayout.PANEL)]
     public void IsConsistent_MissionOfAnotherKind_IsFalse(int type, MissionLayout layout)
     {
         MissionRecord mission = LevelSamples.Missions().Select(row => (MissionRecord)row[2]).First(m => m.layout == layout);

@@ -8,8 +8,8 @@ public sealed class LevelFileFuzzTests
 {
     private static readonly byte[][] Seeds =
     [
-        LevelFileEncoder.encodeStage(LevelSamples.Stage(StageKind.GLASS, new GlassMission { limit = 5 })),
-        LevelFileEncoder.encodeStage(LevelSamples.Stage(StageKind.PARASUIT, new ParasuitMission { limit = 5 })),
+        LevelFileEncoder.encodeStage(LevelSamples.Stage((int)GameManager.GameType.GLASS, new GlassMission { limit = 5 })),
+        LevelFileEncoder.encodeStage(LevelSamples.Stage((int)GameManager.GameType.PARASUIT, new ParasuitMission { limit = 5 })),
         LevelFileEncoder.encodeObstacles(LevelSamples.Obstacles()),
         LevelFileEncoder.encodeCandy(LevelSamples.Pendulums()),
         LevelFileEncoder.encodeBonus(LevelSamples.Bonus()),

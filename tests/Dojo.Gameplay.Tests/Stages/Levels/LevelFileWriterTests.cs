@@ -26,7 +26,7 @@ public sealed class LevelFileWriterTests : IDisposable
     }
 
     private static readonly StageFile FruitStage =
-        LevelSamples.Stage(StageKind.FRUIT, new FruitMission { limit = 9, fruitB = 1, fruitM = 2, fruitS = 3 });
+        LevelSamples.Stage((int)GameManager.GameType.FRUIT, new FruitMission { limit = 9, fruitB = 1, fruitM = 2, fruitS = 3 });
 
     [Fact]
     public void Save_WholeStage_ReadsBackThroughResources()
@@ -97,7 +97,7 @@ public sealed class LevelFileWriterTests : IDisposable
     [Fact]
     public void Save_MissionOfAnotherKind_RefusesAndWritesNothing()
     {
-        var mismatched = new StageFile(LevelSamples.Header with { type = StageKind.BALLOON }, new ScoreMission { limit = 3 });
+        var mismatched = new StageFile(LevelSamples.Header with { type = (int)GameManager.GameType.BALLOON }, new ScoreMission { limit = 3 });
 
         Assert.False(_writer.save(2, mismatched, false, [], []));
 

@@ -14,23 +14,23 @@ internal static class LevelSamples
     /// <summary>Stage kind, the mission's field types in file order (i int32, f float, b bool), the mission.</summary>
     public static TheoryData<int, string, MissionRecord> Missions() => new()
     {
-        { StageKind.CAN, "i", new LimitMission { limit = 1 } },
-        { StageKind.FRUIT, "iiii", new FruitMission { limit = 1, fruitB = 2, fruitM = 3, fruitS = 4 } },
-        { StageKind.CANDY, "i", new LimitMission { limit = 1 } },
-        { StageKind.BALLOON, "iiiiiiiiiiffffi", new BalloonMission
+        { (int)GameManager.GameType.CAN, "i", new LimitMission { limit = 1 } },
+        { (int)GameManager.GameType.FRUIT, "iiii", new FruitMission { limit = 1, fruitB = 2, fruitM = 3, fruitS = 4 } },
+        { (int)GameManager.GameType.CANDY, "i", new LimitMission { limit = 1 } },
+        { (int)GameManager.GameType.BALLOON, "iiiiiiiiiiffffi", new BalloonMission
             {
                 limit = 1, missionValue = 2, balloonBigRate = 3, balloonLongRate = 4, balloonZ = 5, balloonCountMin = 6,
                 balloonCountMax = 7, balloonSteelRate = 8, balloonSteelBigRate = 9, balloonBombRate = 10,
                 balloonSpeedMin = 11, balloonSpeedMax = 12, balloonSpeedGrade = 13, balloonRegenTime = 14, balloonLengthRate = 15,
             } },
-        { StageKind.PANEL, "iiiiii", new PanelMission
+        { (int)GameManager.GameType.PANEL, "iiiiii", new PanelMission
             { limit = 1, panelSize = 2, panelBlankCount = 3, panelBigCount = 4, panelNormalCount = 5, panelSmallCount = 6 } },
-        { StageKind.HUMAN, "ii", new ScoreMission { limit = 1, missionValue = 2 } },
-        { StageKind.GLASS, "iifbbbbb", new GlassMission
+        { (int)GameManager.GameType.HUMAN, "ii", new ScoreMission { limit = 1, missionValue = 2 } },
+        { (int)GameManager.GameType.GLASS, "iifbbbbb", new GlassMission
             { limit = 1, glassSlotCount = 2, glassMoveSpeed = 3, glassIsGold = new GlassGoldRows(true, false, true, false, true) } },
-        { StageKind.BALLOON_PANEL, "ii", new ScoreMission { limit = 1, missionValue = 2 } },
-        { StageKind.TARGET, "ii", new ScoreMission { limit = 1, missionValue = 2 } },
-        { StageKind.PARASUIT, "iiiiiiiiifffiiiiifff", new ParasuitMission
+        { (int)GameManager.GameType.BALLOON_PANEL, "ii", new ScoreMission { limit = 1, missionValue = 2 } },
+        { (int)GameManager.GameType.TARGET, "ii", new ScoreMission { limit = 1, missionValue = 2 } },
+        { (int)GameManager.GameType.PARASUIT, "iiiiiiiiifffiiiiifff", new ParasuitMission
             {
                 limit = 1, missionValue = 2, parasuitBig = 3, parasuitMiddle = 4, parasuitSmall = 5, parasuitLong = 6,
                 parasuitShort = 7, parasuitDurationAreaA = 8, parasuitDurationAreaB = 9, parasuitDurationA = 10,
@@ -38,12 +38,12 @@ internal static class LevelSamples
                 parasuitCountA = 15, parasuitCountB = 16, parasuitCountC = 17, parasuitGravityMin = 18,
                 parasuitGravityMax = 19, parasuitGravityTic = 20,
             } },
-        { StageKind.ANIMAL, "iiifffiiii", new AnimalMission
+        { (int)GameManager.GameType.ANIMAL, "iiifffiiii", new AnimalMission
             {
                 limit = 1, missionValue = 2, animalMaxTargetCount = 3, animalDelayTime = 4, animalStayTimeMin = 5,
                 animalStayTimeMax = 6, animalRateAreaA = 7, animalRateAreaB = 8, animalPanelRate = 9, animalMoveTargetRate = 10,
             } },
-        { StageKind.BONUS, "i", new LimitMission { limit = 1 } },
+        { (int)GameManager.GameType.BONUS, "i", new LimitMission { limit = 1 } },
         { 12, "i", new LimitMission { limit = 1 } },
         { -1, "i", new LimitMission { limit = 1 } },
     };
