@@ -48,9 +48,9 @@ public sealed class ShurikenEndTests
         match.Host.RunUntil(() => !shuriken.isAlive(), 60, "the last throw to end");
         var ended = match.GameTime;
         var checksAtEnd = match.Game.obstacleManager.checkCount;
-        Assert.DoesNotContain("ContinuePopup", match.Ui.popupLog);
+        Assert.NotEqual("ContinuePopup", match.Ui.topPopupName);
 
-        match.Host.RunUntil(() => match.Ui.popupLog.Contains("ContinuePopup"), 120, "the deferred end check");
+        match.Host.RunUntil(() => match.Ui.topPopupName == "ContinuePopup", 120, "the deferred end check");
 
         Assert.InRange(match.GameTime - ended, 0.98, 1.04);
         Assert.True(match.Game.obstacleManager.checkCount > checksAtEnd);

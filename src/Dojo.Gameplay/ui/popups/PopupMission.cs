@@ -3,7 +3,11 @@ namespace Dojo.Gameplay.UI.Popups;
 /// <summary>Shows the stage's goal before play; closing it brings the tutorial hint or the wind warning.</summary>
 public sealed class PopupMission : PopupTimed
 {
-    public PopupMission() => _showSeconds = 1.8f;
+    public PopupMission()
+    {
+        _isStopTime = false;
+        _showSeconds = 1.8f;
+    }
 
     protected override string message
     {

@@ -8,7 +8,7 @@ namespace Dojo.Gameplay.UI.Popups;
 /// </summary>
 public abstract class PopupTimed : UIScreen
 {
-    public float _showSeconds = 1.4f;
+    public float _showSeconds = 1f;
     public bool _isStopTime = true;
     public Text? _txtMessage;
 
@@ -23,7 +23,9 @@ public abstract class PopupTimed : UIScreen
 
     private IEnumerator closeLater()
     {
-        yield return new WaitForSecondsRealtime(_showSeconds);
+        // A popup that stops play counts real time; one over running play counts game time.
+        if (_isStopTime) yield return new WaitForSecondsRealtime(_showSeconds);
+        else yield return new WaitForSeconds(_showSeconds);
         if (UIManager.Instance.topPopup == this) closeWithoutSound();
         else if (GameObject.ActiveSelf) GameObject.SetActive(false);
     }

@@ -4,4 +4,10 @@ namespace Dojo.Gameplay.UI.Popups;
 public sealed class PopupTimeover : PopupTimed
 {
     protected override string message => "Time's up! The turn passes on.";
+
+    protected override void onClosed()
+    {
+        Runtime.Log.Info("show turn popup");
+        UIManager.Instance.showPopup(UIScreens.POPUP_TURN_ALERT);
+    }
 }

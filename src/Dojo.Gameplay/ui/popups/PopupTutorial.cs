@@ -3,6 +3,12 @@ namespace Dojo.Gameplay.UI.Popups;
 /// <summary>The first-throw hint of the tutorial stages.</summary>
 public sealed class PopupTutorial : PopupTimed
 {
+    public PopupTutorial()
+    {
+        _isStopTime = false;
+        _showSeconds = 2.5f;
+    }
+
     protected override string message => "Touch the bottom of the screen and swipe up quickly to throw!";
 
     public override bool backkey() => PlayerInfo.Instance.level != 1;

@@ -3,6 +3,12 @@ namespace Dojo.Gameplay.UI.Popups;
 /// <summary>Warns of the stage's wind before play; afterwards the heads-up panels show the wind.</summary>
 public sealed class PopupWindAlert : PopupTimed
 {
+    public PopupWindAlert()
+    {
+        _isStopTime = false;
+        _showSeconds = 0.8f;
+    }
+
     protected override string message
     {
         get

@@ -10,13 +10,15 @@ public static class MainTemplate
     public const int ROWS = 7;
     public const int PER_ROW = 5;
     public const float ROW_HEIGHT = 190f;
-    private static readonly float[] RowX = [-240f, -120f, 0f, 120f, 240f];
+    private static readonly float[] RowX = [-250f, -125f, 0f, 125f, 250f];
     private static readonly float[] RowY = [95f, 115f, 125f, 115f, 95f];
 
     public static SceneMain build(Transform parent)
     {
         var rect = Widgets.fill(parent, UIScreens.SCREEN_MAIN);
         var go = rect.GameObject;
+        // Built hidden so that no widget shows before its references are in place.
+        go.SetActive(false);
         var screen = go.AddComponent<SceneMain>();
         screen._soundButton = UISounds.Instance.click;
         var skin = UISkin.Instance;
@@ -27,6 +29,7 @@ public static class MainTemplate
         topBar(go.Transform, skin, screen);
         bottomBar(go.Transform, skin, screen);
         sideButtons(go.Transform, skin, screen);
+        go.SetActive(true);
         return screen;
     }
 
@@ -97,9 +100,11 @@ public static class MainTemplate
             row._guideLinePositions[i] = i == 0 ? new Vector2(RowX[0], -2f) : new Vector2((RowX[i] + RowX[i - 1]) / 2f, (RowY[i] + RowY[i - 1]) / 2f - 6f);
             var guide = Widgets.at(rowRect.Transform, "Guide " + i, bottomCenter, row._guideLinePositions[i], new Vector2(96, 24));
             var guideImage = Widgets.image(guide, skin.guideLine(0));
-            var b = Widgets.at(rowRect.Transform, "Stage " + i, bottomCenter, row._buttonPositions[i], new Vector2(120, 132));
+            var b = Widgets.at(rowRect.Transform, "Stage " + i, bottomCenter, row._buttonPositions[i], new Vector2(104, 116));
             row._buttons[i] = stageButton(b, skin, guideImage);
         }
+        // The path's dots run behind the buttons.
+        for (var i = PER_ROW - 1; i >= 0; i--) rowRect.Transform.Find("Guide " + i)?.SetAsFirstSibling();
         return row;
     }
 
@@ -114,6 +119,8 @@ public static class MainTemplate
         button.TargetGraphic = face;
         button.Transition = SelectableTransition.ColorTint | SelectableTransition.Scale;
         button.ScaleTarget = b.Transform;
+        // Locked stages keep their full colour; the lock says enough.
+        button.Colors = ColorBlock.Default with { Disabled = Color.White };
         select.Transform.SetAsFirstSibling();
         var m = b.GameObject.AddComponent<ButtonManager>();
         m._buttonImage = face;

@@ -72,8 +72,9 @@ public sealed class UISkin : Component
     public Sprite white => get("white", () => paint("white", 8, 8, c => c.Clear(SKColors.White)));
 
     /// <summary>A stage button face: locked, or open with 0..3 stars.</summary>
-    public Sprite stage(int grade) => get("stage" + grade, () => paint("stage" + grade, 120, 132, c =>
+    public Sprite stage(int grade) => get("stage" + grade, () => paint("stage" + grade, 104, 116, c =>
     {
+        c.Scale(104f / 120f);
         var cleared = grade > 0;
         using var shadow = fill(new SKColor(0, 0, 0, 70));
         c.DrawCircle(60, 62, 50, shadow);
@@ -99,8 +100,9 @@ public sealed class UISkin : Component
         }
     }));
 
-    public Sprite stageLocked => get("stage-lock", () => paint("stage-lock", 120, 132, c =>
+    public Sprite stageLocked => get("stage-lock", () => paint("stage-lock", 104, 116, c =>
     {
+        c.Scale(104f / 120f);
         using var shadow = fill(new SKColor(0, 0, 0, 60));
         c.DrawCircle(60, 62, 46, shadow);
         using var rim = fill(Palette.GreyDark);
