@@ -22,7 +22,8 @@ public static class UIRootBuilder
         var popups = Skin.Widgets.fill(canvas.Transform, "UIPopup");
         root.screenParent = screens.Transform;
         root.popupParent = popups.Transform;
-        MainTemplate.build(screens.Transform);
+        // Registered at once, so that a match started while the scene is built finds it on the stack.
+        UIManager.Instance.registScreen(UIScreens.SCREEN_MAIN, MainTemplate.build(screens.Transform));
         return root;
     }
 }
