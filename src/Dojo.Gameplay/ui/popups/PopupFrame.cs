@@ -9,13 +9,13 @@ public static class PopupFrame
     public static readonly Vector2 CENTER = new(0.5f, 0.5f);
 
     /// <summary>Builds the frame on the popup's root object and returns the panel to place buttons on.</summary>
-    public static RectTransform build(GameObject root, string title, string message, float height = 520f, bool dim = true)
+    public static RectTransform build(GameObject root, string title, string message, float height = 520f, bool dim = true, float y = 40f)
     {
         var rect = root.GetComponent<RectTransform>() ?? root.AddComponent<RectTransform>();
         var skin = UISkin.Instance;
         var backdrop = Widgets.image(rect, skin.white, new Color(0.05f, 0.03f, 0.1f, dim ? 0.55f : 0f));
         backdrop.RaycastTarget = dim;
-        var panel = Widgets.at(root.Transform, "Panel", CENTER, new Vector2(0, 40), new Vector2(600, height));
+        var panel = Widgets.at(root.Transform, "Panel", CENTER, new Vector2(0, y), new Vector2(600, height));
         Widgets.image(panel, skin.panel, null, sliced: true).RaycastTarget = true;
         var ribbon = Widgets.at(panel.Transform, "Title Ribbon", new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(440, 96));
         Widgets.image(ribbon, skin.buttonRed, null, sliced: true);

@@ -62,7 +62,8 @@ public static class PopupTemplates
             var popup = go.AddComponent<T>();
             popup._isPopup = true;
             popup._soundButton = UISounds.Instance.click;
-            var panel = PopupFrame.build(go, title, "", 300f, dim);
+            // A hint over running play sits high, clear of the targets and the throwing zone.
+            var panel = PopupFrame.build(go, title, "", 300f, dim, dim ? 40f : 360f);
             popup._txtMessage = panel.Transform.Find("Message")?.GameObject.GetComponent<Text>();
         }));
 
