@@ -13,6 +13,8 @@ public sealed class PopupGameover : UIScreen
     public Text? _txtMessage;
     public Image[] _stars = [];
     public Button? _btnNext;
+    public Button? _btnMain;
+    public Button? _btnRetry;
 
     protected override void OnEnable()
     {
@@ -51,7 +53,17 @@ public sealed class PopupGameover : UIScreen
             _stars[i].GameObject.SetActive(manager.gameMode == GameManager.GameMode.STAGE);
             _stars[i].Sprite = i < grade ? UISkin.Instance.starIcon : UISkin.Instance.starEmpty;
         }
-        _btnNext?.GameObject.SetActive(manager.gameMode == GameManager.GameMode.STAGE && won);
+        var hasNext = manager.gameMode == GameManager.GameMode.STAGE && won;
+        _btnNext?.GameObject.SetActive(hasNext);
+        // Without the next button the other two close up around the centre.
+        place(_btnMain, hasNext ? -184f : -92f);
+        place(_btnRetry, hasNext ? 0f : 92f);
+    }
+
+    private static void place(Button? button, float x)
+    {
+        if (button is null) return;
+        button.RectTransform.AnchoredPosition = button.RectTransform.AnchoredPosition with { X = x };
     }
 
     /// <summary>Grades a cleared stage by the shuriken left against its star thresholds and unlocks the next.</summary>

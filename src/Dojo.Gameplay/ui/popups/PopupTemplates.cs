@@ -104,8 +104,8 @@ public static class PopupTemplates
             var star = Widgets.at(panel.Transform, "Star " + (i + 1), new Vector2(0.5f, 1f), new Vector2((i - 1) * 130f, i == 1 ? -170 : -185), new Vector2(size, size));
             popup._stars[i] = Widgets.image(star, skin.starEmpty);
         }
-        PopupFrame.action(panel, "Main", 0, 3, skin.buttonGrey, popup.gotoMain);
-        PopupFrame.action(panel, "Retry", 1, 3, skin.buttonTeal, popup.retry);
+        popup._btnMain = PopupFrame.action(panel, "Main", 0, 3, skin.buttonGrey, popup.gotoMain);
+        popup._btnRetry = PopupFrame.action(panel, "Retry", 1, 3, skin.buttonTeal, popup.retry);
         popup._btnNext = PopupFrame.action(panel, "Next", 2, 3, skin.buttonRed, popup.next);
     }
 
