@@ -191,4 +191,20 @@ public sealed class MainScreenTests
         Assert.Equal(UIScreens.POPUP_TURN_ALERT, match.Ui.topPopupName);
         Assert.True(PlayerInfo.Instance.isFirstTwoPlay);
     }
+
+    [Fact]
+    public void Map_DraggedUpward_ScrollsBackTowardsLowerStages()
+    {
+        var (match, main) = OpenMain();
+        match.Ui.closeAllPopup();
+        PlayerInfo.Instance.clearLevel = 600;
+        match.Frame();
+        var map = main._map!;
+        Assert.Equal(119, map._index);
+
+        match.Host.Drag(match.Host.Pixels(0.5f, 0.35f), match.Host.Pixels(0.5f, 0.75f), 15);
+        match.Frame(30);
+
+        Assert.True(map._index < 119, $"index {map._index}");
+    }
 }

@@ -68,12 +68,12 @@ public static class MainTemplate
         var viewport = Widgets.stretch(parent, "Map", new Vector2(0, 0), new Vector2(1, 1));
         viewport.OffsetMin = new Vector2(0, 250);
         viewport.OffsetMax = new Vector2(0, -120);
-        var hit = Widgets.image(viewport, skin.white, new Color(1, 1, 1, 0));
-        hit.RaycastTarget = true;
         viewport.GameObject.AddComponent<RectMask2D>();
         var content = Widgets.stretch(viewport.Transform, "Content", new Vector2(0, 0), new Vector2(1, 0));
         content.Pivot = new Vector2(0.5f, 0);
         content.SizeDelta = new Vector2(0, ROW_HEIGHT * ROWS);
+        // An invisible surface so that a drag between the buttons still reaches the scrolling content.
+        Widgets.image(content, skin.white, new Color(1, 1, 1, 0)).RaycastTarget = true;
         var scroll = content.GameObject.AddComponent<ScrollController>();
         scroll._isReverse = true;
         scroll._viewPort = viewport;
