@@ -39,7 +39,7 @@ public static class PopupTemplates
         yield return notice(UIScreens.POPUP_QUIT_APPLICATION, "Quit", _ => "Leave the dojo for now?", ("Quit", () => EngineRuntime.Current.Application.Quit()));
         yield return notice(UIScreens.POPUP_ATTENDANCE, "Daily gift", _ => "Welcome back! Come every day for gifts.");
         yield return notice(UIScreens.POPUP_ALERT, "Notice", _ => "Done.");
-        yield return notice(UIScreens.POPUP_CHOICE, "Not enough", type => type switch
+        yield return notice(UIScreens.POPUP_CHOICE, "Notice", type => type switch
         {
             0 => "Leave this match for the main screen?",
             1 => "Start this match again?",
