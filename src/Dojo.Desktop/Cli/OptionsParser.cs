@@ -50,7 +50,7 @@ public static class OptionsParser
     private static readonly HashSet<string> KnownWithValue = new(StringComparer.Ordinal)
     {
         "--window", "--screenshot", "--frames", "--data-dir", "--lang", "--country", "--input-script", "--fps",
-        "--mode", "--play-stage",
+        "--mode", "--play-stage", "--stage",
     };
 
     private static (string Name, string? Value) SplitInline(string arg)
@@ -95,8 +95,9 @@ public static class OptionsParser
                 options = options with { PlayMode = value };
                 return null;
             case "--play-stage":
+            case "--stage":
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var stage) || stage < 1)
-                    return $"--play-stage expects a stage number of at least 1, got '{value}'";
+                    return $"{name} expects a stage number of at least 1, got '{value}'";
                 options = options with { PlayStage = stage };
                 return null;
             case "--data-dir":

@@ -16,6 +16,7 @@ public static class Usage
           --country CODE        country, for example US, JP
           --mode MODE           start a match at once: stage, two-player, challenge or online
           --play-stage N        the stage of that match (default 1)
+          --stage N             after start-up, play stage N as its map button would, locked or not
           --sample              show the engine's sample scene instead of the game
           --help                show this text
 

@@ -33,6 +33,7 @@ public static class GameSceneBuilder
         Game.Instance._soundContinue ??= GameSounds.continueChime();
         if (Game.Instance._starData is null && runtime.Resources.Exists(Game.STAR_DATA_PATH)) Game.Instance._starData = runtime.Resources.ReadText(Game.STAR_DATA_PATH);
 
+        UIRootBuilder.build(runtime);
         if (options.Play is { } play) MatchStarter.start(play);
     }
 

@@ -40,6 +40,7 @@ public static class IntroSceneBuilder
         text.FontSize = 64;
         text.Color = new Color(1f, 0.86f, 0.45f);
         text.Alignment = TextAnchor.MiddleCenter;
+        IntroOverlay.build(canvas);
 
         runtime.CreateObject("Initialize").AddComponent<Initialize>().options = options;
     }

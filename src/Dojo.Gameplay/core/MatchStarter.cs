@@ -21,11 +21,8 @@ public static class MatchStarter
                 startOnline(game, manager);
                 break;
             default:
-                game.currentPlayer = ConstantData.PLAYER_1;
-                PlayerInfo.Instance.level = Math.Clamp(request.stage, 1, ConstantData.MAX_STAGE);
-                game.maptool.load(PlayerInfo.Instance.level);
-                game.shootManager.createShuriken(ConstantData.PLAYER_1);
-                break;
+                MatchFlow.startStage(request.stage);
+                return;
         }
         UIManager.Instance.switchScreen(UIManager.INGAME_SCREEN);
     }

@@ -1,48 +1,48 @@
 namespace Dojo.Gameplay.UI;
 
 /// <summary>
-/// Stand-in for the screen and popup manager: records what it is asked to show, raises
-/// <see cref="Game.isIngame"/> when the in-game screen is switched to (as that screen does when it shows),
-/// and changes engine scenes by name.
+/// Loads screens and popups by name on first use, keeps them for the scene, and keeps the screen and popup stacks;
+/// the back key goes to the top popup, else the top screen.
 /// </summary>
 public sealed class UIManager : Component
 {
-    public const string INGAME_SCREEN = "GameScene";
+    public const string INGAME_SCREEN = UIScreens.SCREEN_INGAME;
 
-    public readonly List<string> popupLog = new();
-    public readonly List<string> popupStack = new();
-    public readonly List<string> screenLog = new();
-    public int closeAllCount;
-    public int backKeyCount;
+    private readonly Dictionary<string, UIScreen> _screenList = new();
+    private readonly Stack<UIScreen> _screenStack = new();
+    private readonly Stack<UIScreen> _popupStack = new();
+
+    /// <summary>Where templates come from; the game's own catalogue unless a test swaps it.</summary>
+    public IUITemplates templates = UICatalog.standard;
 
     public static UIManager Instance => Singleton<UIManager>.Instance;
 
-    public string? topPopup => popupStack.Count == 0 ? null : popupStack[^1];
+    public int popupCount => _popupStack.Count;
+    public int screenCount => _screenStack.Count;
+    public UIScreen? topPopup => _popupStack.Count == 0 ? null : _popupStack.Peek();
+    public UIScreen? topScreen => _screenStack.Count == 0 ? null : _screenStack.Peek();
+    public string? topPopupName => topPopup?.Name;
+    public string? topScreenName => topScreen?.Name;
 
-    public void showPopup(string name, int extraValue = 0, bool isSwap = true)
-    {
-        popupLog.Add(name);
-        popupStack.Add(name);
-    }
+    /// <summary>The loaded screen or popup of that name in this scene, if any.</summary>
+    public UIScreen? find(string name) => _screenList.GetValueOrDefault(name);
 
-    public void switchScreen(string name, int extraValue = 0)
+    protected override void Awake()
     {
-        screenLog.Add(name);
-        if (name == INGAME_SCREEN) Game.Instance.isIngame = true;
-    }
-
-    public void closeAllPopup()
-    {
-        closeAllCount++;
-        popupStack.Clear();
+        var first = Runtime.Singletons.Peek<UIManager>();
+        if (first is not null && first != this && !first.IsDestroyed)
+        {
+            GameObject.Destroy();
+            return;
+        }
+        if (!GameObject.SurvivesSceneLoad) GameObject.MarkSurvivesSceneLoad();
     }
 
     public void changeScene(string sceneName)
     {
-        popupStack.Clear();
+        clear();
         if (!Runtime.Scenes.Has(sceneName))
         {
-            // Scenes of later steps (terms, consent, cross-promotion) may not exist yet: go on to the game.
             Runtime.Log.Error($"can not load scene '{sceneName}'");
             if (sceneName == ConstantData.SCENE_MAIN || !Runtime.Scenes.Has(ConstantData.SCENE_MAIN)) return;
             sceneName = ConstantData.SCENE_MAIN;
@@ -50,9 +50,136 @@ public sealed class UIManager : Component
         Runtime.Scenes.Load(sceneName);
     }
 
+    public void clear()
+    {
+        _screenList.Clear();
+        _screenStack.Clear();
+        _popupStack.Clear();
+    }
+
+    public void registScreen(string screenName, UIScreen screen)
+    {
+        if (_screenList.ContainsKey(screenName)) return;
+        _screenList[screenName] = screen;
+        _screenStack.Push(screen);
+    }
+
+    public void switchScreen(string name, int extraValue = 0)
+    {
+        if (_screenStack.Count > 0) _screenStack.Pop().GameObject.SetActive(false);
+        openScreen(name, extraValue);
+    }
+
+    public void showScreen(string name, int extraValue = 0)
+    {
+        if (_screenStack.Count > 0) _screenStack.Peek().GameObject.SetActive(false);
+        openScreen(name, extraValue);
+    }
+
+    private void openScreen(string name, int extraValue)
+    {
+        if (!_screenList.TryGetValue(name, out var screen))
+        {
+            loadFromResources(name, extraValue, false);
+            return;
+        }
+        screen.GameObject.SetActive(true);
+        screen.setExtraValue(extraValue);
+        screen.Transform.SetAsLastSibling();
+        _screenStack.Push(screen);
+    }
+
+    public void showPopup(string name, int extraValue = 0, bool isSwap = true)
+    {
+        if (_popupStack.Count > 0)
+        {
+            var top = _popupStack.Peek();
+            if (top.Name == name)
+            {
+                top.setExtraValue(extraValue);
+                return;
+            }
+            if (isSwap) top.GameObject.SetActive(false);
+        }
+        if (!_screenList.TryGetValue(name, out var popup))
+        {
+            loadFromResources(name, extraValue, true);
+            return;
+        }
+        popup.GameObject.SetActive(true);
+        popup.setExtraValue(extraValue);
+        _popupStack.Push(popup);
+        popup.Transform.SetAsLastSibling();
+    }
+
+    public void loadFromResources(string name, int extraValue, bool isPopup = false)
+    {
+        var template = templates.find(UIScreens.path(name, isPopup));
+        var root = Runtime.Objects.FindObjectOfType<UIRoot>(includeInactive: true);
+        var parent = root is null ? null : isPopup ? root.popupParent : root.screenParent;
+        if (template is null || parent is null)
+        {
+            Runtime.Log.Error(string.Format("can not load UI '{0}'", name));
+            return;
+        }
+        var go = Runtime.Instantiate(template, parent);
+        go.Name = name;
+        go.Transform.LocalScale = Vector3.One;
+        if (go.GetComponent<Dojo.Engine.UI.RectTransform>() is { } rect)
+        {
+            rect.AnchorMin = Vector2.Zero;
+            rect.AnchorMax = Vector2.One;
+            rect.OffsetMin = Vector2.Zero;
+            rect.OffsetMax = Vector2.Zero;
+        }
+        var screen = go.GetComponent<UIScreen>();
+        if (screen is null)
+        {
+            Runtime.Log.Error(string.Format("can not load UI '{0}'", name));
+            go.Destroy();
+            return;
+        }
+        screen.setExtraValue(extraValue);
+        go.Transform.SetAsLastSibling();
+        _screenList[name] = screen;
+        if (isPopup) _popupStack.Push(screen);
+        else _screenStack.Push(screen);
+    }
+
+    public void closeScene()
+    {
+        if (_screenStack.Count == 0) return;
+        _screenStack.Pop().GameObject.SetActive(false);
+        if (_screenStack.Count > 0) _screenStack.Peek().GameObject.SetActive(true);
+    }
+
+    public void closePopup()
+    {
+        if (_popupStack.Count == 0) return;
+        var closing = _popupStack.Pop();
+        // A popup pushed twice stays visible while it is still on the stack below.
+        if (!_popupStack.Contains(closing)) closing.GameObject.SetActive(false);
+        if (_popupStack.Count > 0) _popupStack.Peek().GameObject.SetActive(true);
+    }
+
+    public void closeAllPopup()
+    {
+        while (_popupStack.Count > 0) _popupStack.Pop().GameObject.SetActive(false);
+    }
+
     public void OnBackKey()
     {
-        backKeyCount++;
-        if (popupStack.Count > 0) popupStack.RemoveAt(popupStack.Count - 1);
+        Runtime.Log.Info("back key : " + _popupStack.Count + ", " + _screenStack.Count);
+        if (_popupStack.Count > 0)
+        {
+            if (_popupStack.Peek().backkey())
+            {
+                Runtime.Log.Info("popup back key");
+                return;
+            }
+        }
+        if (_screenStack.Count > 0) _screenStack.Peek().backkey();
     }
+
+    public bool isAlreadyPopup() => _popupStack.Count > 0;
 }

@@ -44,6 +44,7 @@ public sealed class OptionsParserTests
     [InlineData("--country expects a country code", "--country", "USA-1")]
     [InlineData("--play-stage expects a stage number", "--play-stage", "0")]
     [InlineData("--play-stage expects a stage number", "--play-stage", "two")]
+    [InlineData("--stage expects a stage number", "--stage", "-3")]
     public void Parse_BadCommandLine_FailsWithReason(string reason, params string[] args)
     {
         var result = OptionsParser.Parse(args);
@@ -63,5 +64,13 @@ public sealed class OptionsParserTests
         var o = OptionsParser.Parse(["--mode", "two-player", "--play-stage", "12", "--sample"]).Options!;
         Assert.Equal(("two-player", 12, true), (o.PlayMode, o.PlayStage, o.Sample));
         Assert.False(OptionsParser.Parse([]).Options!.Sample);
+    }
+
+    [Fact]
+    public void Parse_Stage_PlaysThatStageWithoutAMode()
+    {
+        var o = OptionsParser.Parse(["--stage", "600"]).Options!;
+        Assert.Equal((null, 600), (o.PlayMode, o.PlayStage));
+        Assert.Null(OptionsParser.Parse([]).Options!.PlayStage);
     }
 }

@@ -32,9 +32,10 @@ public sealed class ScreenshotTests(DisplayFixture display) : IClassFixture<Disp
         var ready = System.IO.Path.Combine(folder, "ready.png");
         var flight = System.IO.Path.Combine(folder, "flight.png");
         var script = System.IO.Path.Combine(folder, "throw.txt");
-        // The intro holds for 3 seconds (180 frames); the stage is then set up with its ready shuriken.
+        // The intro holds for 3 seconds (180 frames); the stage is then set up with its ready shuriken and its
+        // mission shown for a moment before play.
         File.WriteAllText(script, $"""
-            at 230 screenshot {ready}
+            at 330 screenshot {ready}
             press 0.5 0.08
             wait 2
             drag 0.5 0.08 0.5 0.62 over 14

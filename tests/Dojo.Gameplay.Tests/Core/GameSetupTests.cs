@@ -104,7 +104,7 @@ public sealed class GameSetupTests
         match.Seconds(2.1);
 
         Assert.True(match.Manager.isGameover);
-        Assert.Equal("GameoverPopup", match.Ui.popupLog[^1]);
+        Assert.Equal("GameoverPopup", match.Ui.topPopupName);
     }
 
     [Fact]
@@ -118,6 +118,6 @@ public sealed class GameSetupTests
 
         Assert.True(match.Manager.isGameover);
         Assert.Equal(ConstantData.WIN, match.Manager.isWin);
-        Assert.Equal("GameoverPopup", match.Ui.popupLog[^1]);
+        Assert.Equal("GameoverPopup", match.Ui.topPopupName);
     }
 }

@@ -58,14 +58,17 @@ public sealed class InitializeTests
     }
 
     [Fact]
-    public void Route_SceneNotBuiltYet_LoggedAndGoesOnToGameScene()
+    public void Route_KoreanWithoutAgreement_TermsSceneHandsOverToGameSceneOnAgree()
     {
         var host = Boot(new LaunchOptions { Language = "ko" });
-        var log = host.Runtime.Log.Capture();
         host.RunSeconds(3.1);
+        Assert.Equal(ConstantData.SCENE_AGREE, host.Runtime.Scenes.ActiveScene);
+
+        host.Runtime.Objects.FindObjectOfType<Dojo.Engine.UI.Button>()!.OnClick.Invoke();
+        host.RunFrame();
 
         Assert.Equal(ConstantData.SCENE_MAIN, host.Runtime.Scenes.ActiveScene);
-        Assert.Contains(log.Entries, e => e.Text.Contains(ConstantData.SCENE_AGREE));
+        Assert.True(PlayerInfo.Instance.isAgreeInfo);
     }
 
     [Theory]

@@ -60,9 +60,10 @@ public sealed class InputManagerTests
     public void BackKey_Pressed_GoesToScreenManager()
     {
         var host = new HeadlessHost();
+        var log = host.Runtime.Log.Capture();
         _ = InputManager.Instance;
         host.PressKey(KeyCode.Escape);
         host.RunFrame();
-        Assert.Equal(1, UIManager.Instance.backKeyCount);
+        Assert.Contains(log.Entries, e => e.Text == "back key : 0, 0");
     }
 }

@@ -9,6 +9,7 @@ public sealed class OnlineReplayTests
     {
         var match = new MatchHost();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.MULTI));
+        match.WaitForAlerts();
         match.Throw(0.5f, 0.1f, 0.95f, 18, toX: 0.95f);
         match.Host.RunUntil(() => match.Game.currentPlayer == ConstantData.PLAYER_MULTI, 120, "the opponent's turn");
         return match;
@@ -22,6 +23,7 @@ public sealed class OnlineReplayTests
     {
         var match = new MatchHost();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.MULTI));
+        match.WaitForAlerts();
         match.Seconds(1.2);
         match.Throw(0.5f, 0.1f, 0.7f, 18);
 
@@ -66,7 +68,7 @@ public sealed class OnlineReplayTests
         match.Host.RunUntil(() => match.Game.currentPlayer == ConstantData.PLAYER_1, 800, "the skipped turn");
 
         Assert.Equal(2, match.Shots.shootCount);
-        Assert.Equal("TimeoverPopup", match.Ui.popupLog[^1]);
+        Assert.Equal("TimeoverPopup", match.Ui.topPopupName);
     }
 
     [Fact]
@@ -74,6 +76,7 @@ public sealed class OnlineReplayTests
     {
         var match = OpponentTurn();
 
+        match.WaitForAlerts();
         match.Seconds(20.1);
 
         Assert.Equal(ConstantData.PLAYER_1, match.Game.currentPlayer);
@@ -109,6 +112,7 @@ public sealed class OnlineReplayTests
     {
         var match = new MatchHost();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.MULTI));
+        match.WaitForAlerts();
         match.Seconds(10.1);
 
         Assert.Contains(Adapter.Instance.sent, m => m.type == MESSAGE.DATA && m.payload is byte[] { Length: 1 } b && b[0] == ConstantData.MULTI_SKIP);

@@ -6,6 +6,7 @@ public sealed class TwoSidedMatchTests
     {
         var match = new MatchHost();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.TWO_PLAYER));
+        match.WaitForAlerts();
         match.Game.maptool.clearObstalce();
         var part = match.AddObstacle(match.AimPoint(0.5f, 0.7f), new Vector3(1.6f, 1.6f, 0.2f)).AddComponent<ScoringPart>();
         match.Frame();
@@ -15,8 +16,11 @@ public sealed class TwoSidedMatchTests
     private static void Hit(MatchHost match) => match.Throw(0.5f, 0.1f, 0.7f, 18);
     private static void Miss(MatchHost match) => match.Throw(0.5f, 0.1f, 0.95f, 18, toX: 0.95f);
 
-    private static void WaitForTurn(MatchHost match, int player) =>
+    private static void WaitForTurn(MatchHost match, int player)
+    {
         match.Host.RunUntil(() => match.Game.currentPlayer == player && match.Shots.readyShuriken is not null, 900, $"turn of {player}");
+        match.WaitForAlerts();
+    }
 
     [Fact]
     public void TwoPlayer_SixThrowsWithTimedOutTurn_EndsWithPlayerOneWinning()
@@ -27,7 +31,7 @@ public sealed class TwoSidedMatchTests
         WaitForTurn(match, ConstantData.PLAYER_2);
         Assert.Equal(10, match.Game.score);
         match.Seconds(10.1);
-        Assert.Contains("TimeoverPopup", match.Ui.popupLog);
+        Assert.Equal("TimeoverPopup", match.Ui.topPopupName);
         WaitForTurn(match, ConstantData.PLAYER_1);
         Assert.Equal(2, match.Shots.shootCount);
         Miss(match);
@@ -44,7 +48,7 @@ public sealed class TwoSidedMatchTests
         Assert.Equal(20, match.Game.score);
         Assert.Equal(10, match.Game.enemyScore);
         Assert.Equal(ConstantData.WIN, match.Manager.isWin);
-        Assert.Equal("GameoverPopup", match.Ui.popupLog[^1]);
+        Assert.Equal("GameoverPopup", match.Ui.topPopupName);
         Assert.True(match.Game.isGameOverPopup);
     }
 
@@ -59,7 +63,7 @@ public sealed class TwoSidedMatchTests
         Assert.True(ready.IsDestroyed || ready.GameObject.IsDestroyed);
         Assert.Equal(ConstantData.PLAYER_2, match.Game.currentPlayer);
         Assert.Equal(1, match.Shots.shootCount);
-        Assert.Equal("TimeoverPopup", match.Ui.popupLog[^1]);
+        Assert.Equal("TimeoverPopup", match.Ui.topPopupName);
         Assert.NotNull(match.Shots.readyShuriken);
         Assert.True(match.Shots.isShootAble());
     }
@@ -68,7 +72,11 @@ public sealed class TwoSidedMatchTests
     public void TwoPlayer_EqualScoresAfterSixThrows_Draw()
     {
         var (match, _) = TwoPlayer();
-        for (var i = 0; i < 6; i++) match.Seconds(10.05);
+        for (var i = 0; i < 6; i++)
+        {
+            match.WaitForAlerts();
+            match.Seconds(10.05);
+        }
 
         Assert.True(match.Manager.isGameover);
         Assert.Equal(ConstantData.DRAW, match.Manager.isWin);

@@ -43,8 +43,20 @@ public static class StageFixture
         match.Frame();
     }
 
-    /// <summary>A full-power throw released at a view point.</summary>
-    public static void hit(MatchHost match, float x, float y) => match.Throw(x, 0.1f, y, Math.Max(4, (int)(18 * (y - 0.2f) / 0.5f)), toX: x);
+    /// <summary>The in-game screen opens with the mission and wind notices, which hold the touch until they close.</summary>
+    private static void waitForNotices(MatchHost match) =>
+        match.Host.RunUntil(() => match.Ui.popupCount == 0, 900, "the opening notices to close");
 
-    public static void weak(MatchHost match, float x, float y) => match.Throw(x, 0.1f, y, 80, toX: x);
+    /// <summary>A full-power throw released at a view point.</summary>
+    public static void hit(MatchHost match, float x, float y)
+    {
+        waitForNotices(match);
+        match.Throw(x, 0.1f, y, Math.Max(4, (int)(18 * (y - 0.2f) / 0.5f)), toX: x);
+    }
+
+    public static void weak(MatchHost match, float x, float y)
+    {
+        waitForNotices(match);
+        match.Throw(x, 0.1f, y, 80, toX: x);
+    }
 }

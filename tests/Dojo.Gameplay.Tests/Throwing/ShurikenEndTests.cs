@@ -47,9 +47,9 @@ public sealed class ShurikenEndTests
         match.Throw(0.5f, 0.1f, 0.7f, 18);
         match.Host.RunUntil(() => !shuriken.isAlive(), 60, "the last throw to end");
         var ended = match.GameTime;
-        Assert.DoesNotContain("ContinuePopup", match.Ui.popupLog);
+        Assert.NotEqual("ContinuePopup", match.Ui.topPopupName);
 
-        match.Host.RunUntil(() => match.Ui.popupLog.Contains("ContinuePopup"), 120, "the deferred end check");
+        match.Host.RunUntil(() => match.Ui.topPopupName == "ContinuePopup", 120, "the deferred end check");
 
         Assert.InRange(match.GameTime - ended, 0.98, 1.04);
         Assert.True(match.Manager.isGameover);

@@ -121,12 +121,12 @@ public sealed class ThrowGestureTests
         var match = new MatchHost();
         match.StartStage();
         match.Throw(0.5f, 0.1f, 0.7f, 80);
-        Assert.Contains("DragAlertPopup", match.Ui.popupLog);
+        Assert.Equal("DragAlertPopup", match.Ui.topPopupName);
 
-        match.Ui.popupLog.Clear();
+        match.Ui.closeAllPopup();
         PlayerInfo.Instance.dragGuideCount = ShootManager.DRAG_GUIDE_LIMIT;
         match.Throw(0.5f, 0.1f, 0.7f, 80);
-        Assert.DoesNotContain("DragAlertPopup", match.Ui.popupLog);
+        Assert.NotEqual("DragAlertPopup", match.Ui.topPopupName);
     }
 
     [Fact]

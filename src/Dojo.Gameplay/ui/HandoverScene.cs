@@ -1,0 +1,37 @@
+using Dojo.Engine.UI;
+using Dojo.Gameplay.UI.Skin;
+
+namespace Dojo.Gameplay.UI;
+
+/// <summary>
+/// The terms, consent and cross-promotion scenes until they get their own screens: each tells what it is about and
+/// hands over to the game scene when the player goes on.
+/// </summary>
+public static class HandoverScene
+{
+    public static void register(EngineRuntime runtime)
+    {
+        runtime.Scenes.Register(ConstantData.SCENE_AGREE, r => build(r, "Terms", "Please agree to the terms of service and the privacy policy to play.", "Agree", () => PlayerInfo.Instance.isAgreeInfo = true));
+        runtime.Scenes.Register(ConstantData.SCENE_GDPR, r => build(r, "Privacy", "We use your data to show ads that fit you. You can change this in the settings.", "OK", null));
+        runtime.Scenes.Register(ConstantData.SCENE_MORE, r => build(r, "More games", "Other games from our dojo.", "Play", null));
+    }
+
+    private static void build(EngineRuntime runtime, string title, string message, string caption, Action? accepted)
+    {
+        var cameraObject = runtime.CreateObject("Main Camera");
+        cameraObject.Tag = Camera.MainCameraTag;
+        cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.1f, 0.09f, 0.14f);
+        runtime.UI.EnsureEventSystem();
+        var canvasObject = runtime.CreateObject("UI");
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<CanvasScaler>().ReferenceResolution = UIRootBuilder.REFERENCE;
+        var root = Widgets.fill(canvasObject.Transform, "Handover");
+        var panel = Popups.PopupFrame.build(root.GameObject, title, message, 480f);
+        Popups.PopupFrame.action(panel, caption, 0, 1, UISkin.Instance.buttonRed, () =>
+        {
+            SoundManager.PlaySound(UISounds.Instance.click);
+            accepted?.Invoke();
+            UIManager.Instance.changeScene(ConstantData.SCENE_MAIN);
+        });
+    }
+}

@@ -1,0 +1,36 @@
+using Dojo.Engine.UI;
+using Dojo.Gameplay.UI.Skin;
+
+namespace Dojo.Gameplay.UI.Popups;
+
+/// <summary>The common popup look: a dimmed backdrop that swallows touches, a framed panel, a title and a message.</summary>
+public static class PopupFrame
+{
+    public static readonly Vector2 CENTER = new(0.5f, 0.5f);
+
+    /// <summary>Builds the frame on the popup's root object and returns the panel to place buttons on.</summary>
+    public static RectTransform build(GameObject root, string title, string message, float height = 520f, bool dim = true, float y = 40f)
+    {
+        var rect = root.GetComponent<RectTransform>() ?? root.AddComponent<RectTransform>();
+        var skin = UISkin.Instance;
+        var backdrop = Widgets.image(rect, skin.white, new Color(0.05f, 0.03f, 0.1f, dim ? 0.55f : 0f));
+        backdrop.RaycastTarget = dim;
+        var panel = Widgets.at(root.Transform, "Panel", CENTER, new Vector2(0, y), new Vector2(600, height));
+        Widgets.image(panel, skin.panel, null, sliced: true).RaycastTarget = true;
+        var ribbon = Widgets.at(panel.Transform, "Title Ribbon", new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(440, 96));
+        Widgets.image(ribbon, skin.buttonRed, null, sliced: true);
+        Widgets.label(Widgets.stretch(ribbon.Transform, "Title", Vector2.Zero, Vector2.One, 8), "<b>" + title + "</b>", 40, Color.White);
+        var body = Widgets.at(panel.Transform, "Message", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(520, 140));
+        var text = Widgets.label(body, message, 30, Palette.ui(Palette.Ink));
+        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        return panel;
+    }
+
+    /// <summary>A button along the bottom of the panel; slot 0..count-1 spreads them evenly.</summary>
+    public static Button action(RectTransform panel, string caption, int slot, int count, Sprite face, Action onClick)
+    {
+        var width = count == 1 ? 300f : count == 2 ? 240f : 170f;
+        var x = (slot - (count - 1) / 2f) * (width + 14f);
+        return Widgets.button(panel.Transform, caption, new Vector2(0.5f, 0f), new Vector2(x, 84), new Vector2(width, 100), face, caption, count == 3 ? 28 : 34, onClick);
+    }
+}

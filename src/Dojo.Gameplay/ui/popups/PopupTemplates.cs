@@ -1,0 +1,132 @@
+using Dojo.Engine.UI;
+using Dojo.Gameplay.UI.Skin;
+
+namespace Dojo.Gameplay.UI.Popups;
+
+/// <summary>The popups' templates: each builds its frame, widgets and buttons in the skin.</summary>
+public static class PopupTemplates
+{
+    public static IEnumerable<(string name, Template template)> all()
+    {
+        yield return timed<PopupTurnAlert>(UIScreens.POPUP_TURN_ALERT, "Next turn");
+        yield return timed<PopupTimeover>(UIScreens.POPUP_TIMEUP, "Time over");
+        yield return timed<PopupWindAlert>(UIScreens.POPUP_WIND_ALERT, "Wind!");
+        yield return timed<PopupDragAlert>(UIScreens.POPUP_DRAG_ALERT, "Too weak", dim: false);
+        yield return timed<PopupMission>(UIScreens.POPUP_MISSION, "Mission");
+        yield return timed<PopupTutorial>(UIScreens.POPUP_TUTORIAL, "How to throw", dim: false);
+        yield return (UIScreens.POPUP_GAMEOVER, new Template(UIScreens.POPUP_GAMEOVER, buildGameover));
+        yield return (UIScreens.POPUP_CONTINUE, new Template(UIScreens.POPUP_CONTINUE, buildContinue));
+        yield return (UIScreens.POPUP_PAUSE, new Template(UIScreens.POPUP_PAUSE, buildPause));
+        yield return notice(UIScreens.POPUP_SHOP, "Shop", tab => tab switch
+        {
+            0 => "Diamond packs are coming soon.",
+            1 => "Gold packs are coming soon.",
+            _ => "New shuriken designs are coming soon.",
+        });
+        yield return notice(UIScreens.POPUP_MULTI, "Online", _ => "Stake gold and duel a rival!", ("Play", () =>
+        {
+            UIManager.Instance.closeAllPopup();
+            MatchStarter.start(new PlayRequest(GameManager.GameMode.MULTI));
+        }));
+        yield return notice(UIScreens.POPUP_GOOGLE, "Play services", _ => GameManager.Instance.isSignin ? "You are signed in." : "Sign in to keep your records.", ("Sign in", () =>
+        {
+            UIManager.Instance.closePopup();
+            Adapter.Instance.send(MESSAGE.SIGNIN);
+        }));
+        yield return notice(UIScreens.POPUP_SETTING, "Settings", _ => "Music and effects settings are coming soon.");
+        yield return notice(UIScreens.POPUP_MATCH, "Matching", _ => "Looking for a rival…");
+        yield return notice(UIScreens.POPUP_GDPR, "Privacy", _ => "Your consent choice is kept on this device.");
+        yield return notice(UIScreens.POPUP_QUIT_APPLICATION, "Quit", _ => "Leave the dojo for now?", ("Quit", () => EngineRuntime.Current.Application.Quit()));
+        yield return notice(UIScreens.POPUP_ATTENDANCE, "Daily gift", _ => "Welcome back! Come every day for gifts.");
+        yield return notice(UIScreens.POPUP_ALERT, "Notice", _ => "Done.");
+        yield return notice(UIScreens.POPUP_CHOICE, "Notice", type => type switch
+        {
+            0 => "Leave this match for the main screen?",
+            1 => "Start this match again?",
+            4 => "You need more gold to play online.",
+            _ => "You need more diamonds.",
+        });
+        yield return notice(UIScreens.POPUP_CHALLENGE, "Challenge", _ => string.Format("Clear level after level!\nBest score <b>{0}</b>", PlayerInfo.Instance.challengeBestScore), ("Start", () =>
+        {
+            UIManager.Instance.closeAllPopup();
+            GameManager.Instance.gameMode = GameManager.GameMode.CHALLENGE;
+            Game.Instance.setChallengeGame();
+            UIManager.Instance.switchScreen(UIScreens.SCREEN_INGAME);
+        }));
+        yield return notice(UIScreens.POPUP_CHALLENGE_CLEAR, "Level clear!", _ => string.Format("Score <b>{0}</b>\nOn to the next level!", Game.Instance.score), ("Next", MatchFlow.nextChallenge), closeable: false);
+    }
+
+    private static (string, Template) timed<T>(string name, string title, bool dim = true) where T : PopupTimed, new() =>
+        (name, new Template(name, go =>
+        {
+            var popup = go.AddComponent<T>();
+            popup._isPopup = true;
+            popup._soundButton = UISounds.Instance.click;
+            // A hint over running play sits high, clear of the targets and the throwing zone.
+            var panel = PopupFrame.build(go, title, "", 300f, dim, dim ? 40f : 360f);
+            popup._txtMessage = panel.Transform.Find("Message")?.GameObject.GetComponent<Text>();
+        }));
+
+    private static (string, Template) notice(string name, string title, Func<int, string> message, (string caption, Action act)? action = null, bool closeable = true) =>
+        (name, new Template(name, go =>
+        {
+            var popup = go.AddComponent<PopupNotice>();
+            popup._isPopup = true;
+            popup._soundButton = UISounds.Instance.click;
+            popup.messageFor = message;
+            var panel = PopupFrame.build(go, title, "", 420f);
+            popup._txtMessage = panel.Transform.Find("Message")?.GameObject.GetComponent<Text>();
+            var skin = UISkin.Instance;
+            var count = (closeable ? 1 : 0) + (action is null ? 0 : 1);
+            var slot = 0;
+            if (closeable) PopupFrame.action(panel, action is null ? "OK" : "Close", slot++, count, action is null ? skin.buttonTeal : skin.buttonGrey, popup.close);
+            if (action is { } a) PopupFrame.action(panel, a.caption, slot, count, skin.buttonRed, () =>
+            {
+                SoundManager.PlaySound(popup._soundButton);
+                a.act();
+            });
+        }));
+
+    private static void buildGameover(GameObject go)
+    {
+        var popup = go.AddComponent<PopupGameover>();
+        popup._isPopup = true;
+        popup._soundButton = UISounds.Instance.click;
+        var panel = PopupFrame.build(go, "Result", "", 600f);
+        popup._txtTitle = panel.Transform.Find("Title Ribbon")?.Find("Title")?.GameObject.GetComponent<Text>();
+        popup._txtMessage = panel.Transform.Find("Message")?.GameObject.GetComponent<Text>();
+        popup._txtMessage!.Transform.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -300);
+        var skin = UISkin.Instance;
+        popup._stars = new Image[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var size = i == 1 ? 130f : 104f;
+            var star = Widgets.at(panel.Transform, "Star " + (i + 1), new Vector2(0.5f, 1f), new Vector2((i - 1) * 130f, i == 1 ? -170 : -185), new Vector2(size, size));
+            popup._stars[i] = Widgets.image(star, skin.starEmpty);
+        }
+        popup._btnMain = PopupFrame.action(panel, "Main", 0, 3, skin.buttonGrey, popup.gotoMain);
+        popup._btnRetry = PopupFrame.action(panel, "Retry", 1, 3, skin.buttonTeal, popup.retry);
+        popup._btnNext = PopupFrame.action(panel, "Next", 2, 3, skin.buttonRed, popup.next);
+    }
+
+    private static void buildContinue(GameObject go)
+    {
+        var popup = go.AddComponent<PopupContinue>();
+        popup._isPopup = true;
+        popup._soundButton = UISounds.Instance.click;
+        var panel = PopupFrame.build(go, "Out of shuriken", "So close! The targets are still standing.", 420f);
+        PopupFrame.action(panel, "No thanks", 0, 1, UISkin.Instance.buttonGrey, popup.decline);
+    }
+
+    private static void buildPause(GameObject go)
+    {
+        var popup = go.AddComponent<PopupPause>();
+        popup._isPopup = true;
+        popup._soundButton = UISounds.Instance.click;
+        var panel = PopupFrame.build(go, "Paused", "Take a breath.", 420f);
+        var skin = UISkin.Instance;
+        PopupFrame.action(panel, "Main", 0, 3, skin.buttonGrey, popup.gotoMain);
+        PopupFrame.action(panel, "Retry", 1, 3, skin.buttonTeal, popup.retry);
+        PopupFrame.action(panel, "Resume", 2, 3, skin.buttonRed, popup.continueGame);
+    }
+}

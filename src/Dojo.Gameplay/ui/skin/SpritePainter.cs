@@ -1,0 +1,48 @@
+using SkiaSharp;
+
+namespace Dojo.Gameplay.UI.Skin;
+
+/// <summary>Paints one sprite with Skia into a premultiplied texture; borders make it a nine-slice sprite.</summary>
+public static class SpritePainter
+{
+    public static Sprite paint(string name, int width, int height, Action<SKCanvas> draw, float border = 0f)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            draw(canvas);
+        }
+        var texture = new Texture2D(width, height, bitmap.GetPixelSpan(), AlphaMode.Premultiplied, FilterMode.Bilinear, name);
+        var sprite = Sprite.FromTexture(texture, 100f, new SpriteBorder(border, border, border, border));
+        sprite.Name = name;
+        return sprite;
+    }
+
+    public static SKPaint fill(SKColor color) => new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Fill };
+
+    public static SKPaint stroke(SKColor color, float width) =>
+        new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
+
+    public static SKPaint gradient(SKColor top, SKColor bottom, float y0, float y1) => new()
+    {
+        IsAntialias = true,
+        Shader = SKShader.CreateLinearGradient(new SKPoint(0, y0), new SKPoint(0, y1), [top, bottom], SKShaderTileMode.Clamp),
+    };
+
+    /// <summary>A five-pointed star centred at (cx, cy).</summary>
+    public static SKPath star(float cx, float cy, float outer, float inner)
+    {
+        var path = new SKPath();
+        for (var i = 0; i < 10; i++)
+        {
+            var r = i % 2 == 0 ? outer : inner;
+            var a = -MathF.PI / 2 + i * MathF.PI / 5;
+            var p = new SKPoint(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+            if (i == 0) path.MoveTo(p); else path.LineTo(p);
+        }
+        path.Close();
+        return path;
+    }
+}

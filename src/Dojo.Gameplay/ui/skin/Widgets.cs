@@ -1,0 +1,92 @@
+using Dojo.Engine.UI;
+
+namespace Dojo.Gameplay.UI.Skin;
+
+/// <summary>Builds the interface's rectangles, pictures, labels and buttons in the skin's look.</summary>
+public static class Widgets
+{
+    /// <summary>A child rectangle anchored at one point of its parent (anchor fractions), centred there.</summary>
+    public static RectTransform at(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = parent.GameObject.GetComponent<RectTransform>()!.CreateChild(name);
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    /// <summary>A child rectangle stretched over its parent between the anchors, with the given insets.</summary>
+    public static RectTransform stretch(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, float inset = 0f)
+    {
+        var rect = parent.GameObject.GetComponent<RectTransform>()!.CreateChild(name);
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.OffsetMin = new Vector2(inset, inset);
+        rect.OffsetMax = new Vector2(-inset, -inset);
+        return rect;
+    }
+
+    public static RectTransform fill(Transform parent, string name) => stretch(parent, name, Vector2.Zero, Vector2.One);
+
+    public static Image image(RectTransform rect, Sprite? sprite, Color? color = null, bool sliced = false)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color ?? Color.White;
+        image.Type = sliced ? ImageType.Sliced : ImageType.Simple;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static Text label(RectTransform rect, string content, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = rect.GameObject.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A label with a dark copy behind it, readable over the 3D scene.</summary>
+    public static Text outlined(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string content, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var shadow = label(at(parent, name + " Shadow", anchor, position + new Vector2(2, -3), size), content, fontSize, new Color(0.15f, 0.08f, 0.05f, 0.75f), alignment);
+        var text = label(at(parent, name, anchor, position, size), content, fontSize, color, alignment);
+        text.GameObject.AddComponent<ShadowFollower>().shadow = shadow;
+        return text;
+    }
+
+    /// <summary>A nine-slice button with a label; it shrinks and darkens while pressed.</summary>
+    public static Button button(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite face, string caption, int fontSize, Action onClick)
+    {
+        var rect = at(parent, name, anchor, position, size);
+        var img = image(rect, face, null, sliced: true);
+        img.RaycastTarget = true;
+        var btn = rect.GameObject.AddComponent<Button>();
+        btn.TargetGraphic = img;
+        btn.Transition = SelectableTransition.ColorTint | SelectableTransition.Scale;
+        btn.ScaleTarget = rect.Transform;
+        btn.OnClick.AddListener(onClick);
+        if (caption.Length > 0)
+        {
+            var cap = fill(rect.Transform, "Label");
+            cap.OffsetMin = new Vector2(6, 10);
+            label(cap, "<b>" + caption + "</b>", fontSize, Color.White);
+        }
+        return btn;
+    }
+
+    /// <summary>A round icon button.</summary>
+    public static Button iconButton(Transform parent, string name, Vector2 anchor, Vector2 position, float size, Sprite face, Sprite icon, Action onClick)
+    {
+        var btn = button(parent, name, anchor, position, new Vector2(size, size), face, "", 0, onClick);
+        btn.GetComponent<Image>()!.Type = ImageType.Simple;
+        image(at(btn.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0, size * 0.04f), new Vector2(size * 0.56f, size * 0.56f)), icon);
+        return btn;
+    }
+}
