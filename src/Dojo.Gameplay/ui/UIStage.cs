@@ -20,7 +20,8 @@ public sealed class UIStage : UIMode
     public GameObject? _ballBg;
     public Text? _txtBall;
     public readonly WindBadge wind = new();
-    public IStageMarks marks = StageMarks.none;
+    /// <summary>Hard and bonus marks; the level files unless a test sets its own.</summary>
+    public IStageMarks? marks;
     private int _stageShown = -1;
 
     protected override void OnEnable()
@@ -46,7 +47,7 @@ public sealed class UIStage : UIMode
             _stageShown = level;
             _txtStage.Content = "<b>" + level + "</b>";
         }
-        var hard = marks.isHardmode(level);
+        var hard = (marks ?? LevelFileMarks.Instance).isHardmode(level);
         setActive(_imgScore?.GameObject, !hard);
         setActive(_imgScoreHard?.GameObject, hard);
         var targets = game.getTargetCount();

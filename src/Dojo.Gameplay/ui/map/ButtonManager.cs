@@ -21,7 +21,8 @@ public sealed class ButtonManager : Component
     public GameObject? _finger;
     public AudioClip? _soundButton;
     public int _number;
-    public IStageMarks marks = StageMarks.none;
+    /// <summary>Hard and bonus marks; the level files unless a test sets its own.</summary>
+    public IStageMarks? marks;
     private Button? _button;
 
     public RectTransform RectTransform => GameObject.GetComponent<RectTransform>()!;
@@ -38,8 +39,8 @@ public sealed class ButtonManager : Component
             _stageNumber.Content = "<b>" + number + "</b>";
             _stageNumber.FontSize = fontSizeFor(number);
         }
-        setActive(_hardMode, marks.isHardmode(number));
-        setActive(_bonus, number > info.clearBonusLevel && marks.isBonus(number));
+        setActive(_hardMode, (marks ?? LevelFileMarks.Instance).isHardmode(number));
+        setActive(_bonus, number > info.clearBonusLevel && (marks ?? LevelFileMarks.Instance).isBonus(number));
         setActive(_select, number == clear + 1);
         var exists = number >= 1 && number <= maxStage;
         setActive(GameObject, exists);
