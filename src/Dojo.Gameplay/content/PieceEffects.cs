@@ -10,28 +10,20 @@ public sealed class PieceEffects
     public Template gold { get; } = pickUp("Gold Pick-up", PieceKit.faceOn(MeshBuilder.Cylinder(0.9f, 0.2f, 24)), new Color(1f, 0.8f, 0.15f));
 
     private static Template burst(string name, Color start, Color end, int count, float speed, float size, float gravity, bool additive = false) =>
-        new(name, go =>
+        Bursts.oneShot(name, new ParticleSettings
         {
-            var emitter = go.AddComponent<ParticleEmitter>();
-            emitter.Additive = additive;
-            emitter.EmitContinuously = false;
-            emitter.BurstOnEnable = count;
-            emitter.DestroyWhenFinished = true;
-            emitter.Settings = new ParticleSettings
-            {
-                Lifetime = new FloatRange(0.35f, 0.8f),
-                Speed = new FloatRange(speed * 0.4f, speed),
-                StartSize = new FloatRange(size * 0.5f, size),
-                EndSizeMultiplier = 0.4f,
-                StartColor = start,
-                EndColor = end,
-                GravityMultiplier = gravity,
-                MaxParticles = count,
-                Shape = ParticleShape.Sphere,
-                ShapeRadius = 0.1f,
-                AngularVelocity = new FloatRange(-360f, 360f),
-            };
-        });
+            Lifetime = new FloatRange(0.35f, 0.8f),
+            Speed = new FloatRange(speed * 0.4f, speed),
+            StartSize = new FloatRange(size * 0.5f, size),
+            EndSizeMultiplier = 0.4f,
+            StartColor = start,
+            EndColor = end,
+            GravityMultiplier = gravity,
+            MaxParticles = count,
+            Shape = ParticleShape.Sphere,
+            ShapeRadius = 0.1f,
+            AngularVelocity = new FloatRange(-360f, 360f),
+        }, additive);
 
     private static Template pickUp(string name, Mesh mesh, Color color) => new(name, go =>
     {

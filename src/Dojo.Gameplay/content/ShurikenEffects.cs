@@ -8,27 +8,19 @@ public sealed class ShurikenEffects
     public Template wood { get; } = burst("Hit Wood", new Color(0.78f, 0.6f, 0.38f), new Color(0.55f, 0.4f, 0.25f, 0f), 14, 2.2f, 0.045f, 1.6f);
 
     private static Template burst(string name, Color start, Color end, int count, float speed, float size, float gravity, bool additive = false) =>
-        new(name, go =>
+        Bursts.oneShot(name, new ParticleSettings
         {
-            var emitter = go.AddComponent<ParticleEmitter>();
-            emitter.Additive = additive;
-            emitter.EmitContinuously = false;
-            emitter.BurstOnEnable = count;
-            emitter.DestroyWhenFinished = true;
-            emitter.Settings = new ParticleSettings
-            {
-                Lifetime = new FloatRange(0.25f, 0.55f),
-                Speed = new FloatRange(speed * 0.5f, speed),
-                StartSize = new FloatRange(size * 0.6f, size),
-                EndSizeMultiplier = 0.3f,
-                StartColor = start,
-                EndColor = end,
-                GravityMultiplier = gravity,
-                MaxParticles = count,
-                Shape = ParticleShape.Sphere,
-                ShapeRadius = 0.02f,
-            };
-        });
+            Lifetime = new FloatRange(0.25f, 0.55f),
+            Speed = new FloatRange(speed * 0.5f, speed),
+            StartSize = new FloatRange(size * 0.6f, size),
+            EndSizeMultiplier = 0.3f,
+            StartColor = start,
+            EndColor = end,
+            GravityMultiplier = gravity,
+            MaxParticles = count,
+            Shape = ParticleShape.Sphere,
+            ShapeRadius = 0.02f,
+        }, additive);
 
     public static ParticleSettings sparks(Color color) => new()
     {

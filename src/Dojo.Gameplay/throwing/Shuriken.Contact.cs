@@ -59,7 +59,7 @@ public sealed partial class Shuriken
 
     private void scoreTarget(GameObject struck)
     {
-        var part = struck.GetComponent<IHTargetPart>();
+        var part = struck.GetComponent<IHTargetScorer>();
         if (part is null) return;
         if (_power > 4)
         {

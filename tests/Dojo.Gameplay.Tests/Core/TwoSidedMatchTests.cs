@@ -2,13 +2,13 @@ namespace Dojo.Gameplay.Tests.Core;
 
 public sealed class TwoSidedMatchTests
 {
-    private static (MatchHost match, ScoringPart part) TwoPlayer()
+    private static (MatchHost match, ScoringTarget part) TwoPlayer()
     {
         var match = new MatchHost();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.TWO_PLAYER));
         match.WaitForAlerts();
         match.Game.maptool.clearObstalce();
-        var part = match.AddObstacle(match.AimPoint(0.5f, 0.7f), new Vector3(1.6f, 1.6f, 0.2f)).AddComponent<ScoringPart>();
+        var part = match.AddObstacle(match.AimPoint(0.5f, 0.7f), new Vector3(1.6f, 1.6f, 0.2f)).AddComponent<ScoringTarget>();
         match.Frame();
         return (match, part);
     }

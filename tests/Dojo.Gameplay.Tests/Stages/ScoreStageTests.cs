@@ -90,7 +90,7 @@ public sealed class ScoreStageTests
     }
 
     [Fact]
-    public void CreateHTarget_TwoPlayer_TargetWithBothScoringParts()
+    public void CreateHTarget_TwoPlayer_TargetWithBothScoringTargets()
     {
         var match = new MatchHost();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.TWO_PLAYER));

@@ -57,12 +57,12 @@ public sealed class ShurikenEndTests
     }
 
     [Fact]
-    public void ScoringPart_FullPowerHit_AddsScoreAfterTheStepAndShowsIt()
+    public void ScoringTarget_FullPowerHit_AddsScoreAfterTheStepAndShowsIt()
     {
         var match = new MatchHost();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.TWO_PLAYER));
         match.Game.maptool.clearObstalce();
-        var part = match.AddObstacle(match.AimPoint(0.5f, 0.7f), new Vector3(1.2f, 1.2f, 0.2f)).AddComponent<ScoringPart>();
+        var part = match.AddObstacle(match.AimPoint(0.5f, 0.7f), new Vector3(1.2f, 1.2f, 0.2f)).AddComponent<ScoringTarget>();
         match.Frame();
 
         match.Throw(0.5f, 0.1f, 0.7f, 18);

@@ -1,7 +1,7 @@
 namespace Dojo.Gameplay.Stages.Pieces;
 
 /// <summary>The ringed body of the human-shaped target: 10 in the middle down to 6 at the edge.</summary>
-public sealed class HTargetBody : Component, IHTargetPart
+public sealed class HTargetBody : Component, IHTargetScorer
 {
     public const float DISTANCE_10 = 0.235f;
     public const float DISTANCE_9 = 0.524f;

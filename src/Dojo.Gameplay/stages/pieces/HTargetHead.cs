@@ -1,7 +1,7 @@
 namespace Dojo.Gameplay.Stages.Pieces;
 
 /// <summary>The head of the human-shaped target: 12 for the centre, 3 elsewhere.</summary>
-public sealed class HTargetHead : Component, IHTargetPart
+public sealed class HTargetHead : Component, IHTargetScorer
 {
     public const float DISTANCE_12 = 0.18f;
 

@@ -1,7 +1,7 @@
 namespace Dojo.Gameplay.Stages;
 
 /// <summary>A scoring part of the human-shaped target: its body (rings) or its head.</summary>
-public interface IHTargetPart
+public interface IHTargetScorer
 {
     bool isHead { get; }
 

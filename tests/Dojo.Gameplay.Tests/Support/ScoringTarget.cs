@@ -1,7 +1,7 @@
 namespace Dojo.Gameplay.Tests.Support;
 
 /// <summary>A scoring part of a human-shaped target for tests: a fixed score, and the scores it was asked to show.</summary>
-public sealed class ScoringPart : Component, IHTargetPart
+public sealed class ScoringTarget : Component, IHTargetScorer
 {
     public int score = 10;
     public bool head;
