@@ -95,18 +95,15 @@ public static class PopupTemplates
         var panel = PopupFrame.build(go, "Result", "", 600f);
         popup._txtTitle = panel.Transform.Find("Title Ribbon")?.Find("Title")?.GameObject.GetComponent<Text>();
         popup._txtMessage = panel.Transform.Find("Message")?.GameObject.GetComponent<Text>();
-        popup._txtMessage!.Transform.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -300);
+        popup._txtMessage!.Transform.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -260);
+        popup._stageClear = ResultPanels.stageClear(panel, go);
+        popup._stageFail = ResultPanels.stageFail(panel);
         var skin = UISkin.Instance;
-        popup._stars = new Image[3];
-        for (var i = 0; i < 3; i++)
-        {
-            var size = i == 1 ? 130f : 104f;
-            var star = Widgets.at(panel.Transform, "Star " + (i + 1), new Vector2(0.5f, 1f), new Vector2((i - 1) * 130f, i == 1 ? -170 : -185), new Vector2(size, size));
-            popup._stars[i] = Widgets.image(star, skin.starEmpty);
-        }
         popup._btnMain = PopupFrame.action(panel, "Main", 0, 3, skin.buttonGrey, popup.gotoMain);
         popup._btnRetry = PopupFrame.action(panel, "Retry", 1, 3, skin.buttonTeal, popup.retry);
         popup._btnNext = PopupFrame.action(panel, "Next", 2, 3, skin.buttonRed, popup.next);
+        // The review prompt sits over the whole results, buttons included.
+        popup._stageClear._reviewPopup!.Transform.SetAsLastSibling();
     }
 
     private static void buildContinue(GameObject go)
