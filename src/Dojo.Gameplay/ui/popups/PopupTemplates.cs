@@ -106,14 +106,7 @@ public static class PopupTemplates
         popup._stageClear._reviewPopup!.Transform.SetAsLastSibling();
     }
 
-    private static void buildContinue(GameObject go)
-    {
-        var popup = go.AddComponent<PopupContinue>();
-        popup._isPopup = true;
-        popup._soundButton = UISounds.Instance.click;
-        var panel = PopupFrame.build(go, "Out of shuriken", "So close! The targets are still standing.", 420f);
-        PopupFrame.action(panel, "No thanks", 0, 1, UISkin.Instance.buttonGrey, popup.decline);
-    }
+    private static void buildContinue(GameObject go) => ContinueTemplate.build(go);
 
     private static void buildPause(GameObject go)
     {

@@ -37,7 +37,8 @@ public static class ResultPanels
         clear._txtHit = Widgets.label(Widgets.at(root.Transform, "Hit", new Vector2(0.5f, 1f), new Vector2(-95, -345), new Vector2(100, 52)), "", 34, ink, TextAnchor.MiddleLeft);
         Widgets.image(Widgets.at(root.Transform, "Reward Icon", new Vector2(0.5f, 1f), new Vector2(50, -345), new Vector2(52, 52)), skin.coin);
         clear._txtReward = Widgets.label(Widgets.at(root.Transform, "Reward", new Vector2(0.5f, 1f), new Vector2(130, -345), new Vector2(120, 52)), "", 34, Palette.ui(Palette.GoldDark), TextAnchor.MiddleLeft);
-        clear._reviewPopup = reviewPrompt(popupRoot, clear);
+        clear._reviewPopup = PopupFrame.overlay(popupRoot, "Review Prompt", "<b>Enjoying Shuriken?</b>\nA review helps the dojo grow!",
+            ("Later", clear.closeReview), ("Review", skin.buttonGold, clear.review));
         root.GameObject.SetActive(false);
         return clear;
     }
@@ -53,21 +54,5 @@ public static class ResultPanels
         Widgets.label(Widgets.at(root.Transform, "Hint", new Vector2(0.5f, 1f), new Vector2(0, -345), new Vector2(520, 50)), "The targets are still standing. Try again!", 28, ink);
         root.GameObject.SetActive(false);
         return fail;
-    }
-
-    private static GameObject reviewPrompt(GameObject popupRoot, UIGameoverStageClear clear)
-    {
-        var skin = UISkin.Instance;
-        var root = Widgets.fill(popupRoot.Transform, "Review Prompt");
-        Widgets.image(root, skin.white, new Color(0.05f, 0.03f, 0.1f, 0.45f)).RaycastTarget = true;
-        var box = Widgets.at(root.Transform, "Panel", PopupFrame.CENTER, new Vector2(0, 40), new Vector2(540, 360));
-        Widgets.image(box, skin.panel, null, sliced: true).RaycastTarget = true;
-        var text = Widgets.label(Widgets.at(box.Transform, "Message", new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(480, 140)),
-            "<b>Enjoying Shuriken?</b>\nA review helps the dojo grow!", 32, Palette.ui(Palette.Ink));
-        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        PopupFrame.action(box, "Later", 0, 2, skin.buttonGrey, clear.closeReview);
-        PopupFrame.action(box, "Review", 1, 2, skin.buttonGold, clear.review);
-        root.GameObject.SetActive(false);
-        return root.GameObject;
     }
 }
