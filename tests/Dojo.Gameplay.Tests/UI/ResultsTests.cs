@@ -157,4 +157,30 @@ public sealed class ResultsTests
         Assert.Equal(UIScreens.SCREEN_MAIN, match.Ui.topScreenName);
         Assert.Equal(ConstantData.MAX_STAGE, PlayerInfo.Instance.level);
     }
+
+    [Fact]
+    public void Retry_StageBelow70_FirstRetryAfterStartUpWithoutInterstitialNextWithOne()
+    {
+        var match = new MatchHost();
+        // Past the review gate, which holds every interstitial back on a new profile.
+        PlayerInfo.Instance.reviewVisibleCount = 1;
+        MatchFlow.startStage(2);
+        match.Ui.closeAllPopup();
+        Assert.Equal(1, match.Manager.gamePlayCount);
+        var sent = Adapter.Instance.sent;
+        match.Manager.isWin = ConstantData.LOSE;
+
+        match.Ui.showPopup(UIScreens.POPUP_GAMEOVER);
+        sent.Clear();
+        ((PopupGameover)match.Ui.topPopup!).retry();
+        Assert.DoesNotContain(sent, m => m.type == MESSAGE.SHOW_ADMOB_INTER);
+        Assert.Equal(2, match.Manager.gamePlayCount);
+
+        match.Ui.showPopup(UIScreens.POPUP_GAMEOVER);
+        sent.Clear();
+        ((PopupGameover)match.Ui.topPopup!).retry();
+        Assert.Contains(sent, m => m.type == MESSAGE.SHOW_ADMOB_INTER);
+        Assert.Equal(2, PlayerInfo.Instance.level);
+        Assert.Equal(UIScreens.SCREEN_INGAME, match.Ui.topScreenName);
+    }
 }

@@ -39,13 +39,7 @@ public static class PopupTemplates
         yield return notice(UIScreens.POPUP_QUIT_APPLICATION, "Quit", _ => "Leave the dojo for now?", ("Quit", () => EngineRuntime.Current.Application.Quit()));
         yield return notice(UIScreens.POPUP_ATTENDANCE, "Daily gift", _ => "Welcome back! Come every day for gifts.");
         yield return notice(UIScreens.POPUP_ALERT, "Notice", _ => "Done.");
-        yield return notice(UIScreens.POPUP_CHOICE, "Notice", type => type switch
-        {
-            0 => "Leave this match for the main screen?",
-            1 => "Start this match again?",
-            4 => "You need more gold to play online.",
-            _ => "You need more diamonds.",
-        });
+        yield return (UIScreens.POPUP_CHOICE, new Template(UIScreens.POPUP_CHOICE, buildChoice));
         yield return notice(UIScreens.POPUP_CHALLENGE, "Challenge", _ => string.Format("Clear level after level!\nBest score <b>{0}</b>", PlayerInfo.Instance.challengeBestScore), ("Start", () =>
         {
             UIManager.Instance.closeAllPopup();
@@ -107,6 +101,18 @@ public static class PopupTemplates
     }
 
     private static void buildContinue(GameObject go) => ContinueTemplate.build(go);
+
+    private static void buildChoice(GameObject go)
+    {
+        var popup = go.AddComponent<PopupChoice>();
+        popup._isPopup = true;
+        popup._soundButton = UISounds.Instance.click;
+        var panel = PopupFrame.build(go, "Notice", "", 420f);
+        popup._txtDescription = panel.Transform.Find("Message")?.GameObject.GetComponent<Text>();
+        var skin = UISkin.Instance;
+        PopupFrame.action(panel, "No", 0, 2, skin.buttonGrey, popup.btnNo);
+        PopupFrame.action(panel, "Yes", 1, 2, skin.buttonRed, popup.btnYes);
+    }
 
     private static void buildPause(GameObject go)
     {
