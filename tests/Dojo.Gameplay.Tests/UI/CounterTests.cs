@@ -76,7 +76,7 @@ public sealed class CounterTests
         freeze.onClick();
 
         Assert.Equal(UIScreens.POPUP_CHOICE, match.Ui.topPopupName);
-        Assert.Equal(type, ((PopupNotice)match.Ui.topPopup!)._extraValue);
+        Assert.Equal(type, (int)((PopupChoice)match.Ui.topPopup!)._type);
         Assert.False(match.Game.isFreeze);
         Assert.Equal(freeze._price - 1, PlayerInfo.Instance.diamond);
     }

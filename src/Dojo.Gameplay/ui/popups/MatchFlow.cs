@@ -30,12 +30,15 @@ public static class MatchFlow
         switch (GameManager.Instance.gameMode)
         {
             case GameManager.GameMode.STAGE:
+                stageInterstitial();
                 startStage(PlayerInfo.Instance.level);
                 return;
             case GameManager.GameMode.TWO_PLAYER:
+                Adapter.Instance.send(MESSAGE.SHOW_ADMOB_INTER);
                 game.setTwoplayerGame();
                 break;
             default:
+                Adapter.Instance.send(MESSAGE.SHOW_ADMOB_INTER);
                 GameManager.Instance.gameMode = GameManager.GameMode.CHALLENGE;
                 game.setChallengeGame();
                 break;
@@ -52,9 +55,22 @@ public static class MatchFlow
             gotoMain();
             return;
         }
+        stageInterstitial();
         Runtime.Time.TimeScale = 1f;
         UIManager.Instance.closeAllPopup();
         startStage(level + 1);
+    }
+
+    /// <summary>
+    /// The first replay after start-up goes without an advertisement; from then on every second stage start asks
+    /// for one, and once stage 70 is cleared every start does.
+    /// </summary>
+    public static void stageInterstitial()
+    {
+        var manager = GameManager.Instance;
+        if (manager.gamePlayCount <= 1 && PlayerInfo.Instance.clearLevel < 70) return;
+        manager.gamePlayCount = 0;
+        Adapter.Instance.send(MESSAGE.SHOW_ADMOB_INTER);
     }
 
     /// <summary>Starts a stage the way its map button does.</summary>

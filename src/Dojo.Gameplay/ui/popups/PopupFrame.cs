@@ -33,4 +33,20 @@ public static class PopupFrame
         var x = (slot - (count - 1) / 2f) * (width + 14f);
         return Widgets.button(panel.Transform, caption, new Vector2(0.5f, 0f), new Vector2(x, 84), new Vector2(width, 100), face, caption, count == 3 ? 28 : 34, onClick);
     }
+
+    /// <summary>A small framed notice over the whole popup, hidden until asked for, with a close and an action button.</summary>
+    public static GameObject overlay(GameObject popupRoot, string name, string message, (string caption, Action onClick) close, (string caption, Sprite face, Action onClick) act)
+    {
+        var skin = UISkin.Instance;
+        var root = Widgets.fill(popupRoot.Transform, name);
+        Widgets.image(root, skin.white, new Color(0.05f, 0.03f, 0.1f, 0.45f)).RaycastTarget = true;
+        var box = Widgets.at(root.Transform, "Panel", CENTER, new Vector2(0, 40), new Vector2(540, 360));
+        Widgets.image(box, skin.panel, null, sliced: true).RaycastTarget = true;
+        var text = Widgets.label(Widgets.at(box.Transform, "Message", new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(480, 140)), message, 32, Palette.ui(Palette.Ink));
+        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        action(box, close.caption, 0, 2, skin.buttonGrey, close.onClick);
+        action(box, act.caption, 1, 2, act.face, act.onClick);
+        root.GameObject.SetActive(false);
+        return root.GameObject;
+    }
 }

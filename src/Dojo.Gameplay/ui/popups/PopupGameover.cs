@@ -1,29 +1,32 @@
 using Dojo.Engine.UI;
-using Dojo.Gameplay.UI.Skin;
 
 namespace Dojo.Gameplay.UI.Popups;
 
 /// <summary>
-/// The end of a match: the outcome and score, stage progress for a won stage, and the ways on: main menu, retry
-/// and the next stage.
+/// The end of a match: one sub-panel for the kind of match does the grading and rewards, and the buttons lead on
+/// to the main screen, a retry or the next stage.
 /// </summary>
 public sealed class PopupGameover : UIScreen
 {
     public Text? _txtTitle;
     public Text? _txtMessage;
-    public Image[] _stars = [];
+    public UIGameoverStageClear? _stageClear;
+    public UIGameoverStageFail? _stageFail;
     public Button? _btnNext;
     public Button? _btnMain;
     public Button? _btnRetry;
 
     protected override void OnEnable()
     {
-        Runtime.Time.TimeScale = 1f;
         var manager = GameManager.Instance;
         var game = Game.Instance;
-        var won = manager.isWin == ConstantData.WIN;
-        var grade = 0;
-        string title, message;
+        Runtime.Log.Info("game mode : " + manager.gameType);
+        var isStage = manager.gameMode == GameManager.GameMode.STAGE;
+        var isBonus = manager.gameType == GameManager.GameType.BONUS;
+        var cleared = isStage && manager.isWin > 0 && !isBonus;
+        var failed = isStage && manager.isWin <= 0 && !isBonus;
+
+        string title, message = "";
         switch (manager.gameMode)
         {
             case GameManager.GameMode.TWO_PLAYER:
@@ -31,7 +34,7 @@ public sealed class PopupGameover : UIScreen
                 message = string.Format("Player 1  <b>{0}</b>   :   <b>{1}</b>  Player 2", game.score, game.enemyScore);
                 break;
             case GameManager.GameMode.MULTI:
-                title = won ? "You win!" : manager.isWin == ConstantData.LOSE ? "You lose" : "Draw!";
+                title = manager.isWin == ConstantData.WIN ? "You win!" : manager.isWin == ConstantData.LOSE ? "You lose" : "Draw!";
                 message = string.Format("You  <b>{0}</b>   :   <b>{1}</b>  {2}", game.score, game.enemyScore, manager.enemyName);
                 break;
             case GameManager.GameMode.CHALLENGE:
@@ -40,44 +43,33 @@ public sealed class PopupGameover : UIScreen
                 if (game.score > PlayerInfo.Instance.challengeBestScore) PlayerInfo.Instance.challengeBestScore = game.score;
                 break;
             default:
-                var level = PlayerInfo.Instance.level;
-                if (won || manager.gameType == GameManager.GameType.BONUS) grade = recordClear(level);
-                title = won ? "Stage clear!" : manager.gameType == GameManager.GameType.BONUS ? "Bonus over" : "Stage failed";
-                message = string.Format("<b>Stage {0}</b>\nScore <b>{1}</b>", level, Utils.getCommaNum(game.score));
+                title = cleared ? "Stage clear!" : failed ? "Stage failed" : "Bonus over";
+                if (isBonus) message = string.Format("Hits <b>{0}</b>\nDiamonds <b>+{1}</b>   Gold <b>+{2}</b>", game.shootManager.hitCount, game.bonusDiamond, game.bonusGold);
                 break;
         }
         if (_txtTitle is not null) _txtTitle.Content = "<b>" + title + "</b>";
         if (_txtMessage is not null) _txtMessage.Content = message;
-        for (var i = 0; i < _stars.Length; i++)
-        {
-            _stars[i].GameObject.SetActive(manager.gameMode == GameManager.GameMode.STAGE);
-            _stars[i].Sprite = i < grade ? UISkin.Instance.starIcon : UISkin.Instance.starEmpty;
-        }
-        var hasNext = manager.gameMode == GameManager.GameMode.STAGE && won;
-        _btnNext?.GameObject.SetActive(hasNext);
+
+        // Each panel does its work as it is shown, and every showing starts from hidden panels.
+        _stageClear?.GameObject.SetActive(cleared);
+        _stageFail?.GameObject.SetActive(failed);
+
+        _btnNext?.GameObject.SetActive(cleared);
         // Without the next button the other two close up around the centre.
-        place(_btnMain, hasNext ? -184f : -92f);
-        place(_btnRetry, hasNext ? 0f : 92f);
+        place(_btnMain, cleared ? -184f : -92f);
+        place(_btnRetry, cleared ? 0f : 92f);
+    }
+
+    protected override void OnDisable()
+    {
+        _stageClear?.GameObject.SetActive(false);
+        _stageFail?.GameObject.SetActive(false);
     }
 
     private static void place(Button? button, float x)
     {
         if (button is null) return;
         button.RectTransform.AnchoredPosition = button.RectTransform.AnchoredPosition with { X = x };
-    }
-
-    /// <summary>Grades a cleared stage by the shuriken left against its star thresholds and unlocks the next.</summary>
-    private static int recordClear(int level)
-    {
-        var game = Game.Instance;
-        var info = PlayerInfo.Instance;
-        var limit = Math.Max(1, game.maptool._limit);
-        var left = game.isTimeLimit ? 1f : Math.Clamp((limit - game.shootManager.shootCount) / (float)limit, 0f, 1f);
-        var star = game.getStarData(level);
-        var grade = left >= star.X ? 3 : left >= star.Y ? 2 : 1;
-        info.setClearGrade(level, grade);
-        if (level > info.clearLevel) info.clearLevel = level;
-        return grade;
     }
 
     public void gotoMain()
@@ -94,13 +86,19 @@ public sealed class PopupGameover : UIScreen
 
     public void next()
     {
+        if (PlayerInfo.Instance.level >= ConstantData.MAX_STAGE)
+        {
+            gotoMain();
+            return;
+        }
         SoundManager.PlaySound(_soundButton);
         MatchFlow.next();
     }
 
     public override bool backkey()
     {
-        gotoMain();
+        if (_stageClear is { isReviewShown: true } clear) clear.closeReview();
+        else gotoMain();
         return true;
     }
 }

@@ -39,13 +39,7 @@ public static class PopupTemplates
         yield return notice(UIScreens.POPUP_QUIT_APPLICATION, "Quit", _ => "Leave the dojo for now?", ("Quit", () => EngineRuntime.Current.Application.Quit()));
         yield return notice(UIScreens.POPUP_ATTENDANCE, "Daily gift", _ => "Welcome back! Come every day for gifts.");
         yield return notice(UIScreens.POPUP_ALERT, "Notice", _ => "Done.");
-        yield return notice(UIScreens.POPUP_CHOICE, "Notice", type => type switch
-        {
-            0 => "Leave this match for the main screen?",
-            1 => "Start this match again?",
-            4 => "You need more gold to play online.",
-            _ => "You need more diamonds.",
-        });
+        yield return (UIScreens.POPUP_CHOICE, new Template(UIScreens.POPUP_CHOICE, buildChoice));
         yield return notice(UIScreens.POPUP_CHALLENGE, "Challenge", _ => string.Format("Clear level after level!\nBest score <b>{0}</b>", PlayerInfo.Instance.challengeBestScore), ("Start", () =>
         {
             UIManager.Instance.closeAllPopup();
@@ -95,27 +89,29 @@ public static class PopupTemplates
         var panel = PopupFrame.build(go, "Result", "", 600f);
         popup._txtTitle = panel.Transform.Find("Title Ribbon")?.Find("Title")?.GameObject.GetComponent<Text>();
         popup._txtMessage = panel.Transform.Find("Message")?.GameObject.GetComponent<Text>();
-        popup._txtMessage!.Transform.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -300);
+        popup._txtMessage!.Transform.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -260);
+        popup._stageClear = ResultPanels.stageClear(panel, go);
+        popup._stageFail = ResultPanels.stageFail(panel);
         var skin = UISkin.Instance;
-        popup._stars = new Image[3];
-        for (var i = 0; i < 3; i++)
-        {
-            var size = i == 1 ? 130f : 104f;
-            var star = Widgets.at(panel.Transform, "Star " + (i + 1), new Vector2(0.5f, 1f), new Vector2((i - 1) * 130f, i == 1 ? -170 : -185), new Vector2(size, size));
-            popup._stars[i] = Widgets.image(star, skin.starEmpty);
-        }
         popup._btnMain = PopupFrame.action(panel, "Main", 0, 3, skin.buttonGrey, popup.gotoMain);
         popup._btnRetry = PopupFrame.action(panel, "Retry", 1, 3, skin.buttonTeal, popup.retry);
         popup._btnNext = PopupFrame.action(panel, "Next", 2, 3, skin.buttonRed, popup.next);
+        // The review prompt sits over the whole results, buttons included.
+        popup._stageClear._reviewPopup!.Transform.SetAsLastSibling();
     }
 
-    private static void buildContinue(GameObject go)
+    private static void buildContinue(GameObject go) => ContinueTemplate.build(go);
+
+    private static void buildChoice(GameObject go)
     {
-        var popup = go.AddComponent<PopupContinue>();
+        var popup = go.AddComponent<PopupChoice>();
         popup._isPopup = true;
         popup._soundButton = UISounds.Instance.click;
-        var panel = PopupFrame.build(go, "Out of shuriken", "So close! The targets are still standing.", 420f);
-        PopupFrame.action(panel, "No thanks", 0, 1, UISkin.Instance.buttonGrey, popup.decline);
+        var panel = PopupFrame.build(go, "Notice", "", 420f);
+        popup._txtDescription = panel.Transform.Find("Message")?.GameObject.GetComponent<Text>();
+        var skin = UISkin.Instance;
+        PopupFrame.action(panel, "No", 0, 2, skin.buttonGrey, popup.btnNo);
+        PopupFrame.action(panel, "Yes", 1, 2, skin.buttonRed, popup.btnYes);
     }
 
     private static void buildPause(GameObject go)

@@ -1,0 +1,82 @@
+using Dojo.Engine.UI;
+
+namespace Dojo.Gameplay.UI.Popups;
+
+/// <summary>Asks yes or no before leaving or restarting a match, or before going to the shop for missing diamonds or gold.</summary>
+public sealed class PopupChoice : UIScreen
+{
+    public enum POPUP_TYPE
+    {
+        GOTO_MAIN = 0,
+        RETRY = 1,
+        NOT_ENUF_DIAMOND = 2,
+        NOT_ENUF_DIAMOND_INGAME = 3,
+        NOT_ENUF_GOLD = 4,
+    }
+
+    public Text? _txtDescription;
+    public POPUP_TYPE _type;
+
+    public static string description(POPUP_TYPE type) => type switch
+    {
+        POPUP_TYPE.GOTO_MAIN => "Leave this match for the main screen?",
+        POPUP_TYPE.RETRY => "Start this match again?",
+        POPUP_TYPE.NOT_ENUF_GOLD => "Not enough gold.\nGet more in the shop?",
+        _ => "Not enough diamonds.\nGet more in the shop?",
+    };
+
+    private bool stopsTime => _type is POPUP_TYPE.NOT_ENUF_DIAMOND or POPUP_TYPE.NOT_ENUF_DIAMOND_INGAME;
+
+    public override void setExtraValue(int extraValue)
+    {
+        if (!Enum.IsDefined((POPUP_TYPE)extraValue))
+        {
+            Runtime.Log.Error(string.Format("unknown choice type {0}", extraValue));
+            extraValue = (int)POPUP_TYPE.GOTO_MAIN;
+        }
+        _type = (POPUP_TYPE)extraValue;
+        if (_txtDescription is not null) _txtDescription.Content = description(_type);
+        if (stopsTime) Runtime.Time.TimeScale = 0f;
+    }
+
+    protected override void OnDisable()
+    {
+        if (stopsTime) Runtime.Time.TimeScale = 1f;
+    }
+
+    public void btnYes()
+    {
+        SoundManager.PlaySound(_soundButton);
+        switch (_type)
+        {
+            case POPUP_TYPE.GOTO_MAIN:
+                Adapter.Instance.send(MESSAGE.HIDE_ADMOB_MIDDLE);
+                MatchFlow.gotoMain();
+                break;
+            case POPUP_TYPE.RETRY:
+                retry();
+                break;
+            default:
+                var tab = _type switch
+                {
+                    POPUP_TYPE.NOT_ENUF_DIAMOND => 0,
+                    POPUP_TYPE.NOT_ENUF_DIAMOND_INGAME => 3,
+                    _ => 1,
+                };
+                closeWithoutSound();
+                UIManager.Instance.showPopup(UIScreens.POPUP_SHOP, tab);
+                break;
+        }
+    }
+
+    private void retry()
+    {
+        SoundManager.PlaySound(_soundButton);
+        var twoPlayer = GameManager.Instance.gameMode == GameManager.GameMode.TWO_PLAYER;
+        MatchFlow.retry();
+        Adapter.Instance.send(MESSAGE.HIDE_ADMOB_MIDDLE);
+        Adapter.Instance.send(twoPlayer ? MESSAGE.HIDE_ADMOB_BANNER : MESSAGE.SHOW_ADMOB_BANNER);
+    }
+
+    public void btnNo() => close();
+}

@@ -1,0 +1,154 @@
+using Dojo.Gameplay.UI.Popups;
+
+namespace Dojo.Gameplay.Tests.UI;
+
+public sealed class ContinueOfferTests
+{
+    /// <summary>A lost stage of limit 10 with <paramref name="continues"/> already taken, showing the offer.</summary>
+    private static (MatchHost match, PopupContinue offer) Offer(int continues = 0, int? free = null, long? diamonds = null)
+    {
+        var match = new MatchHost();
+        var info = PlayerInfo.Instance;
+        if (free is { } f) info.itemContinueFree = f;
+        if (diamonds is { } d) info.diamond = d;
+        match.StartStage(10);
+        match.Ui.closeAllPopup();
+        match.Game.continueCount = continues;
+        match.Shots.shootCount = 10;
+        match.Ui.showPopup(UIScreens.POPUP_CONTINUE);
+        return (match, (PopupContinue)match.Ui.topPopup!);
+    }
+
+    [Theory]
+    [InlineData(0, 100)]
+    [InlineData(1, 200)]
+    [InlineData(8, 900)]
+    [InlineData(9, 1000)]
+    [InlineData(40, 1000)]
+    public void GetContinuePrice_ByContinueCount_RisesByHundredsUpToTheCap(int continues, int price) =>
+        Assert.Equal(price, PopupContinue.getContinuePrice(continues));
+
+    [Fact]
+    public void ContinueGame_FreeContinueLeft_CountsDownInRealTimeThenResumesWithTwoMoreThrows()
+    {
+        var (match, offer) = Offer();
+        Assert.Equal(2, PlayerInfo.Instance.itemContinueFree);
+        Assert.True(offer._imgPriceFree!.ActiveSelf);
+        Assert.False(offer._txtPrice!.GameObject.ActiveSelf);
+        var diamonds = PlayerInfo.Instance.diamond;
+        var gameTime = match.GameTime;
+
+        offer.continueGame();
+
+        Assert.True(offer.isCounting);
+        Assert.Equal(1, PlayerInfo.Instance.itemContinueFree);
+        Assert.Equal(diamonds, PlayerInfo.Instance.diamond);
+        Assert.False(offer._imgPanel!.ActiveSelf);
+        foreach (var digit in new[] { "3", "2", "1" })
+        {
+            Assert.True(offer._imgCount!.GameObject.ActiveSelf);
+            Assert.Contains(digit, offer._txtCount!.Content);
+            Assert.Equal(0f, match.Runtime.Time.TimeScale);
+            match.Seconds(0.5);
+            Assert.Same(offer, match.Ui.topPopup);
+            match.Seconds(0.5);
+        }
+
+        // Three real seconds passed under the countdown without a moment of game time.
+        Assert.Equal(gameTime, match.GameTime, 3);
+        Assert.Equal(0, match.Ui.popupCount);
+        Assert.Equal(1, match.Game.continueCount);
+        Assert.Equal(12, match.Game.maptool._limit);
+        Assert.Equal(1f, match.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void ContinueGame_NoFreeLeft_PaysThePriceWhenTheCountdownStarts()
+    {
+        var (_, offer) = Offer(free: 0, diamonds: 180);
+        Assert.False(offer._imgPriceFree!.ActiveSelf);
+        Assert.Equal("100", offer._txtPrice!.Content);
+
+        offer.continueGame();
+
+        Assert.True(offer.isCounting);
+        Assert.Equal(80, PlayerInfo.Instance.diamond);
+    }
+
+    [Fact]
+    public void ContinueGame_DiamondsBelowPrice_ShowsTheBuyNoticeAndTakesNothing()
+    {
+        var (_, offer) = Offer(continues: 1, free: 0, diamonds: 150);
+        Assert.Equal("200", offer._txtPrice!.Content);
+
+        offer.continueGame();
+
+        Assert.True(offer.isPurchaseShown);
+        Assert.False(offer.isCounting);
+        Assert.Equal(150, PlayerInfo.Instance.diamond);
+        Assert.Equal(1, Game.Instance.continueCount);
+    }
+
+    [Fact]
+    public void Backkey_CountdownIgnoredNoticeClosedOfferDeclined()
+    {
+        var (match, offer) = Offer(continues: 1, free: 0, diamonds: 150);
+        offer.continueGame();
+        match.Ui.OnBackKey();
+        Assert.False(offer.isPurchaseShown);
+        Assert.Same(offer, match.Ui.topPopup);
+
+        match.Ui.OnBackKey();
+        Assert.Equal(UIScreens.POPUP_GAMEOVER, match.Ui.topPopupName);
+
+        var (counting, free) = Offer();
+        free.continueGame();
+        counting.Ui.OnBackKey();
+        Assert.Same(free, counting.Ui.topPopup);
+        Assert.True(free.isCounting);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    public void Shown_ByContinueCount_OffersTheRewardedContinueOnlyFirst(int continues, bool rewarded)
+    {
+        var (_, offer) = Offer(continues);
+        Assert.Equal(rewarded, offer._btnRewardContinue!.GameObject.ActiveSelf);
+        Assert.Equal(!rewarded, offer._btnRewardCoin!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void RewardContinueReady_WhileOffered_StartsTheCountdownFree()
+    {
+        var (match, offer) = Offer(free: 0, diamonds: 0);
+        match.Manager.isRewardContinueReady = true;
+
+        match.Frame();
+
+        Assert.True(offer.isCounting);
+        Assert.False(match.Manager.isRewardContinueReady);
+        Assert.Equal(0, PlayerInfo.Instance.diamond);
+    }
+
+    [Fact]
+    public void ShowShopPopup_ShopClosed_OfferReturnsWithAFreshPrice()
+    {
+        var (match, offer) = Offer(continues: 1, free: 0, diamonds: 150);
+        offer.continueGame();
+        offer.showShopPopup();
+        Assert.Equal(UIScreens.POPUP_SHOP, match.Ui.topPopupName);
+        Assert.False(offer.GameObject.ActiveSelf);
+        PlayerInfo.Instance.diamond = 500;
+        match.Game.continueCount = 2;
+
+        match.Ui.topPopup!.close();
+
+        Assert.Same(offer, match.Ui.topPopup);
+        Assert.True(offer._imgPanel!.ActiveSelf);
+        Assert.False(offer.isPurchaseShown);
+        Assert.Equal("300", offer._txtPrice!.Content);
+        Assert.Equal(0f, match.Runtime.Time.TimeScale);
+    }
+}

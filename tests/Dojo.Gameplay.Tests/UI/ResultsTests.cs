@@ -1,0 +1,186 @@
+using Dojo.Engine.UI;
+using Dojo.Gameplay.UI.Popups;
+
+namespace Dojo.Gameplay.Tests.UI;
+
+public sealed class ResultsTests
+{
+    [Theory]
+    [InlineData(0.5f, 0.3f, 3)]
+    [InlineData(0.6f, 0.4f, 2)]
+    [InlineData(0.6f, 0.55f, 1)]
+    public void Grade_Limit10Throws6Perfect1_StarsByThresholds(float three, float two, int stars) =>
+        Assert.Equal(stars, UIGameoverStageClear.grade(10, 6, 1, new Vector2(three, two)));
+
+    [Fact]
+    public void Grade_ContinueRaisedLimit_CountsAgainstTheRaisedLimit()
+    {
+        // 12 throws of a limit raised from 10 to 12: x = 0, below any positive threshold.
+        Assert.Equal(1, UIGameoverStageClear.grade(12, 12, 0, new Vector2(0.5f, 0.3f)));
+        Assert.Equal(3, UIGameoverStageClear.grade(12, 6, 0, new Vector2(0.5f, 0.3f)));
+    }
+
+    /// <summary>A won stage of limit 10 on the given stage, with <paramref name="throws"/> made, showing its results.</summary>
+    private static PopupGameover ClearStage(MatchHost match, int level, int throws)
+    {
+        PlayerInfo.Instance.level = level;
+        match.StartStage(10);
+        match.Ui.closeAllPopup();
+        match.Shots.shootCount = throws;
+        match.Manager.isWin = ConstantData.WIN;
+        match.Ui.showPopup(UIScreens.POPUP_GAMEOVER);
+        return (PopupGameover)match.Ui.topPopup!;
+    }
+
+    [Fact]
+    public void StageClear_FirstClearThenWorseReplay_RewardsEachButKeepsBestProgress()
+    {
+        var match = new MatchHost();
+        var info = PlayerInfo.Instance;
+        var gold = info.gold;
+
+        var results = ClearStage(match, 1, 0);
+        Assert.Equal(3, results._stageClear!.stars);
+        Assert.Equal(gold + 50, info.gold);
+        Assert.Equal(1, info.clearLevel);
+        Assert.Equal(3, info.getClearGrade(1));
+        Assert.Equal("+50", results._stageClear._txtReward!.Content);
+        Assert.False(results._stageFail!.GameObject.ActiveSelf);
+        Assert.True(results._btnNext!.GameObject.ActiveSelf);
+        Assert.Equal(0f, match.Runtime.Time.TimeScale);
+        match.Ui.closeAllPopup();
+        Assert.Equal(1f, match.Runtime.Time.TimeScale);
+
+        results = ClearStage(match, 1, 10);
+        Assert.Equal(1, results._stageClear!.stars);
+        Assert.Equal(gold + 60, info.gold);
+        Assert.Equal(1, info.clearLevel);
+        Assert.Equal(3, info.getClearGrade(1));
+        Assert.Equal(1, results._stageClear._imgStar.Count(s => s.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void StageClear_FrozenGameTime_StarsStampInOverRealTime()
+    {
+        var match = new MatchHost();
+        var results = ClearStage(match, 1, 0);
+        var stars = results._stageClear!._imgStar;
+        Assert.All(stars, s => Assert.False(s.GetComponent<Image>()!.Enabled));
+        var gameTime = match.GameTime;
+
+        match.Seconds(1.5);
+
+        Assert.Equal(gameTime, match.GameTime);
+        Assert.All(stars, s =>
+        {
+            Assert.True(s.GetComponent<Image>()!.Enabled);
+            Assert.Equal(Vector3.One, s.Transform.LocalScale);
+        });
+    }
+
+    [Fact]
+    public void ReviewPrompt_TwoMilestones_ShownOnceAtEachThenNever()
+    {
+        var match = new MatchHost();
+        var info = PlayerInfo.Instance;
+        for (var stage = 2; stage <= 4; stage++) info.setClearGrade(stage, 3);
+
+        var results = ClearStage(match, 5, 10);
+        Assert.Equal(10, info.totalStar);
+        Assert.True(results._stageClear!.isReviewShown);
+        Assert.Equal(1, info.reviewVisibleCount);
+        results.backkey();
+        Assert.False(results._stageClear.isReviewShown);
+        Assert.Same(results, match.Ui.topPopup);
+        match.Ui.closeAllPopup();
+
+        Assert.False(ClearStage(match, 6, 10)._stageClear!.isReviewShown);
+        match.Ui.closeAllPopup();
+
+        for (var stage = 7; stage <= 9; stage++) info.setClearGrade(stage, 3);
+        Assert.True(ClearStage(match, 10, 10)._stageClear!.isReviewShown);
+        Assert.Equal(21, info.totalStar);
+        Assert.Equal(0, info.reviewVisibleCount);
+        match.Ui.closeAllPopup();
+
+        Assert.False(ClearStage(match, 11, 10)._stageClear!.isReviewShown);
+    }
+
+    [Fact]
+    public void ReviewPrompt_ReviewPressed_NeverShownAgain()
+    {
+        var match = new MatchHost();
+        var info = PlayerInfo.Instance;
+        for (var stage = 2; stage <= 4; stage++) info.setClearGrade(stage, 3);
+        var clear = ClearStage(match, 5, 10)._stageClear!;
+
+        clear.review();
+
+        Assert.False(clear.isReviewShown);
+        Assert.Equal(0, info.reviewVisibleCount);
+        match.Ui.closeAllPopup();
+        for (var stage = 6; stage <= 12; stage++) info.setClearGrade(stage, 3);
+        Assert.False(ClearStage(match, 13, 10)._stageClear!.isReviewShown);
+    }
+
+    [Fact]
+    public void StageFail_Shown_FreezesTimeAndOffersNoNext()
+    {
+        var match = new MatchHost();
+        PlayerInfo.Instance.level = 4;
+        match.StartStage(10);
+        match.Ui.closeAllPopup();
+        match.Manager.isWin = ConstantData.LOSE;
+        var gold = PlayerInfo.Instance.gold;
+
+        match.Ui.showPopup(UIScreens.POPUP_GAMEOVER);
+        var results = (PopupGameover)match.Ui.topPopup!;
+
+        Assert.True(results._stageFail!.GameObject.ActiveSelf);
+        Assert.False(results._stageClear!.GameObject.ActiveSelf);
+        Assert.False(results._btnNext!.GameObject.ActiveSelf);
+        Assert.Contains("Stage 4", results._stageFail._txtStage!.Content);
+        Assert.Equal(0f, match.Runtime.Time.TimeScale);
+        Assert.Equal(gold, PlayerInfo.Instance.gold);
+        Assert.Equal(0, PlayerInfo.Instance.clearLevel);
+    }
+
+    [Fact]
+    public void Next_LastStage_GoesToTheMainScreen()
+    {
+        var match = new MatchHost();
+        var results = ClearStage(match, ConstantData.MAX_STAGE, 0);
+
+        results.next();
+
+        Assert.Equal(0, match.Ui.popupCount);
+        Assert.Equal(UIScreens.SCREEN_MAIN, match.Ui.topScreenName);
+        Assert.Equal(ConstantData.MAX_STAGE, PlayerInfo.Instance.level);
+    }
+
+    [Fact]
+    public void Retry_StageBelow70_FirstRetryAfterStartUpWithoutInterstitialNextWithOne()
+    {
+        var match = new MatchHost();
+        // Past the review gate, which holds every interstitial back on a new profile.
+        PlayerInfo.Instance.reviewVisibleCount = 1;
+        MatchFlow.startStage(2);
+        match.Ui.closeAllPopup();
+        Assert.Equal(1, match.Manager.gamePlayCount);
+        var sent = Adapter.Instance.sent;
+        match.Manager.isWin = ConstantData.LOSE;
+
+        match.Ui.showPopup(UIScreens.POPUP_GAMEOVER);
+        sent.Clear();
+        ((PopupGameover)match.Ui.topPopup!).retry();
+        Assert.DoesNotContain(sent, m => m.type == MESSAGE.SHOW_ADMOB_INTER);
+        Assert.Equal(2, match.Manager.gamePlayCount);
+
+        match.Ui.showPopup(UIScreens.POPUP_GAMEOVER);
+        sent.Clear();
+        ((PopupGameover)match.Ui.topPopup!).retry();
+        Assert.Contains(sent, m => m.type == MESSAGE.SHOW_ADMOB_INTER);
+        Assert.Equal(2, PlayerInfo.Instance.level);
+        Assert.Equal(UIScreens.SCREEN_INGAME, match.Ui.topScreenName);
+    }
+}
