@@ -21,10 +21,7 @@ public sealed class CanvasUiAdapter(EngineRenderAdapter render)
 
     public void Collect(EngineRuntime runtime, UiDrawList ui)
     {
-        _canvases.Clear();
-        foreach (var canvas in runtime.Objects.FindObjectsOfType<Canvas>())
-            if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas) _canvases.Add(canvas);
-        _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        runtime.UI.GetRootCanvases(_canvases);
 
         foreach (var canvas in _canvases)
         {
