@@ -54,7 +54,7 @@ public sealed class MatchHost
 
     /// <summary>Lets a turn or time-over announcement, which holds the match for a moment, close by itself.</summary>
     public void WaitForAlerts() =>
-        Host.RunUntil(() => Ui.topPopup is not Dojo.Gameplay.UI.Popups.PopupTimed { _isStopTime: true }, 300, "the match alerts to close");
+        Host.RunUntil(() => Ui.topPopup is not (Dojo.Gameplay.UI.Popups.PopupTurnAlert or Dojo.Gameplay.UI.Popups.PopupTimeover), 300, "the match alerts to close");
 
     /// <summary>A piece tagged "Obstacle" with a "Hitbox" child volume, standing at <paramref name="center"/>.</summary>
     public GameObject AddObstacle(Vector3 center, Vector3 size, bool kinematic = true, float mass = 5f)

@@ -1,24 +1,65 @@
 namespace Dojo.Gameplay.UI.Popups;
 
-/// <summary>Stops the match until the player resumes, retries or leaves for the main screen.</summary>
+/// <summary>
+/// Holds the match still with the music and sound-effect switches, until the player resumes, or confirms a retry or
+/// leaving for the main screen.
+/// </summary>
 public sealed class PopupPause : UIScreen
 {
-    protected override void OnEnable() => Runtime.Time.TimeScale = 0f;
+    public GameObject? _btnBgmOn;
+    public GameObject? _btnBgmOff;
+    public GameObject? _btnEffectOn;
+    public GameObject? _btnEffectOff;
 
-    protected override void OnDisable() => Runtime.Time.TimeScale = 1f;
-
-    public void continueGame() => close();
-
-    public void gotoMain()
+    protected override void OnEnable()
     {
-        SoundManager.PlaySound(_soundButton);
-        MatchFlow.gotoMain();
+        Adapter.Instance.send(MESSAGE.HIDE_ADMOB_BANNER);
+        Adapter.Instance.send(MESSAGE.SHOW_ADMOB_MIDDLE);
+        showSwitches();
+        Runtime.Time.TimeScale = 0f;
     }
 
-    public void retry()
+    private void showSwitches()
+    {
+        var info = PlayerInfo.Instance;
+        _btnBgmOn?.SetActive(info.isBgm);
+        _btnBgmOff?.SetActive(!info.isBgm);
+        _btnEffectOn?.SetActive(info.isEffect);
+        _btnEffectOff?.SetActive(!info.isEffect);
+    }
+
+    public void continueGame()
+    {
+        Adapter.Instance.send(MESSAGE.HIDE_ADMOB_MIDDLE);
+        if (GameManager.Instance.gameMode is GameManager.GameMode.STAGE or GameManager.GameMode.CHALLENGE) Adapter.Instance.send(MESSAGE.SHOW_ADMOB_BANNER);
+        close();
+    }
+
+    public void setBgm()
+    {
+        var info = PlayerInfo.Instance;
+        info.isBgm = !info.isBgm;
+        showSwitches();
+        SoundManager.PlaySound(_soundButton);
+    }
+
+    public void setEffect()
+    {
+        var info = PlayerInfo.Instance;
+        info.isEffect = !info.isEffect;
+        showSwitches();
+        SoundManager.PlaySound(_soundButton);
+    }
+
+    // Both ask first; the choice opens over the menu without hiding it, so the match stays held meanwhile.
+    public void gotoMain() => ask(PopupChoice.POPUP_TYPE.GOTO_MAIN);
+
+    public void retry() => ask(PopupChoice.POPUP_TYPE.RETRY);
+
+    private void ask(PopupChoice.POPUP_TYPE type)
     {
         SoundManager.PlaySound(_soundButton);
-        MatchFlow.retry();
+        UIManager.Instance.showPopup(UIScreens.POPUP_CHOICE, (int)type, false);
     }
 
     public override bool backkey()
@@ -26,4 +67,6 @@ public sealed class PopupPause : UIScreen
         continueGame();
         return true;
     }
+
+    protected override void OnDisable() => Runtime.Time.TimeScale = 1f;
 }

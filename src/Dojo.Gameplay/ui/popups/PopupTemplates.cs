@@ -8,15 +8,15 @@ public static class PopupTemplates
 {
     public static IEnumerable<(string name, Template template)> all()
     {
-        yield return timed<PopupTurnAlert>(UIScreens.POPUP_TURN_ALERT, "Next turn");
-        yield return timed<PopupTimeover>(UIScreens.POPUP_TIMEUP, "Time over");
-        yield return timed<PopupWindAlert>(UIScreens.POPUP_WIND_ALERT, "Wind!");
-        yield return timed<PopupDragAlert>(UIScreens.POPUP_DRAG_ALERT, "Too weak", dim: false);
+        yield return AlertTemplates.turn();
+        yield return AlertTemplates.timeover();
+        yield return AlertTemplates.wind();
+        yield return AlertTemplates.drag();
         yield return timed<PopupMission>(UIScreens.POPUP_MISSION, "Mission");
         yield return timed<PopupTutorial>(UIScreens.POPUP_TUTORIAL, "How to throw", dim: false);
         yield return (UIScreens.POPUP_GAMEOVER, new Template(UIScreens.POPUP_GAMEOVER, buildGameover));
         yield return (UIScreens.POPUP_CONTINUE, new Template(UIScreens.POPUP_CONTINUE, buildContinue));
-        yield return (UIScreens.POPUP_PAUSE, new Template(UIScreens.POPUP_PAUSE, buildPause));
+        yield return PauseTemplate.create();
         yield return notice(UIScreens.POPUP_SHOP, "Shop", tab => tab switch
         {
             0 => "Diamond packs are coming soon.",
@@ -112,17 +112,5 @@ public static class PopupTemplates
         var skin = UISkin.Instance;
         PopupFrame.action(panel, "No", 0, 2, skin.buttonGrey, popup.btnNo);
         PopupFrame.action(panel, "Yes", 1, 2, skin.buttonRed, popup.btnYes);
-    }
-
-    private static void buildPause(GameObject go)
-    {
-        var popup = go.AddComponent<PopupPause>();
-        popup._isPopup = true;
-        popup._soundButton = UISounds.Instance.click;
-        var panel = PopupFrame.build(go, "Paused", "Take a breath.", 420f);
-        var skin = UISkin.Instance;
-        PopupFrame.action(panel, "Main", 0, 3, skin.buttonGrey, popup.gotoMain);
-        PopupFrame.action(panel, "Retry", 1, 3, skin.buttonTeal, popup.retry);
-        PopupFrame.action(panel, "Resume", 2, 3, skin.buttonRed, popup.continueGame);
     }
 }

@@ -1,13 +1,24 @@
 namespace Dojo.Gameplay.UI.Popups;
 
-/// <summary>Tells that a turn's 10 seconds ran out and the turn passed on.</summary>
-public sealed class PopupTimeover : PopupTimed
+/// <summary>Tells that a turn's time ran out, holding the match still for a second, then announces the next turn.</summary>
+public sealed class PopupTimeover : UIScreen
 {
-    protected override string message => "Time's up! The turn passes on.";
+    public const float SHOW_SECONDS = 1f;
 
-    protected override void onClosed()
+    protected override void OnEnable()
     {
+        Runtime.Time.TimeScale = 0f;
+        StartRoutine(hold());
+    }
+
+    private IEnumerator hold()
+    {
+        yield return new WaitForSecondsRealtime(SHOW_SECONDS);
+        while (UIManager.Instance.topPopup != this) yield return null;
+        closeWithoutSound();
         Runtime.Log.Info("show turn popup");
         UIManager.Instance.showPopup(UIScreens.POPUP_TURN_ALERT);
     }
+
+    protected override void OnDisable() => Runtime.Time.TimeScale = 1f;
 }

@@ -1,12 +1,36 @@
 namespace Dojo.Gameplay.UI.Popups;
 
-/// <summary>Announces whose turn it is.</summary>
-public sealed class PopupTurnAlert : PopupTimed
+/// <summary>Announces whose turn it is, holding the match still for a second of real time.</summary>
+public sealed class PopupTurnAlert : UIScreen
 {
-    protected override string message => Game.Instance.currentPlayer switch
+    public const float SHOW_SECONDS = 1f;
+
+    public AudioClip? _soundTurn;
+    public GameObject? _imgMyTurn;
+    public GameObject? _imgRivalTurn;
+    public GameObject? _imgPlayer1Turn;
+    public GameObject? _imgPlayer2Turn;
+
+    protected override void OnEnable()
     {
-        ConstantData.PLAYER_1 => GameManager.Instance.gameMode == GameManager.GameMode.TWO_PLAYER ? "<b>Player 1</b>, your turn!" : "<b>Your turn!</b>",
-        ConstantData.PLAYER_2 => "<b>Player 2</b>, your turn!",
-        _ => "<b>" + GameManager.Instance.enemyName + "</b> is throwing…",
-    };
+        SoundManager.PlaySound(_soundTurn);
+        Runtime.Time.TimeScale = 0f;
+        var online = GameManager.Instance.gameMode == GameManager.GameMode.MULTI;
+        var mine = Game.Instance.isMyTurn;
+        _imgMyTurn?.SetActive(online && mine);
+        _imgRivalTurn?.SetActive(online && !mine);
+        _imgPlayer1Turn?.SetActive(!online && mine);
+        _imgPlayer2Turn?.SetActive(!online && !mine);
+        StartRoutine(hold());
+    }
+
+    private IEnumerator hold()
+    {
+        yield return new WaitForSecondsRealtime(SHOW_SECONDS);
+        // Closing pops the top popup, so it waits until nothing lies over it.
+        while (UIManager.Instance.topPopup != this) yield return null;
+        closeWithoutSound();
+    }
+
+    protected override void OnDisable() => Runtime.Time.TimeScale = 1f;
 }

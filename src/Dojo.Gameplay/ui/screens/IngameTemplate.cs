@@ -75,6 +75,7 @@ public static class IngameTemplate
         ui._stage = stage.GameObject;
         ui._imgStage = Widgets.image(Widgets.at(stage.Transform, "Stage Icon", new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(64, 64)), skin.shurikenIcon);
         ui._imgBonus = Widgets.image(Widgets.at(stage.Transform, "Bonus Icon", new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(64, 64)), skin.giftMark);
+        BonusLabelAnimation.attach(ui._imgBonus, Color.White, new Color(1f, 0.8f, 0.3f));
         Widgets.label(Widgets.at(stage.Transform, "Caption", new Vector2(0.6f, 1), new Vector2(0, -22), new Vector2(120, 30)), "STAGE", 20, Cream);
         ui._txtStage = Widgets.label(Widgets.at(stage.Transform, "Number", new Vector2(0.6f, 0), new Vector2(0, 32), new Vector2(120, 50)), "", 40, Color.White);
 

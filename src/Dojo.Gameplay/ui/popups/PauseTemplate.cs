@@ -1,0 +1,45 @@
+using Dojo.Engine.UI;
+using Dojo.Gameplay.UI.Skin;
+
+namespace Dojo.Gameplay.UI.Popups;
+
+/// <summary>The pause menu: the music and sound-effect switches with their on and off faces, and Main, Retry, Resume.</summary>
+public static class PauseTemplate
+{
+    private const float SWITCH_SIZE = 150f;
+
+    public static (string, Template) create() => (UIScreens.POPUP_PAUSE, new Template(UIScreens.POPUP_PAUSE, build));
+
+    private static void build(GameObject go)
+    {
+        var popup = go.AddComponent<PopupPause>();
+        popup._isPopup = true;
+        popup._soundButton = UISounds.Instance.click;
+        var panel = PopupFrame.build(go, "Paused", "", 600f);
+        var art = AlertArt.Instance;
+        var music = new Vector2(-120, -250);
+        var effects = new Vector2(120, -250);
+        popup._btnBgmOn = toggle(panel, "Music On", music, art.bgmFace(true), popup.setBgm);
+        popup._btnBgmOff = toggle(panel, "Music Off", music, art.bgmFace(false), popup.setBgm);
+        popup._btnEffectOn = toggle(panel, "Sound On", effects, art.effectFace(true), popup.setEffect);
+        popup._btnEffectOff = toggle(panel, "Sound Off", effects, art.effectFace(false), popup.setEffect);
+        caption(panel, "Music", music);
+        caption(panel, "Sound", effects);
+        var skin = UISkin.Instance;
+        PopupFrame.action(panel, "Main", 0, 3, skin.buttonGrey, popup.gotoMain);
+        PopupFrame.action(panel, "Retry", 1, 3, skin.buttonTeal, popup.retry);
+        PopupFrame.action(panel, "Resume", 2, 3, skin.buttonRed, popup.continueGame);
+    }
+
+    /// <summary>One face of a switch: a round button drawn whole by its picture.</summary>
+    private static GameObject toggle(RectTransform panel, string name, Vector2 position, Sprite face, Action onClick)
+    {
+        var btn = Widgets.button(panel.Transform, name, new Vector2(0.5f, 1f), position, new Vector2(SWITCH_SIZE, SWITCH_SIZE), face, "", 0, onClick);
+        btn.GetComponent<Image>()!.Type = ImageType.Simple;
+        return btn.GameObject;
+    }
+
+    private static void caption(RectTransform panel, string text, Vector2 position) =>
+        Widgets.label(Widgets.at(panel.Transform, text + " Caption", new Vector2(0.5f, 1f), position + new Vector2(0, -SWITCH_SIZE / 2 - 26), new Vector2(200, 40)),
+            "<b>" + text + "</b>", 30, Palette.ui(Palette.Ink));
+}
