@@ -168,6 +168,19 @@ public sealed class MatchAlertTests
     }
 
     [Fact]
+    public void FullPowerThrow_HintUp_ClosesIt()
+    {
+        var match = Stage();
+        WeakThrow(match);
+        Assert.Equal(UIScreens.POPUP_DRAG_ALERT, match.Ui.topPopupName);
+
+        match.Throw(0.5f, 0.1f, 0.7f, 18);
+
+        Assert.Equal(0, match.Ui.popupCount);
+        Assert.Equal(1, PlayerInfo.Instance.dragGuideCount);
+    }
+
+    [Fact]
     public void DragHint_BackKey_Swallowed()
     {
         var match = Stage();

@@ -49,9 +49,11 @@ public static class AlertTemplates
         // The badge is laid out at its normal size; the pulse draws it at twice that and more.
         var badge = Widgets.at(go.Transform, "Wind Badge", Center, new Vector2(0, 180), new Vector2(150, 100));
         popup._windBg = Widgets.image(badge, popup._sprWindRight);
-        var speed = Widgets.at(badge.Transform, "Speed", new Vector2(0.5f, 0f), new Vector2(0, -12), new Vector2(110, 30));
+        // The speed text is laid out at half scale and twice the size, so that the pulse draws it crisp, not blown up.
+        var speed = Widgets.at(badge.Transform, "Speed", new Vector2(0.5f, 0f), new Vector2(0, -4), new Vector2(220, 60));
+        speed.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         Widgets.image(speed, UISkin.Instance.hudStrip, null, sliced: true);
-        popup._txtWind = Widgets.label(Widgets.fill(speed.Transform, "Text"), "", 20, Color.White);
+        popup._txtWind = Widgets.label(Widgets.fill(speed.Transform, "Text"), "", 40, Color.White);
         badge.Transform.LocalScale = PopupWindAlert.NORMAL_SCALE;
     }));
 
@@ -62,7 +64,7 @@ public static class AlertTemplates
         popup._soundButton = UISounds.Instance.click;
         ensureRect(go);
         // Play goes on under the hint, so it takes no touches and sits above the targets.
-        var strip = Widgets.at(go.Transform, "Hint", Center, new Vector2(0, 300), new Vector2(600, 190));
+        var strip = Widgets.at(go.Transform, "Hint", Center, new Vector2(0, 270), new Vector2(600, 190));
         Widgets.image(strip, UISkin.Instance.hudStrip, null, sliced: true);
         Widgets.image(Widgets.at(strip.Transform, "Swipe Picture", new Vector2(0, 0.5f), new Vector2(100, 6), new Vector2(150, 164)), AlertArt.Instance.swipeFaster);
         var text = Widgets.label(Widgets.at(strip.Transform, "Description", new Vector2(0.5f, 0.5f), new Vector2(80, 0), new Vector2(400, 150)),
@@ -84,7 +86,7 @@ public static class AlertTemplates
     {
         var rect = Widgets.at(go.Transform, name, Center, new Vector2(0, 60), CardSize);
         Widgets.image(rect, AlertArt.Instance.turnCard(turn));
-        Widgets.outlined(rect.Transform, "Caption", Center, new Vector2(74, -4), new Vector2(380, 90), "<b>" + caption + "</b>", 56, Color.White);
+        Widgets.outlined(rect.Transform, "Caption", Center, new Vector2(62, -4), new Vector2(330, 90), "<b>" + caption + "</b>", 50, Color.White);
         if (number is not null)
         {
             var (_, dark) = AlertArt.turnColors(turn);
