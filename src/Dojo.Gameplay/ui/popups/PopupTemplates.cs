@@ -12,8 +12,8 @@ public static class PopupTemplates
         yield return timed<PopupTimeover>(UIScreens.POPUP_TIMEUP, "Time over");
         yield return timed<PopupWindAlert>(UIScreens.POPUP_WIND_ALERT, "Wind!");
         yield return timed<PopupDragAlert>(UIScreens.POPUP_DRAG_ALERT, "Too weak", dim: false);
-        yield return timed<PopupMission>(UIScreens.POPUP_MISSION, "Mission");
-        yield return timed<PopupTutorial>(UIScreens.POPUP_TUTORIAL, "How to throw", dim: false);
+        yield return (UIScreens.POPUP_MISSION, new Template(UIScreens.POPUP_MISSION, MissionTemplate.build));
+        yield return (UIScreens.POPUP_TUTORIAL, new Template(UIScreens.POPUP_TUTORIAL, TutorialTemplate.build));
         yield return (UIScreens.POPUP_GAMEOVER, new Template(UIScreens.POPUP_GAMEOVER, buildGameover));
         yield return (UIScreens.POPUP_CONTINUE, new Template(UIScreens.POPUP_CONTINUE, buildContinue));
         yield return (UIScreens.POPUP_PAUSE, new Template(UIScreens.POPUP_PAUSE, buildPause));
