@@ -63,7 +63,6 @@ public static class MissionTemplate
         Widgets.label(Widgets.at(row.Transform, "Caption", new Vector2(0, 0.5f), new Vector2(230, 2), new Vector2(260, 60)), caption, 32, Palette.ui(Palette.Ink), TextAnchor.MiddleLeft);
         var value = Widgets.label(Widgets.at(row.Transform, "Value", new Vector2(1, 0.5f), new Vector2(-70, 2), new Vector2(120, 70)), "", 50, Palette.ui(Palette.Red), TextAnchor.MiddleRight);
         value.FontStyle = FontStyle.Bold;
-        Widgets.label(Widgets.at(row.Transform, "Times", new Vector2(1, 0.5f), new Vector2(-190, 2), new Vector2(40, 60)), "×", 36, Palette.ui(Palette.Wood));
         return value;
     }
 
@@ -102,13 +101,17 @@ public static class MissionTemplate
 
     private static void effect(GameObject go, PopupMission popup, MissionArt art)
     {
-        var glow = Widgets.at(go.Transform, "Bonus Time Glow", PopupFrame.CENTER, new Vector2(0, 60), new Vector2(640, 640));
+        var glow = Widgets.at(go.Transform, "Bonus Time Glow", PopupFrame.CENTER, new Vector2(0, 60), new Vector2(720, 720));
         Widgets.image(glow, art.rays);
         popup._effectGlow = glow.GameObject;
-        Widgets.label(Widgets.at(glow.Transform, "Caption", PopupFrame.CENTER, new Vector2(0, 170), new Vector2(600, 80)), "<b>BONUS TIME!</b>", 56, Palette.ui(Palette.RedDark));
+        var plate = Widgets.at(glow.Transform, "Plate", PopupFrame.CENTER, new Vector2(0, -10), new Vector2(500, 300));
+        Widgets.image(plate, art.timePlate, null, sliced: true);
+        var caption = Widgets.at(plate.Transform, "Caption", new Vector2(0.5f, 1f), new Vector2(0, 4), new Vector2(380, 84));
+        Widgets.image(caption, UISkin.Instance.buttonGold, null, sliced: true);
+        Widgets.label(Widgets.stretch(caption.Transform, "Label", Vector2.Zero, Vector2.One, 6), "<b>BONUS TIME!</b>", 44, Palette.ui(Palette.RedDark));
         // The two parts grow apart from the seam between them, so they stay joined at any scale.
-        popup._txtEffectTimeSecond = effectText(go, "Bonus Time Second", new Vector2(1f, 0.5f), new Vector2(14, 50), new Vector2(200, 100), 72, TextAnchor.MiddleRight);
-        popup._txtEffectTimeMSecond = effectText(go, "Bonus Time MSecond", new Vector2(0f, 0.5f), new Vector2(14, 42), new Vector2(120, 80), 40, TextAnchor.MiddleLeft);
+        popup._txtEffectTimeSecond = effectText(go, "Bonus Time Second", new Vector2(1f, 0.5f), new Vector2(12, 34), new Vector2(150, 80), 56, TextAnchor.MiddleRight);
+        popup._txtEffectTimeMSecond = effectText(go, "Bonus Time MSecond", new Vector2(0f, 0.5f), new Vector2(12, 28), new Vector2(90, 60), 30, TextAnchor.MiddleLeft);
         popup._txtEffectTimeMSecond.Content = ".00";
     }
 
@@ -116,7 +119,7 @@ public static class MissionTemplate
     {
         var rect = Widgets.at(go.Transform, name, PopupFrame.CENTER, at, size);
         rect.Pivot = pivot;
-        var text = Widgets.label(rect, "", fontSize, Palette.ui(Palette.RedDark), alignment);
+        var text = Widgets.label(rect, "", fontSize, Palette.ui(new SkiaSharp.SKColor(255, 236, 150)), alignment);
         text.FontStyle = FontStyle.Bold;
         return text;
     }

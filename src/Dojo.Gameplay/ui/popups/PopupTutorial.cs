@@ -16,8 +16,8 @@ public sealed class PopupTutorial : UIScreen
     public static readonly Vector2 POWER_TO = new(-70, 600);
     public static readonly Vector2 AIM = new(0.35f, 0.42f);
     public static readonly Vector2 SHURIKEN_AT = new(0.35f, 0.05f);
-    public const string THROW_CAPTION = "<b>Swipe up</b> from the bottom to throw!";
-    public const string POWER_CAPTION = "Swipe <b>fast</b> for a full-power throw!";
+    public const string THROW_CAPTION = "<b>Swipe up</b> from below to throw!";
+    public const string POWER_CAPTION = "Swipe <b>fast</b> for full power!";
 
     public Image? _imgHand;
     public GameObject? _bg;

@@ -15,15 +15,16 @@ public static class TutorialTemplate
         popup._soundButton = UISounds.Instance.click;
         var skin = UISkin.Instance;
         var art = TutorialArt.Instance;
+        if (go.GetComponent<RectTransform>() is null) go.AddComponent<RectTransform>();
 
         // The backdrop holds the player's touches off the field while the game throws by itself.
         var bg = Widgets.fill(go.Transform, "Background");
         Widgets.image(bg, skin.white, new Color(0.04f, 0.03f, 0.08f, 0.5f)).RaycastTarget = true;
         popup._bg = bg.GameObject;
 
-        var picture = Widgets.at(go.Transform, "Tutorial Picture", new Vector2(0.5f, 1f), new Vector2(0, -340), new Vector2(540, 340));
+        var picture = Widgets.at(go.Transform, "Tutorial Picture", new Vector2(0.5f, 1f), new Vector2(0, -420), new Vector2(540, 340));
         popup._imgTutorial = Widgets.image(picture, art.picture);
-        popup._txtCaption = Widgets.label(Widgets.at(picture.Transform, "Caption", new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(500, 70)), "", 32, Color.White);
+        popup._txtCaption = Widgets.label(Widgets.at(picture.Transform, "Caption", new Vector2(0.5f, 1f), new Vector2(0, -48), new Vector2(500, 70)), "", 31, Color.White);
 
         // A small hand in the picture's zone slides sideways with the shuriken it carries, the way aiming works.
         var aim = Widgets.at(picture.Transform, "Aim", new Vector2(0.5f, 0f), new Vector2(-25, 58), new Vector2(120, 120));

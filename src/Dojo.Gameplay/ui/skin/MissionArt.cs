@@ -79,6 +79,19 @@ public sealed class MissionArt : Component
         c.DrawOval(new SKRect(26, 19, 194, 91), thin);
     }));
 
+    /// <summary>A deep red plate with a gold rim behind the bonus-time count (nine-slice).</summary>
+    public Sprite timePlate => get("time-plate", () => paint("time-plate", 112, 112, c =>
+    {
+        using var shadow = fill(new SKColor(0, 0, 0, 90));
+        c.DrawRoundRect(new SKRect(4, 10, 108, 110), 34, 34, shadow);
+        using var rim = gradient(new SKColor(255, 232, 130), Palette.GoldDark, 2, 104);
+        c.DrawRoundRect(new SKRect(2, 2, 110, 104), 34, 34, rim);
+        using var face = gradient(new SKColor(210, 60, 50), new SKColor(120, 20, 24), 10, 96);
+        c.DrawRoundRect(new SKRect(10, 10, 102, 96), 27, 27, face);
+        using var gloss = fill(new SKColor(255, 255, 255, 40));
+        c.DrawRoundRect(new SKRect(16, 14, 96, 44), 18, 18, gloss);
+    }, 40));
+
     /// <summary>Gold rays fanning out from the centre, behind the bonus call.</summary>
     public Sprite rays => get("bonus-rays", () => paint("bonus-rays", 256, 256, c =>
     {
