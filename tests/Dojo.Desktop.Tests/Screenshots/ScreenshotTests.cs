@@ -32,10 +32,12 @@ public sealed class ScreenshotTests(DisplayFixture display) : IClassFixture<Disp
         var ready = System.IO.Path.Combine(folder, "ready.png");
         var flight = System.IO.Path.Combine(folder, "flight.png");
         var script = System.IO.Path.Combine(folder, "throw.txt");
-        // The intro holds for 3 seconds (180 frames); the stage is then set up with its ready shuriken and its
-        // mission shown for a moment before play.
+        // The intro holds for 3 seconds (180 frames); the stage is then set up with its ready shuriken under its
+        // mission card, which a tap puts away.
         File.WriteAllText(script, $"""
-            at 330 screenshot {ready}
+            at 300 tap 0.5 0.5
+            wait 30
+            screenshot {ready}
             press 0.5 0.08
             wait 2
             drag 0.5 0.08 0.5 0.62 over 14

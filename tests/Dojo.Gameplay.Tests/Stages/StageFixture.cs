@@ -41,6 +41,7 @@ public static class StageFixture
         match.Shots.createShuriken(ConstantData.PLAYER_1);
         match.Ui.switchScreen(UIManager.INGAME_SCREEN);
         match.Frame();
+        match.DismissMission();
     }
 
     /// <summary>The in-game screen opens with the mission and wind notices, which hold the touch until they close.</summary>

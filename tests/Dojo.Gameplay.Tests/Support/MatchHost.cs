@@ -53,8 +53,20 @@ public sealed class MatchHost
     }
 
     /// <summary>Lets a turn or time-over announcement, which holds the match for a moment, close by itself.</summary>
-    public void WaitForAlerts() =>
+    public void WaitForAlerts()
+    {
+        DismissMission();
         Host.RunUntil(() => Ui.topPopup is not (Dojo.Gameplay.UI.Popups.PopupTurnAlert or Dojo.Gameplay.UI.Popups.PopupTimeover), 300, "the match alerts to close");
+    }
+
+    /// <summary>Taps the mission card away, as the player does before the first throw, and lets its effect finish.</summary>
+    public void DismissMission()
+    {
+        if (Ui.topPopup is not Dojo.Gameplay.UI.Popups.PopupMission mission) return;
+        mission.onClick();
+        Host.RunUntil(() => Ui.topPopup != mission, 120, "the mission to close");
+        Host.RunFrame();
+    }
 
     /// <summary>A piece tagged "Obstacle" with a "Hitbox" child volume, standing at <paramref name="center"/>.</summary>
     public GameObject AddObstacle(Vector3 center, Vector3 size, bool kinematic = true, float mass = 5f)

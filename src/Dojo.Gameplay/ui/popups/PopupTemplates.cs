@@ -12,8 +12,8 @@ public static class PopupTemplates
         yield return AlertTemplates.timeover();
         yield return AlertTemplates.wind();
         yield return AlertTemplates.drag();
-        yield return timed<PopupMission>(UIScreens.POPUP_MISSION, "Mission");
-        yield return timed<PopupTutorial>(UIScreens.POPUP_TUTORIAL, "How to throw", dim: false);
+        yield return (UIScreens.POPUP_MISSION, new Template(UIScreens.POPUP_MISSION, MissionTemplate.build));
+        yield return (UIScreens.POPUP_TUTORIAL, new Template(UIScreens.POPUP_TUTORIAL, TutorialTemplate.build));
         yield return (UIScreens.POPUP_GAMEOVER, new Template(UIScreens.POPUP_GAMEOVER, buildGameover));
         yield return (UIScreens.POPUP_CONTINUE, new Template(UIScreens.POPUP_CONTINUE, buildContinue));
         yield return PauseTemplate.create();
@@ -49,17 +49,6 @@ public static class PopupTemplates
         }));
         yield return notice(UIScreens.POPUP_CHALLENGE_CLEAR, "Level clear!", _ => string.Format("Score <b>{0}</b>\nOn to the next level!", Game.Instance.score), ("Next", MatchFlow.nextChallenge), closeable: false);
     }
-
-    private static (string, Template) timed<T>(string name, string title, bool dim = true) where T : PopupTimed, new() =>
-        (name, new Template(name, go =>
-        {
-            var popup = go.AddComponent<T>();
-            popup._isPopup = true;
-            popup._soundButton = UISounds.Instance.click;
-            // A hint over running play sits high, clear of the targets and the throwing zone.
-            var panel = PopupFrame.build(go, title, "", 300f, dim, dim ? 40f : 360f);
-            popup._txtMessage = panel.Transform.Find("Message")?.GameObject.GetComponent<Text>();
-        }));
 
     private static (string, Template) notice(string name, string title, Func<int, string> message, (string caption, Action act)? action = null, bool closeable = true) =>
         (name, new Template(name, go =>
