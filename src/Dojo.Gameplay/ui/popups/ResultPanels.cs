@@ -1,11 +1,16 @@
 using Dojo.Engine.UI;
 using Dojo.Gameplay.UI.Skin;
+using SkiaSharp;
 
 namespace Dojo.Gameplay.UI.Popups;
 
 /// <summary>Builds the results popup's sub-panels on its framed panel.</summary>
 public static class ResultPanels
 {
+    public const int COIN_COUNT = 10;
+
+    private static readonly Vector2 Top = new(0.5f, 1f);
+
     public static UIGameoverStageClear stageClear(RectTransform panel, GameObject popupRoot)
     {
         var skin = UISkin.Instance;
@@ -54,5 +59,130 @@ public static class ResultPanels
         Widgets.label(Widgets.at(root.Transform, "Hint", new Vector2(0.5f, 1f), new Vector2(0, -345), new Vector2(520, 50)), "The targets are still standing. Try again!", 28, ink);
         root.GameObject.SetActive(false);
         return fail;
+    }
+
+    public static UIGameoverBonus bonus(RectTransform panel)
+    {
+        var skin = UISkin.Instance;
+        var art = ResultArt.Instance;
+        var root = Widgets.fill(panel.Transform, "Bonus");
+        var bonus = root.GameObject.AddComponent<UIGameoverBonus>();
+        Widgets.image(Widgets.at(root.Transform, "Glow", Top, new Vector2(0, -185), new Vector2(250, 250)), art.sunburst("gold", Palette.Gold));
+        Widgets.image(Widgets.at(root.Transform, "Chest", Top, new Vector2(0, -190), new Vector2(190, 152)), art.chest).GameObject.AddComponent<Pulse>();
+        bonus._txtHit = figureCard(root, "Hits", -180, skin.targetIcon, art.card("red", Palette.Red), Palette.ui(Palette.Ink));
+        bonus._txtDiamond = figureCard(root, "Diamonds", 0, skin.diamond, art.card("diamond", Palette.Diamond), Palette.ui(Palette.DiamondDark));
+        bonus._txtGold = figureCard(root, "Gold", 180, skin.coin, art.card("gold", Palette.Gold), Palette.ui(Palette.GoldDark));
+        root.GameObject.SetActive(false);
+        return bonus;
+    }
+
+    /// <summary>A card with a figure's icon over its value.</summary>
+    private static Text figureCard(RectTransform root, string name, float x, Sprite icon, Sprite face, Color ink)
+    {
+        var card = Widgets.at(root.Transform, name, Top, new Vector2(x, -372), new Vector2(160, 150));
+        Widgets.image(card, face, null, sliced: true);
+        Widgets.image(Widgets.at(card.Transform, "Icon", Top, new Vector2(0, -44), new Vector2(58, 58)), icon);
+        return Widgets.label(Widgets.at(card.Transform, "Value", Top, new Vector2(0, -108), new Vector2(150, 48)), "", 36, ink);
+    }
+
+    public static (UIGameoverChallenge panel, CoinShower coins) challenge(RectTransform panel, Transform counter, Text counterText)
+    {
+        var skin = UISkin.Instance;
+        var art = ResultArt.Instance;
+        var ink = Palette.ui(Palette.Ink);
+        var root = Widgets.fill(panel.Transform, "Challenge");
+        var challenge = root.GameObject.AddComponent<UIGameoverChallenge>();
+        challenge._soundChallenge = ResultSounds.Instance.challenge;
+        Widgets.label(Widgets.at(root.Transform, "Score Caption", Top, new Vector2(0, -122), new Vector2(300, 36)), "<b>SCORE</b>", 26, Palette.ui(Palette.Ink, 0.6f));
+        challenge._txtScore = Widgets.label(Widgets.at(root.Transform, "Score", Top, new Vector2(0, -182), new Vector2(360, 84)), "", 76, Palette.ui(Palette.RedDark));
+
+        var badge = Widgets.at(root.Transform, "New Best", Top, new Vector2(188, -140), new Vector2(170, 54));
+        Widgets.image(badge, art.banner("gold", Palette.Gold, Palette.GoldDark));
+        var caption = Widgets.fill(badge.Transform, "Label");
+        caption.OffsetMin = new Vector2(0, 10);
+        Widgets.label(caption, "<b>New best!</b>", 22, Palette.ui(Palette.Ink));
+        var stamp = badge.GameObject.AddComponent<StampEffect>();
+        stamp._isRealTime = true;
+        stamp._delayTime = 0f;
+        stamp._duration = 0.25f;
+        stamp._BigScale = 2.2f;
+        stamp._easyType = StampEffect.EASE.IN;
+        challenge._newBest = stamp;
+
+        Widgets.image(Widgets.at(root.Transform, "Best Icon", Top, new Vector2(-110, -268), new Vector2(60, 60)), art.trophy("gold", Palette.Gold, Palette.GoldDark));
+        Widgets.label(Widgets.at(root.Transform, "Best Caption", Top, new Vector2(-20, -268), new Vector2(100, 50)), "<b>Best</b>", 30, Palette.ui(Palette.Ink, 0.7f), TextAnchor.MiddleLeft);
+        challenge._txtBestScore = Widgets.label(Widgets.at(root.Transform, "Best", Top, new Vector2(110, -268), new Vector2(160, 50)), "", 38, ink, TextAnchor.MiddleLeft);
+
+        Widgets.image(Widgets.at(root.Transform, "Hit Icon", Top, new Vector2(-170, -352), new Vector2(52, 52)), skin.targetIcon);
+        challenge._txtHit = Widgets.label(Widgets.at(root.Transform, "Hit", Top, new Vector2(-95, -352), new Vector2(100, 52)), "", 34, ink, TextAnchor.MiddleLeft);
+        Widgets.image(Widgets.at(root.Transform, "Reward Icon", Top, new Vector2(50, -352), new Vector2(52, 52)), skin.coin);
+        challenge._txtReward = Widgets.label(Widgets.at(root.Transform, "Reward", Top, new Vector2(130, -352), new Vector2(120, 52)), "", 34, Palette.ui(Palette.GoldDark), TextAnchor.MiddleLeft);
+        var coins = coinShower(root, new Vector2(50, -352), counter, counterText, realTime: false);
+        root.GameObject.SetActive(false);
+        return (challenge, coins);
+    }
+
+    public static UIGameoverTwoplayer twoPlayer(RectTransform panel)
+    {
+        var art = ResultArt.Instance;
+        var root = Widgets.fill(panel.Transform, "Two Player");
+        var two = root.GameObject.AddComponent<UIGameoverTwoplayer>();
+        two._soundTwoWin = ResultSounds.Instance.twoWin;
+        two._soundTwoDraw = ResultSounds.Instance.twoDraw;
+        two._win = resultPicture(root, "Win", art.trophy("red", Palette.Red, Palette.RedDark), Palette.Gold, "Player 1 wins!", Palette.Red, Palette.RedDark);
+        two._lose = resultPicture(root, "Lose", art.trophy("blue", ResultArt.Blue, ResultArt.BlueDark), Palette.Gold, "Player 2 wins!", ResultArt.Blue, ResultArt.BlueDark);
+        two._draw = resultPicture(root, "Draw", art.crossedBlades, Palette.Teal, "Draw!", Palette.Teal, Palette.TealDark);
+        two._myScore = scorePlate(root, "Player 1", -160, art.plate("red", Palette.Red, Palette.RedDark));
+        two._enemyScore = scorePlate(root, "Player 2", 160, art.plate("blue", ResultArt.Blue, ResultArt.BlueDark));
+        Widgets.label(Widgets.at(root.Transform, "Versus", Top, new Vector2(0, -405), new Vector2(100, 60)), "<b>VS</b>", 40, Palette.ui(Palette.Ink, 0.75f));
+        root.GameObject.SetActive(false);
+        return two;
+    }
+
+    /// <summary>A result's picture over rays, with its caption on a banner below.</summary>
+    private static GameObject resultPicture(RectTransform root, string name, Sprite picture, SKColor glow, string caption, SKColor face, SKColor dark)
+    {
+        var art = ResultArt.Instance;
+        var group = Widgets.fill(root.Transform, name);
+        Widgets.image(Widgets.at(group.Transform, "Rays", Top, new Vector2(0, -180), new Vector2(240, 240)), art.sunburst(name, glow));
+        Widgets.image(Widgets.at(group.Transform, "Picture", Top, new Vector2(0, -172), new Vector2(136, 136)), picture).GameObject.AddComponent<Pulse>();
+        var banner = Widgets.at(group.Transform, "Banner", Top, new Vector2(0, -292), new Vector2(330, 96));
+        Widgets.image(banner, art.banner(name, face, dark));
+        var text = Widgets.fill(banner.Transform, "Caption");
+        text.OffsetMin = new Vector2(0, 22);
+        Widgets.label(text, "<b>" + caption + "</b>", 32, Color.White);
+        group.GameObject.SetActive(false);
+        return group.GameObject;
+    }
+
+    private static Text scorePlate(RectTransform root, string player, float x, Sprite face)
+    {
+        var plate = Widgets.at(root.Transform, player, Top, new Vector2(x, -405), new Vector2(190, 104));
+        Widgets.image(plate, face, null, sliced: true);
+        Widgets.label(Widgets.at(plate.Transform, "Name", Top, new Vector2(0, -18), new Vector2(180, 28)), "<b>" + player + "</b>", 22, Color.White);
+        return Widgets.label(Widgets.at(plate.Transform, "Score", Top, new Vector2(0, -60), new Vector2(180, 56)), "", 44, Color.White);
+    }
+
+    /// <summary>Coins waiting at a reward to burst out towards the counter.</summary>
+    public static CoinShower coinShower(RectTransform root, Vector2 from, Transform target, Text counter, bool realTime)
+    {
+        var origin = Widgets.at(root.Transform, "Coins", Top, from, new Vector2(10, 10));
+        var shower = origin.GameObject.AddComponent<CoinShower>();
+        shower._coins = new CoinMove[COIN_COUNT];
+        for (var i = 0; i < COIN_COUNT; i++)
+        {
+            var rect = Widgets.at(origin.Transform, "Coin " + (i + 1), PopupFrame.CENTER, Vector2.Zero, new Vector2(44, 44));
+            Widgets.image(rect, UISkin.Instance.coin);
+            var coin = rect.GameObject.AddComponent<CoinMove>();
+            // Alternate straight up, left and right for a fountain rather than a column.
+            coin._xArea = i % 3 + 1;
+            coin._targetPos = target;
+            coin._txtReward = counter;
+            coin._soundCoin = ResultSounds.Instance.coin;
+            coin._isRealTime = realTime;
+            shower._coins[i] = coin;
+            rect.GameObject.SetActive(false);
+        }
+        return shower;
     }
 }
