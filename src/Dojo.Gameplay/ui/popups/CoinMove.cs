@@ -45,7 +45,7 @@ public sealed class CoinMove : Component
         {
             if (c == '<') inTag = true;
             else if (c == '>') inTag = false;
-            else if (!inTag && c is >= '0' and <= '9') value = Math.Min(value * 10 + (c - '0'), long.MaxValue / 10);
+            else if (!inTag && c is >= '0' and <= '9' && value < long.MaxValue / 10) value = value * 10 + (c - '0');
         }
         return value;
     }

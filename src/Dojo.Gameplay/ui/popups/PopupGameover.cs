@@ -133,6 +133,7 @@ public sealed class PopupGameover : UIScreen
 
     public void rematch()
     {
+        if (MatchFlow.isMoving) return;
         SoundManager.PlaySound(_soundButton);
         var bridge = Adapter.Instance;
         bridge.send(MESSAGE.REMATCH, bridge.services.onlineMatch.myMultiInfo);

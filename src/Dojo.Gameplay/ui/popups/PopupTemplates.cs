@@ -92,7 +92,7 @@ public static class PopupTemplates
         popup._txtMessage!.Transform.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -260);
         var skin = UISkin.Instance;
         // The purse sits above the panel, under the coins that fly into it.
-        var purse = Widgets.at(go.Transform, "Gold Counter", PopupFrame.CENTER, new Vector2(0, 402), new Vector2(260, 68));
+        var purse = Widgets.at(go.Transform, "Gold Counter", PopupFrame.CENTER, new Vector2(0, 412), new Vector2(260, 68));
         purse.Transform.SetAsFirstSibling();
         Widgets.image(purse, skin.hudStrip, null, sliced: true);
         var purseCoin = Widgets.at(purse.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(38, 0), new Vector2(54, 54));
@@ -100,7 +100,7 @@ public static class PopupTemplates
         popup._txtGold = Widgets.label(Widgets.at(purse.Transform, "Count", new Vector2(0f, 0.5f), new Vector2(152, 0), new Vector2(170, 56)), "", 34, Color.White);
         popup._goldCounter = purse.GameObject;
         popup._stageClear = ResultPanels.stageClear(panel, go);
-        popup._stageClearCoins = ResultPanels.coinShower(popup._stageClear.GetComponent<RectTransform>()!, new Vector2(50, -345), purseCoin.Transform, popup._txtGold, realTime: true);
+        popup._stageClearCoins = ResultPanels.coinShower(popup._stageClear.GetComponent<RectTransform>()!, new Vector2(50, -368), purseCoin.Transform, popup._txtGold, realTime: true);
         popup._stageFail = ResultPanels.stageFail(panel);
         popup._bonus = ResultPanels.bonus(panel);
         (popup._challenge, popup._challengeCoins) = ResultPanels.challenge(panel, purseCoin.Transform, popup._txtGold);

@@ -20,13 +20,13 @@ public static class ResultPanels
         clear._soundButton = UISounds.Instance.click;
         clear._soundClear = ResultSounds.Instance.clear;
         clear._soundStar = ResultSounds.Instance.star;
-        clear._txtStage = Widgets.label(Widgets.at(root.Transform, "Stage", new Vector2(0.5f, 1f), new Vector2(0, -118), new Vector2(400, 50)), "", 36, ink);
+        clear._txtStage = Widgets.label(Widgets.at(root.Transform, "Stage", new Vector2(0.5f, 1f), new Vector2(0, -126), new Vector2(400, 50)), "", 36, ink);
         clear._imgStar = new StampEffect[3];
         for (var i = 0; i < 3; i++)
         {
             // The empty socket stays while the star itself stamps in over it.
             var size = i == 1 ? 130f : 104f;
-            var socket = Widgets.at(root.Transform, "Star Socket " + (i + 1), new Vector2(0.5f, 1f), new Vector2((i - 1) * 140f, i == 1 ? -215 : -230), new Vector2(size, size));
+            var socket = Widgets.at(root.Transform, "Star Socket " + (i + 1), new Vector2(0.5f, 1f), new Vector2((i - 1) * 140f, i == 1 ? -228 : -243), new Vector2(size, size));
             Widgets.image(socket, skin.starEmpty);
             var star = Widgets.fill(socket.Transform, "Star");
             Widgets.image(star, skin.starIcon);
@@ -38,10 +38,10 @@ public static class ResultPanels
             stamp._easyType = StampEffect.EASE.IN;
             clear._imgStar[i] = stamp;
         }
-        Widgets.image(Widgets.at(root.Transform, "Hit Icon", new Vector2(0.5f, 1f), new Vector2(-170, -345), new Vector2(52, 52)), skin.targetIcon);
-        clear._txtHit = Widgets.label(Widgets.at(root.Transform, "Hit", new Vector2(0.5f, 1f), new Vector2(-95, -345), new Vector2(100, 52)), "", 34, ink, TextAnchor.MiddleLeft);
-        Widgets.image(Widgets.at(root.Transform, "Reward Icon", new Vector2(0.5f, 1f), new Vector2(50, -345), new Vector2(52, 52)), skin.coin);
-        clear._txtReward = Widgets.label(Widgets.at(root.Transform, "Reward", new Vector2(0.5f, 1f), new Vector2(130, -345), new Vector2(120, 52)), "", 34, Palette.ui(Palette.GoldDark), TextAnchor.MiddleLeft);
+        Widgets.image(Widgets.at(root.Transform, "Hit Icon", new Vector2(0.5f, 1f), new Vector2(-170, -368), new Vector2(52, 52)), skin.targetIcon);
+        clear._txtHit = Widgets.label(Widgets.at(root.Transform, "Hit", new Vector2(0.5f, 1f), new Vector2(-83, -368), new Vector2(100, 52)), "", 34, ink, TextAnchor.MiddleLeft);
+        Widgets.image(Widgets.at(root.Transform, "Reward Icon", new Vector2(0.5f, 1f), new Vector2(50, -368), new Vector2(52, 52)), skin.coin);
+        clear._txtReward = Widgets.label(Widgets.at(root.Transform, "Reward", new Vector2(0.5f, 1f), new Vector2(142, -368), new Vector2(120, 52)), "", 34, Palette.ui(Palette.GoldDark), TextAnchor.MiddleLeft);
         clear._reviewPopup = PopupFrame.overlay(popupRoot, "Review Prompt", "<b>Enjoying Shuriken?</b>\nA review helps the dojo grow!",
             ("Later", clear.closeReview), ("Review", skin.buttonGold, clear.review));
         root.GameObject.SetActive(false);
@@ -93,10 +93,10 @@ public static class ResultPanels
         var root = Widgets.fill(panel.Transform, "Challenge");
         var challenge = root.GameObject.AddComponent<UIGameoverChallenge>();
         challenge._soundChallenge = ResultSounds.Instance.challenge;
-        Widgets.label(Widgets.at(root.Transform, "Score Caption", Top, new Vector2(0, -122), new Vector2(300, 36)), "<b>SCORE</b>", 26, Palette.ui(Palette.Ink, 0.6f));
-        challenge._txtScore = Widgets.label(Widgets.at(root.Transform, "Score", Top, new Vector2(0, -182), new Vector2(360, 84)), "", 76, Palette.ui(Palette.RedDark));
+        Widgets.label(Widgets.at(root.Transform, "Score Caption", Top, new Vector2(0, -126), new Vector2(300, 36)), "<b>SCORE</b>", 26, Palette.ui(Palette.Ink, 0.6f));
+        challenge._txtScore = Widgets.label(Widgets.at(root.Transform, "Score", Top, new Vector2(0, -190), new Vector2(360, 84)), "", 76, Palette.ui(Palette.RedDark));
 
-        var badge = Widgets.at(root.Transform, "New Best", Top, new Vector2(188, -140), new Vector2(170, 54));
+        var badge = Widgets.at(root.Transform, "New Best", Top, new Vector2(190, -150), new Vector2(170, 54));
         Widgets.image(badge, art.banner("gold", Palette.Gold, Palette.GoldDark));
         var caption = Widgets.fill(badge.Transform, "Label");
         caption.OffsetMin = new Vector2(0, 10);
@@ -109,15 +109,15 @@ public static class ResultPanels
         stamp._easyType = StampEffect.EASE.IN;
         challenge._newBest = stamp;
 
-        Widgets.image(Widgets.at(root.Transform, "Best Icon", Top, new Vector2(-110, -268), new Vector2(60, 60)), art.trophy("gold", Palette.Gold, Palette.GoldDark));
-        Widgets.label(Widgets.at(root.Transform, "Best Caption", Top, new Vector2(-20, -268), new Vector2(100, 50)), "<b>Best</b>", 30, Palette.ui(Palette.Ink, 0.7f), TextAnchor.MiddleLeft);
-        challenge._txtBestScore = Widgets.label(Widgets.at(root.Transform, "Best", Top, new Vector2(110, -268), new Vector2(160, 50)), "", 38, ink, TextAnchor.MiddleLeft);
+        Widgets.image(Widgets.at(root.Transform, "Best Icon", Top, new Vector2(-110, -288), new Vector2(60, 60)), art.trophy("gold", Palette.Gold, Palette.GoldDark));
+        Widgets.label(Widgets.at(root.Transform, "Best Caption", Top, new Vector2(-20, -288), new Vector2(100, 50)), "<b>Best</b>", 30, Palette.ui(Palette.Ink, 0.7f), TextAnchor.MiddleLeft);
+        challenge._txtBestScore = Widgets.label(Widgets.at(root.Transform, "Best", Top, new Vector2(110, -288), new Vector2(160, 50)), "", 38, ink, TextAnchor.MiddleLeft);
 
-        Widgets.image(Widgets.at(root.Transform, "Hit Icon", Top, new Vector2(-170, -352), new Vector2(52, 52)), skin.targetIcon);
-        challenge._txtHit = Widgets.label(Widgets.at(root.Transform, "Hit", Top, new Vector2(-95, -352), new Vector2(100, 52)), "", 34, ink, TextAnchor.MiddleLeft);
-        Widgets.image(Widgets.at(root.Transform, "Reward Icon", Top, new Vector2(50, -352), new Vector2(52, 52)), skin.coin);
-        challenge._txtReward = Widgets.label(Widgets.at(root.Transform, "Reward", Top, new Vector2(130, -352), new Vector2(120, 52)), "", 34, Palette.ui(Palette.GoldDark), TextAnchor.MiddleLeft);
-        var coins = coinShower(root, new Vector2(50, -352), counter, counterText, realTime: false);
+        Widgets.image(Widgets.at(root.Transform, "Hit Icon", Top, new Vector2(-170, -380), new Vector2(52, 52)), skin.targetIcon);
+        challenge._txtHit = Widgets.label(Widgets.at(root.Transform, "Hit", Top, new Vector2(-83, -380), new Vector2(100, 52)), "", 34, ink, TextAnchor.MiddleLeft);
+        Widgets.image(Widgets.at(root.Transform, "Reward Icon", Top, new Vector2(50, -380), new Vector2(52, 52)), skin.coin);
+        challenge._txtReward = Widgets.label(Widgets.at(root.Transform, "Reward", Top, new Vector2(142, -380), new Vector2(120, 52)), "", 34, Palette.ui(Palette.GoldDark), TextAnchor.MiddleLeft);
+        var coins = coinShower(root, new Vector2(50, -380), counter, counterText, realTime: false);
         root.GameObject.SetActive(false);
         return (challenge, coins);
     }
@@ -134,7 +134,7 @@ public static class ResultPanels
         two._draw = resultPicture(root, "Draw", art.crossedBlades, Palette.Teal, "Draw!", Palette.Teal, Palette.TealDark);
         two._myScore = scorePlate(root, "Player 1", -160, art.plate("red", Palette.Red, Palette.RedDark));
         two._enemyScore = scorePlate(root, "Player 2", 160, art.plate("blue", ResultArt.Blue, ResultArt.BlueDark));
-        Widgets.label(Widgets.at(root.Transform, "Versus", Top, new Vector2(0, -405), new Vector2(100, 60)), "<b>VS</b>", 40, Palette.ui(Palette.Ink, 0.75f));
+        Widgets.label(Widgets.at(root.Transform, "Versus", Top, new Vector2(0, -388), new Vector2(100, 60)), "<b>VS</b>", 40, Palette.ui(Palette.Ink, 0.75f));
         root.GameObject.SetActive(false);
         return two;
     }
@@ -144,9 +144,9 @@ public static class ResultPanels
     {
         var art = ResultArt.Instance;
         var group = Widgets.fill(root.Transform, name);
-        Widgets.image(Widgets.at(group.Transform, "Rays", Top, new Vector2(0, -180), new Vector2(240, 240)), art.sunburst(name, glow));
-        Widgets.image(Widgets.at(group.Transform, "Picture", Top, new Vector2(0, -172), new Vector2(136, 136)), picture).GameObject.AddComponent<Pulse>();
-        var banner = Widgets.at(group.Transform, "Banner", Top, new Vector2(0, -292), new Vector2(330, 96));
+        Widgets.image(Widgets.at(group.Transform, "Rays", Top, new Vector2(0, -172), new Vector2(240, 240)), art.sunburst(name, glow));
+        Widgets.image(Widgets.at(group.Transform, "Picture", Top, new Vector2(0, -166), new Vector2(140, 140)), picture).GameObject.AddComponent<Pulse>();
+        var banner = Widgets.at(group.Transform, "Banner", Top, new Vector2(0, -280), new Vector2(330, 96));
         Widgets.image(banner, art.banner(name, face, dark));
         var text = Widgets.fill(banner.Transform, "Caption");
         text.OffsetMin = new Vector2(0, 22);
@@ -157,10 +157,10 @@ public static class ResultPanels
 
     private static Text scorePlate(RectTransform root, string player, float x, Sprite face)
     {
-        var plate = Widgets.at(root.Transform, player, Top, new Vector2(x, -405), new Vector2(190, 104));
+        var plate = Widgets.at(root.Transform, player, Top, new Vector2(x, -388), new Vector2(190, 96));
         Widgets.image(plate, face, null, sliced: true);
         Widgets.label(Widgets.at(plate.Transform, "Name", Top, new Vector2(0, -18), new Vector2(180, 28)), "<b>" + player + "</b>", 22, Color.White);
-        return Widgets.label(Widgets.at(plate.Transform, "Score", Top, new Vector2(0, -60), new Vector2(180, 56)), "", 44, Color.White);
+        return Widgets.label(Widgets.at(plate.Transform, "Score", Top, new Vector2(0, -58), new Vector2(180, 52)), "", 42, Color.White);
     }
 
     /// <summary>Coins waiting at a reward to burst out towards the counter.</summary>

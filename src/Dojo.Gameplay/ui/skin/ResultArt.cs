@@ -103,8 +103,8 @@ public sealed class ResultArt : Component
     /// <summary>Two shuriken crossed over each other: neither side won.</summary>
     public Sprite crossedBlades => get("crossed", () => paint("crossed", 128, 128, c =>
     {
-        drawBlade(c, 50, 64, 34, 0.2f, Palette.Red, Palette.RedDark);
-        drawBlade(c, 78, 64, 34, 0.6f, Blue, BlueDark);
+        drawBlade(c, 44, 64, 42, 0.2f, Palette.Red, Palette.RedDark);
+        drawBlade(c, 84, 64, 42, 0.6f, Blue, BlueDark);
         using var knot = fill(Palette.Gold);
         c.DrawCircle(64, 64, 9, knot);
         using var knotEdge = stroke(Palette.GoldDark, 3);
