@@ -91,19 +91,12 @@ public static class PopupTemplates
         popup._txtMessage = panel.Transform.Find("Message")?.GameObject.GetComponent<Text>();
         popup._txtMessage!.Transform.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -260);
         var skin = UISkin.Instance;
-        // The purse sits above the panel, under the coins that fly into it.
-        var purse = Widgets.at(go.Transform, "Gold Counter", PopupFrame.CENTER, new Vector2(0, 412), new Vector2(260, 68));
-        purse.Transform.SetAsFirstSibling();
-        Widgets.image(purse, skin.hudStrip, null, sliced: true);
-        var purseCoin = Widgets.at(purse.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(38, 0), new Vector2(54, 54));
-        Widgets.image(purseCoin, skin.coin);
-        popup._txtGold = Widgets.label(Widgets.at(purse.Transform, "Count", new Vector2(0f, 0.5f), new Vector2(152, 0), new Vector2(170, 56)), "", 34, Color.White);
-        popup._goldCounter = purse.GameObject;
+        (popup._goldCounter, var purseCoin, popup._txtGold) = ResultPanels.purse(go);
         popup._stageClear = ResultPanels.stageClear(panel, go);
-        popup._stageClearCoins = ResultPanels.coinShower(popup._stageClear.GetComponent<RectTransform>()!, new Vector2(50, -368), purseCoin.Transform, popup._txtGold, realTime: true);
+        popup._stageClearCoins = ResultPanels.coinShower(popup._stageClear.GetComponent<RectTransform>()!, new Vector2(50, -368), purseCoin, popup._txtGold, realTime: true);
         popup._stageFail = ResultPanels.stageFail(panel);
         popup._bonus = ResultPanels.bonus(panel);
-        (popup._challenge, popup._challengeCoins) = ResultPanels.challenge(panel, purseCoin.Transform, popup._txtGold);
+        (popup._challenge, popup._challengeCoins) = ResultPanels.challenge(panel, purseCoin, popup._txtGold);
         popup._twoPlayer = ResultPanels.twoPlayer(panel);
         popup._btnMain = PopupFrame.action(panel, "Main", 0, 3, skin.buttonGrey, popup.gotoMain);
         popup._btnRetry = PopupFrame.action(panel, "Retry", 1, 3, skin.buttonTeal, popup.retry);

@@ -61,14 +61,27 @@ public static class ResultPanels
         return fail;
     }
 
+    /// <summary>The gold counter above the panel, drawn under the coins that fly into its coin.</summary>
+    public static (GameObject purse, Transform coin, Text count) purse(GameObject popupRoot)
+    {
+        var skin = UISkin.Instance;
+        var purse = Widgets.at(popupRoot.Transform, "Gold Counter", PopupFrame.CENTER, new Vector2(0, 412), new Vector2(260, 68));
+        purse.Transform.SetAsFirstSibling();
+        Widgets.image(purse, skin.hudStrip, null, sliced: true);
+        var coin = Widgets.at(purse.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(38, 0), new Vector2(54, 54));
+        Widgets.image(coin, skin.coin);
+        var count = Widgets.label(Widgets.at(purse.Transform, "Count", new Vector2(0f, 0.5f), new Vector2(152, 0), new Vector2(170, 56)), "", 34, Color.White);
+        return (purse.GameObject, coin.Transform, count);
+    }
+
     public static UIGameoverBonus bonus(RectTransform panel)
     {
         var skin = UISkin.Instance;
         var art = ResultArt.Instance;
         var root = Widgets.fill(panel.Transform, "Bonus");
         var bonus = root.GameObject.AddComponent<UIGameoverBonus>();
-        Widgets.image(Widgets.at(root.Transform, "Glow", Top, new Vector2(0, -185), new Vector2(250, 250)), art.sunburst("gold", Palette.Gold));
-        Widgets.image(Widgets.at(root.Transform, "Chest", Top, new Vector2(0, -190), new Vector2(190, 152)), art.chest).GameObject.AddComponent<Pulse>();
+        Widgets.image(Widgets.at(root.Transform, "Glow", Top, new Vector2(0, -178), new Vector2(250, 250)), art.sunburst("gold", Palette.Gold));
+        Widgets.image(Widgets.at(root.Transform, "Chest", Top, new Vector2(0, -182), new Vector2(190, 152)), art.chest).GameObject.AddComponent<Pulse>();
         bonus._txtHit = figureCard(root, "Hits", -180, skin.targetIcon, art.card("red", Palette.Red), Palette.ui(Palette.Ink));
         bonus._txtDiamond = figureCard(root, "Diamonds", 0, skin.diamond, art.card("diamond", Palette.Diamond), Palette.ui(Palette.DiamondDark));
         bonus._txtGold = figureCard(root, "Gold", 180, skin.coin, art.card("gold", Palette.Gold), Palette.ui(Palette.GoldDark));
@@ -79,7 +92,7 @@ public static class ResultPanels
     /// <summary>A card with a figure's icon over its value.</summary>
     private static Text figureCard(RectTransform root, string name, float x, Sprite icon, Sprite face, Color ink)
     {
-        var card = Widgets.at(root.Transform, name, Top, new Vector2(x, -372), new Vector2(160, 150));
+        var card = Widgets.at(root.Transform, name, Top, new Vector2(x, -362), new Vector2(160, 150));
         Widgets.image(card, face, null, sliced: true);
         Widgets.image(Widgets.at(card.Transform, "Icon", Top, new Vector2(0, -44), new Vector2(58, 58)), icon);
         return Widgets.label(Widgets.at(card.Transform, "Value", Top, new Vector2(0, -108), new Vector2(150, 48)), "", 36, ink);
@@ -129,9 +142,9 @@ public static class ResultPanels
         var two = root.GameObject.AddComponent<UIGameoverTwoplayer>();
         two._soundTwoWin = ResultSounds.Instance.twoWin;
         two._soundTwoDraw = ResultSounds.Instance.twoDraw;
-        two._win = resultPicture(root, "Win", art.trophy("red", Palette.Red, Palette.RedDark), Palette.Gold, "Player 1 wins!", Palette.Red, Palette.RedDark);
-        two._lose = resultPicture(root, "Lose", art.trophy("blue", ResultArt.Blue, ResultArt.BlueDark), Palette.Gold, "Player 2 wins!", ResultArt.Blue, ResultArt.BlueDark);
-        two._draw = resultPicture(root, "Draw", art.crossedBlades, Palette.Teal, "Draw!", Palette.Teal, Palette.TealDark);
+        two._win = resultPicture(root, "Win", art.trophy("red", Palette.Red, Palette.RedDark), art.sunburst("gold", Palette.Gold), "Player 1 wins!", Palette.Red, Palette.RedDark);
+        two._lose = resultPicture(root, "Lose", art.trophy("blue", ResultArt.Blue, ResultArt.BlueDark), art.sunburst("gold", Palette.Gold), "Player 2 wins!", ResultArt.Blue, ResultArt.BlueDark);
+        two._draw = resultPicture(root, "Draw", art.crossedBlades, art.sunburst("teal", Palette.Teal), "Draw!", Palette.Teal, Palette.TealDark);
         two._myScore = scorePlate(root, "Player 1", -160, art.plate("red", Palette.Red, Palette.RedDark));
         two._enemyScore = scorePlate(root, "Player 2", 160, art.plate("blue", ResultArt.Blue, ResultArt.BlueDark));
         Widgets.label(Widgets.at(root.Transform, "Versus", Top, new Vector2(0, -388), new Vector2(100, 60)), "<b>VS</b>", 40, Palette.ui(Palette.Ink, 0.75f));
@@ -140,11 +153,11 @@ public static class ResultPanels
     }
 
     /// <summary>A result's picture over rays, with its caption on a banner below.</summary>
-    private static GameObject resultPicture(RectTransform root, string name, Sprite picture, SKColor glow, string caption, SKColor face, SKColor dark)
+    private static GameObject resultPicture(RectTransform root, string name, Sprite picture, Sprite rays, string caption, SKColor face, SKColor dark)
     {
         var art = ResultArt.Instance;
         var group = Widgets.fill(root.Transform, name);
-        Widgets.image(Widgets.at(group.Transform, "Rays", Top, new Vector2(0, -172), new Vector2(240, 240)), art.sunburst(name, glow));
+        Widgets.image(Widgets.at(group.Transform, "Rays", Top, new Vector2(0, -172), new Vector2(240, 240)), rays);
         Widgets.image(Widgets.at(group.Transform, "Picture", Top, new Vector2(0, -166), new Vector2(140, 140)), picture).GameObject.AddComponent<Pulse>();
         var banner = Widgets.at(group.Transform, "Banner", Top, new Vector2(0, -280), new Vector2(330, 96));
         Widgets.image(banner, art.banner(name, face, dark));
