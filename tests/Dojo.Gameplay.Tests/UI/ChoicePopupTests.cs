@@ -7,6 +7,8 @@ public sealed class ChoicePopupTests
     private static (MatchHost match, PopupChoice choice) Choice(PopupChoice.POPUP_TYPE type)
     {
         var match = new MatchHost();
+        // Past the review gate, which holds every interstitial back on a new profile.
+        PlayerInfo.Instance.reviewVisibleCount = 1;
         PlayerInfo.Instance.level = 3;
         match.StartStage(10);
         match.Ui.closeAllPopup();
@@ -47,33 +49,61 @@ public sealed class ChoicePopupTests
         Assert.Equal(1f, match.Runtime.Time.TimeScale);
     }
 
+    private static readonly MESSAGE[] AdMessages =
+        [MESSAGE.SHOW_ADMOB_INTER, MESSAGE.HIDE_ADMOB_MIDDLE, MESSAGE.HIDE_ADMOB_BANNER, MESSAGE.SHOW_ADMOB_BANNER, MESSAGE.LEFT_ROOM];
+
+    private static MESSAGE[] AdsSent() => Adapter.Instance.sent.Select(m => m.type).Where(AdMessages.Contains).ToArray();
+
     [Fact]
-    public void BtnYes_GotoMain_LeavesTheMatchForTheMainScreen()
+    public void BtnYes_GotoMain_LeavesTheMatchForTheMainScreenAfterThePause()
     {
         var (match, choice) = Choice(PopupChoice.POPUP_TYPE.GOTO_MAIN);
+        Adapter.Instance.sent.Clear();
 
         choice.btnYes();
+        choice.btnYes();
+        match.Seconds(0.3);
+        Assert.Same(choice, match.Ui.topPopup);
+        match.Seconds(0.2);
 
         Assert.Equal(0, match.Ui.popupCount);
         Assert.Equal(UIScreens.SCREEN_MAIN, match.Ui.topScreenName);
         Assert.False(match.Game.isIngame);
-        Assert.Contains(Adapter.Instance.sent, m => m.type == MESSAGE.HIDE_ADMOB_MIDDLE);
+        // The main screen hides the banner as it opens.
+        Assert.Equal([MESSAGE.HIDE_ADMOB_MIDDLE, MESSAGE.SHOW_ADMOB_INTER, MESSAGE.HIDE_ADMOB_BANNER], AdsSent());
     }
 
-    [Fact]
-    public void BtnYes_RetryStage_RestartsTheStageAndRestoresTheBanner()
+    // The in-game screen's own banner call (shown for a stage or challenge, hidden for two players) comes as it
+    // opens, before the popup's closing pair. The first stage start after start-up asks for no interstitial.
+    public static TheoryData<GameManager.GameMode, MESSAGE[]> RetryMessages => new()
+    {
+        { GameManager.GameMode.STAGE, [MESSAGE.SHOW_ADMOB_BANNER, MESSAGE.HIDE_ADMOB_MIDDLE, MESSAGE.SHOW_ADMOB_BANNER] },
+        { GameManager.GameMode.CHALLENGE, [MESSAGE.SHOW_ADMOB_INTER, MESSAGE.SHOW_ADMOB_BANNER, MESSAGE.HIDE_ADMOB_MIDDLE, MESSAGE.SHOW_ADMOB_BANNER] },
+        { GameManager.GameMode.TWO_PLAYER, [MESSAGE.SHOW_ADMOB_INTER, MESSAGE.HIDE_ADMOB_BANNER, MESSAGE.HIDE_ADMOB_MIDDLE, MESSAGE.HIDE_ADMOB_BANNER] },
+    };
+
+    [Theory]
+    [MemberData(nameof(RetryMessages))]
+    public void BtnYes_Retry_RestartsTheMatchWithItsModesMessagesInOrder(GameManager.GameMode mode, MESSAGE[] messages)
     {
         var (match, choice) = Choice(PopupChoice.POPUP_TYPE.RETRY);
-        var level = PlayerInfo.Instance.level;
+        match.Manager.gameMode = mode;
+        match.Manager.gamePlayCount = 1;
         match.Game.continueCount = 1;
+        match.Shots.shootCount = 4;
         Adapter.Instance.sent.Clear();
 
         choice.btnYes();
+        // Only a stage retry clears the popups before its pause.
+        Assert.Equal(mode == GameManager.GameMode.STAGE, match.Ui.popupCount == 0);
+        match.Seconds(0.5);
 
-        Assert.Equal(level, PlayerInfo.Instance.level);
+        Assert.Equal(messages, AdsSent());
+        Assert.Equal(mode, match.Manager.gameMode);
         Assert.Equal(UIScreens.SCREEN_INGAME, match.Ui.topScreenName);
         Assert.Equal(0, match.Game.continueCount);
-        Assert.Equal(MESSAGE.SHOW_ADMOB_BANNER, Adapter.Instance.sent[^1].type);
+        Assert.Equal(0, match.Shots.shootCount);
+        Assert.False(choice.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -152,6 +152,7 @@ public sealed class ResultsTests
         var results = ClearStage(match, ConstantData.MAX_STAGE, 0);
 
         results.next();
+        match.Seconds(0.5);
 
         Assert.Equal(0, match.Ui.popupCount);
         Assert.Equal(UIScreens.SCREEN_MAIN, match.Ui.topScreenName);
@@ -173,6 +174,7 @@ public sealed class ResultsTests
         match.Ui.showPopup(UIScreens.POPUP_GAMEOVER);
         sent.Clear();
         ((PopupGameover)match.Ui.topPopup!).retry();
+        match.Seconds(0.5);
         Assert.DoesNotContain(sent, m => m.type == MESSAGE.SHOW_ADMOB_INTER);
         Assert.Equal(2, match.Manager.gamePlayCount);
 
@@ -180,7 +182,117 @@ public sealed class ResultsTests
         sent.Clear();
         ((PopupGameover)match.Ui.topPopup!).retry();
         Assert.Contains(sent, m => m.type == MESSAGE.SHOW_ADMOB_INTER);
+        match.Seconds(0.5);
         Assert.Equal(2, PlayerInfo.Instance.level);
         Assert.Equal(UIScreens.SCREEN_INGAME, match.Ui.topScreenName);
     }
+
+    public static TheoryData<string> Moves => ["main", "retry", "next"];
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void Buttons_PressedTwiceOverFrozenTime_OneMoveAfterTheRealTimePause(string button)
+    {
+        var match = new MatchHost();
+        PlayerInfo.Instance.reviewVisibleCount = 0;
+        var results = ClearStage(match, 6, 0);
+        Assert.Equal(0f, match.Runtime.Time.TimeScale);
+        var sent = Adapter.Instance.sent;
+        sent.Clear();
+        Action press = button switch
+        {
+            "main" => results.gotoMain,
+            "retry" => results.retry,
+            _ => results.next,
+        };
+
+        press();
+        press();
+        results.backkey();
+        match.Seconds(0.3);
+
+        Assert.Same(results, match.Ui.topPopup);
+        Assert.Equal(6, PlayerInfo.Instance.level);
+        Assert.True(sent.Count(m => m.type == MESSAGE.SHOW_ADMOB_INTER) <= 1);
+        Assert.DoesNotContain(sent, m => m.type == MESSAGE.LEFT_ROOM);
+
+        match.Seconds(0.2);
+
+        Assert.False(results.GameObject.ActiveSelf);
+        Assert.Equal(button == "main" ? UIScreens.SCREEN_MAIN : UIScreens.SCREEN_INGAME, match.Ui.topScreenName);
+        Assert.Equal(button == "next" ? 7 : 6, PlayerInfo.Instance.level);
+        Assert.False(MatchFlow.isMoving);
+    }
+
+    [Fact]
+    public void GotoMain_OnlineMatch_LeavesTheRoomBeforeTheAdvertisement()
+    {
+        var match = new MatchHost();
+        PlayerInfo.Instance.reviewVisibleCount = 1;
+        match.Manager.gameMode = GameManager.GameMode.MULTI;
+        match.Manager.isWin = ConstantData.LOSE;
+        match.Ui.showPopup(UIScreens.POPUP_GAMEOVER);
+        var sent = Adapter.Instance.sent;
+        sent.Clear();
+
+        ((PopupGameover)match.Ui.topPopup!).gotoMain();
+        match.Seconds(0.5);
+
+        // The last hide is the main screen's own.
+        Assert.Equal([MESSAGE.LEFT_ROOM, MESSAGE.HIDE_ADMOB_BANNER, MESSAGE.SHOW_ADMOB_INTER, MESSAGE.HIDE_ADMOB_BANNER],
+            sent.Select(m => m.type).Where(t => t is MESSAGE.LEFT_ROOM or MESSAGE.HIDE_ADMOB_BANNER or MESSAGE.SHOW_ADMOB_INTER));
+        Assert.Equal(UIScreens.SCREEN_MAIN, match.Ui.topScreenName);
+    }
+
+    [Fact]
+    public void RematchAndShare_Pressed_SendTheirMessages()
+    {
+        var match = new MatchHost();
+        var online = (RecordingOnlineMatch)Adapter.Instance.services.onlineMatch;
+        online.myMultiInfo = [3, 1, 7];
+        match.Manager.gameMode = GameManager.GameMode.MULTI;
+        match.Ui.showPopup(UIScreens.POPUP_GAMEOVER);
+        var results = (PopupGameover)match.Ui.topPopup!;
+        var sent = Adapter.Instance.sent;
+        sent.Clear();
+
+        results.rematch();
+        results.share();
+
+        Assert.Equal(MESSAGE.REMATCH, sent[0].type);
+        Assert.Equal(new byte[] { 3, 1, 7 }, sent[0].payload);
+        Assert.Equal(MESSAGE.SHARE, sent[1].type);
+    }
+
+    [Theory]
+    [InlineData(GameManager.GameMode.STAGE, ConstantData.WIN, "Main,Retry,Next")]
+    [InlineData(GameManager.GameMode.STAGE, ConstantData.LOSE, "Main,Retry")]
+    [InlineData(GameManager.GameMode.CHALLENGE, ConstantData.LOSE, "Main,Retry")]
+    [InlineData(GameManager.GameMode.TWO_PLAYER, ConstantData.DRAW, "Main,Retry")]
+    [InlineData(GameManager.GameMode.MULTI, ConstantData.WIN, "Main,Rematch")]
+    public void Shown_ByMode_OffersItsButtonsSideBySide(GameManager.GameMode mode, int result, string buttons)
+    {
+        var match = new MatchHost();
+        match.StartStage(10);
+        match.Ui.closeAllPopup();
+        match.Manager.gameMode = mode;
+        match.Manager.isWin = result;
+
+        match.Ui.showPopup(UIScreens.POPUP_GAMEOVER);
+        match.Frame();
+        var results = (PopupGameover)match.Ui.topPopup!;
+
+        var shown = new[] { results._btnMain, results._btnRetry, results._btnRematch, results._btnNext }
+            .Where(b => b!.GameObject.ActiveInHierarchy).ToList();
+        Assert.Equal(buttons, string.Join(",", shown.Select(b => b!.Name)));
+        Assert.Equal(mode != GameManager.GameMode.MULTI, results._btnShare!.GameObject.ActiveInHierarchy);
+        var rects = shown.Append(results._btnShare).Select(b => b!.RectTransform.GetScreenRect()).ToList();
+        rects.Add(results._txtTitle!.GetComponentInParent<Image>()!.RectTransform.GetScreenRect());
+        for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+                Assert.False(Overlap(rects[i], rects[j]), $"{i} overlaps {j}");
+    }
+
+    private static bool Overlap(Dojo.Engine.Viewing.RectangleF a, Dojo.Engine.Viewing.RectangleF b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }

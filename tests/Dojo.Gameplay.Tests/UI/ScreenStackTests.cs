@@ -211,6 +211,7 @@ public sealed class ScreenStackTests
         Assert.Equal(UIScreens.POPUP_GAMEOVER, match.Ui.topPopupName);
 
         match.Ui.OnBackKey();
+        match.Seconds(0.5);
         Assert.Equal(0, match.Ui.popupCount);
         Assert.Equal(UIScreens.SCREEN_MAIN, match.Ui.topScreenName);
         Assert.False(match.Game.isIngame);
@@ -227,6 +228,7 @@ public sealed class ScreenStackTests
         Assert.InRange(PlayerInfo.Instance.getClearGrade(3), 1, 3);
 
         ((PopupGameover)match.Ui.topPopup!).next();
+        match.Seconds(0.5);
 
         Assert.Equal(4, PlayerInfo.Instance.level);
         Assert.Equal(UIScreens.SCREEN_INGAME, match.Ui.topScreenName);

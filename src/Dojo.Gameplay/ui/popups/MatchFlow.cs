@@ -1,17 +1,53 @@
 namespace Dojo.Gameplay.UI.Popups;
 
-/// <summary>The leave, retry and next-stage moves that the results and pause popups share.</summary>
+/// <summary>
+/// The leave, retry and next-stage moves that the results, pause and choice popups share. Each asks for an
+/// advertisement first and gives it a moment of real time before the match changes under it.
+/// </summary>
 public static class MatchFlow
 {
     public const float LEAVE_DELAY = 0.4f;
 
-    /// <summary>Resets the match and its pieces, closes every popup and returns to the main screen.</summary>
-    public static void gotoMain()
+    /// <summary>True while a move waits out its pause; buttons ignore presses then.</summary>
+    public static bool isMoving => MatchMover.Instance.isMoving;
+
+    /// <summary>From the results: leaves the room of an online match, resets the match and returns to the main screen.</summary>
+    public static void gotoMain() => MatchMover.Instance.run(leave(asked: false));
+
+    /// <summary>The same, confirmed in the choice popup over a running match.</summary>
+    public static void confirmGotoMain() => MatchMover.Instance.run(leave(asked: true));
+
+    /// <summary>From the results: plays the same match again, the stage, the two-player match or the challenge from its first level.</summary>
+    public static void retry() => MatchMover.Instance.run(replay(asked: false));
+
+    /// <summary>The same, confirmed in the choice popup over a running match.</summary>
+    public static void confirmRetry() => MatchMover.Instance.run(replay(asked: true));
+
+    /// <summary>The next stage, or the main screen after the last one.</summary>
+    public static void next()
     {
-        if (GameManager.Instance.gameMode == GameManager.GameMode.MULTI) Adapter.Instance.send(MESSAGE.LEFT_ROOM);
-        Adapter.Instance.send(MESSAGE.HIDE_ADMOB_BANNER);
-        Adapter.Instance.send(MESSAGE.SHOW_ADMOB_INTER);
-        Runtime.Time.TimeScale = 1f;
+        if (PlayerInfo.Instance.level >= ConstantData.MAX_STAGE)
+        {
+            gotoMain();
+            return;
+        }
+        MatchMover.Instance.run(nextStage());
+    }
+
+    private static IEnumerator leave(bool asked)
+    {
+        var bridge = Adapter.Instance;
+        if (asked)
+        {
+            bridge.send(MESSAGE.HIDE_ADMOB_MIDDLE);
+        }
+        else
+        {
+            if (GameManager.Instance.gameMode == GameManager.GameMode.MULTI) bridge.send(MESSAGE.LEFT_ROOM);
+            bridge.send(MESSAGE.HIDE_ADMOB_BANNER);
+        }
+        bridge.send(MESSAGE.SHOW_ADMOB_INTER);
+        yield return new WaitForSecondsRealtime(LEAVE_DELAY);
         var game = Game.Instance;
         game.resetData(false);
         game.maptool.resetObstacle();
@@ -20,45 +56,73 @@ public static class MatchFlow
         ui.switchScreen(UIScreens.SCREEN_MAIN);
     }
 
-    /// <summary>Plays the same match again: the stage, the two-player match or the challenge from its first level.</summary>
-    public static void retry()
+    // Asked over a running match, the popups go at once (a stage) or once play is set up (the others), and the
+    // banner comes back at the end; from the results only the results close, just before play starts.
+    private static IEnumerator replay(bool asked)
     {
-        Runtime.Time.TimeScale = 1f;
+        var manager = GameManager.Instance;
         var game = Game.Instance;
-        var ui = UIManager.Instance;
-        ui.closeAllPopup();
-        switch (GameManager.Instance.gameMode)
+        switch (manager.gameMode)
         {
             case GameManager.GameMode.STAGE:
+                if (asked) UIManager.Instance.closeAllPopup();
                 stageInterstitial();
-                startStage(PlayerInfo.Instance.level);
-                return;
+                yield return new WaitForSecondsRealtime(LEAVE_DELAY);
+                game.resetData(false);
+                // A confirmed retry leaves the clearing of the pieces to the stage load.
+                if (!asked) game.maptool.resetObstacle();
+                loadStage(PlayerInfo.Instance.level);
+                enterMatch(asked, MESSAGE.SHOW_ADMOB_BANNER, closeAllAfter: false);
+                break;
             case GameManager.GameMode.TWO_PLAYER:
                 Adapter.Instance.send(MESSAGE.SHOW_ADMOB_INTER);
+                yield return new WaitForSecondsRealtime(LEAVE_DELAY);
                 game.setTwoplayerGame();
+                enterMatch(asked, MESSAGE.HIDE_ADMOB_BANNER, closeAllAfter: true);
                 break;
             default:
                 Adapter.Instance.send(MESSAGE.SHOW_ADMOB_INTER);
-                GameManager.Instance.gameMode = GameManager.GameMode.CHALLENGE;
+                yield return new WaitForSecondsRealtime(LEAVE_DELAY);
+                manager.gameMode = GameManager.GameMode.CHALLENGE;
+                if (!asked) game.currentPlayer = ConstantData.PLAYER_1;
                 game.setChallengeGame();
+                enterMatch(asked, MESSAGE.SHOW_ADMOB_BANNER, closeAllAfter: true);
                 break;
         }
-        ui.switchScreen(UIScreens.SCREEN_INGAME);
     }
 
-    /// <summary>The next stage, or the main screen after the last one.</summary>
-    public static void next()
+    private static void enterMatch(bool asked, MESSAGE banner, bool closeAllAfter)
     {
-        var level = PlayerInfo.Instance.level;
-        if (level >= ConstantData.MAX_STAGE)
-        {
-            gotoMain();
-            return;
-        }
+        var ui = UIManager.Instance;
+        if (!asked) ui.closePopup();
+        ui.switchScreen(UIScreens.SCREEN_INGAME);
+        if (!asked) return;
+        if (closeAllAfter) ui.closeAllPopup();
+        Adapter.Instance.send(MESSAGE.HIDE_ADMOB_MIDDLE);
+        Adapter.Instance.send(banner);
+    }
+
+    private static IEnumerator nextStage()
+    {
         stageInterstitial();
-        Runtime.Time.TimeScale = 1f;
-        UIManager.Instance.closeAllPopup();
-        startStage(level + 1);
+        yield return new WaitForSecondsRealtime(LEAVE_DELAY);
+        var game = Game.Instance;
+        game.resetData(false);
+        game.maptool.resetObstacle();
+        var info = PlayerInfo.Instance;
+        info.level += 1;
+        loadStage(info.level);
+        UIManager.Instance.closePopup();
+        UIManager.Instance.switchScreen(UIScreens.SCREEN_INGAME);
+    }
+
+    /// <summary>Loads a stage of a running stage match and readies player 1's first shuriken.</summary>
+    private static void loadStage(int level)
+    {
+        var game = Game.Instance;
+        game.maptool.load(level);
+        game.shootManager.createShuriken(ConstantData.PLAYER_1);
+        game.shootManager.setShootAble(true);
     }
 
     /// <summary>

@@ -46,15 +46,16 @@ public sealed class PopupChoice : UIScreen
 
     public void btnYes()
     {
+        if (MatchFlow.isMoving) return;
         SoundManager.PlaySound(_soundButton);
         switch (_type)
         {
             case POPUP_TYPE.GOTO_MAIN:
-                Adapter.Instance.send(MESSAGE.HIDE_ADMOB_MIDDLE);
-                MatchFlow.gotoMain();
+                MatchFlow.confirmGotoMain();
                 break;
             case POPUP_TYPE.RETRY:
-                retry();
+                SoundManager.PlaySound(_soundButton);
+                MatchFlow.confirmRetry();
                 break;
             default:
                 var tab = _type switch
@@ -69,14 +70,15 @@ public sealed class PopupChoice : UIScreen
         }
     }
 
-    private void retry()
+    // Once a move is on its way the question is answered.
+    public void btnNo()
     {
-        SoundManager.PlaySound(_soundButton);
-        var twoPlayer = GameManager.Instance.gameMode == GameManager.GameMode.TWO_PLAYER;
-        MatchFlow.retry();
-        Adapter.Instance.send(MESSAGE.HIDE_ADMOB_MIDDLE);
-        Adapter.Instance.send(twoPlayer ? MESSAGE.HIDE_ADMOB_BANNER : MESSAGE.SHOW_ADMOB_BANNER);
+        if (!MatchFlow.isMoving) close();
     }
 
-    public void btnNo() => close();
+    public override bool backkey()
+    {
+        btnNo();
+        return true;
+    }
 }

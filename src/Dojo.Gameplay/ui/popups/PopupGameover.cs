@@ -4,82 +4,117 @@ namespace Dojo.Gameplay.UI.Popups;
 
 /// <summary>
 /// The end of a match: one sub-panel for the kind of match does the grading and rewards, and the buttons lead on
-/// to the main screen, a retry or the next stage.
+/// to the main screen, a retry, the next stage or an online rematch, or share the game.
 /// </summary>
 public sealed class PopupGameover : UIScreen
 {
+    /// <summary>Coins of a cleared stage wait for its stars to stamp in.</summary>
+    public const float STAGE_COIN_DELAY = 0.9f;
+    public const float CHALLENGE_COIN_DELAY = 0.5f;
+
     public Text? _txtTitle;
+    /// <summary>The online result's text until its own panel exists.</summary>
     public Text? _txtMessage;
     public UIGameoverStageClear? _stageClear;
     public UIGameoverStageFail? _stageFail;
+    public UIGameoverBonus? _bonus;
+    public UIGameoverChallenge? _challenge;
+    public UIGameoverTwoplayer? _twoPlayer;
     public Button? _btnNext;
     public Button? _btnMain;
     public Button? _btnRetry;
+    public Button? _btnRematch;
+    public Button? _btnShare;
+    /// <summary>The purse the reward's coins fly into.</summary>
+    public GameObject? _goldCounter;
+    public Text? _txtGold;
+    public CoinShower? _stageClearCoins;
+    public CoinShower? _challengeCoins;
 
     protected override void OnEnable()
     {
         var manager = GameManager.Instance;
-        var game = Game.Instance;
+        var mode = manager.gameMode;
         Runtime.Log.Info("game mode : " + manager.gameType);
-        var isStage = manager.gameMode == GameManager.GameMode.STAGE;
+        _btnShare?.GameObject.SetActive(mode != GameManager.GameMode.MULTI);
+
+        var isStage = mode == GameManager.GameMode.STAGE;
         var isBonus = manager.gameType == GameManager.GameType.BONUS;
         var cleared = isStage && manager.isWin > 0 && !isBonus;
         var failed = isStage && manager.isWin <= 0 && !isBonus;
+        var isChallenge = mode == GameManager.GameMode.CHALLENGE;
+        var isMulti = mode == GameManager.GameMode.MULTI;
 
-        string title, message = "";
-        switch (manager.gameMode)
+        setTitle(cleared ? "Stage Clear!" : failed ? "Stage Failed" : isBonus ? "Bonus Stage"
+            : isChallenge ? "Challenge" : isMulti ? multiTitle(manager.isWin) : "Two Players");
+        if (_txtMessage is not null)
         {
-            case GameManager.GameMode.TWO_PLAYER:
-                title = game.score == game.enemyScore ? "Draw!" : game.score > game.enemyScore ? "Player 1 wins!" : "Player 2 wins!";
-                message = string.Format("Player 1  <b>{0}</b>   :   <b>{1}</b>  Player 2", game.score, game.enemyScore);
-                break;
-            case GameManager.GameMode.MULTI:
-                title = manager.isWin == ConstantData.WIN ? "You win!" : manager.isWin == ConstantData.LOSE ? "You lose" : "Draw!";
-                message = string.Format("You  <b>{0}</b>   :   <b>{1}</b>  {2}", game.score, game.enemyScore, manager.enemyName);
-                break;
-            case GameManager.GameMode.CHALLENGE:
-                title = "Challenge over";
-                message = string.Format("Score <b>{0}</b>\nBest <b>{1}</b>", game.score, Math.Max(game.score, PlayerInfo.Instance.challengeBestScore));
-                if (game.score > PlayerInfo.Instance.challengeBestScore) PlayerInfo.Instance.challengeBestScore = game.score;
-                break;
-            default:
-                title = cleared ? "Stage clear!" : failed ? "Stage failed" : "Bonus over";
-                if (isBonus) message = string.Format("Hits <b>{0}</b>\nDiamonds <b>+{1}</b>   Gold <b>+{2}</b>", game.shootManager.hitCount, game.bonusDiamond, game.bonusGold);
-                break;
+            var game = Game.Instance;
+            _txtMessage.GameObject.SetActive(isMulti);
+            _txtMessage.Content = isMulti ? string.Format("You  <b>{0}</b>   :   <b>{1}</b>  {2}", game.score, game.enemyScore, manager.enemyName) : "";
         }
-        if (_txtTitle is not null) _txtTitle.Content = "<b>" + title + "</b>";
-        if (_txtMessage is not null) _txtMessage.Content = message;
 
         // Each panel does its work as it is shown, and every showing starts from hidden panels.
+        var gold = PlayerInfo.Instance.gold;
+        _goldCounter?.SetActive(isStage || isChallenge);
         _stageClear?.GameObject.SetActive(cleared);
         _stageFail?.GameObject.SetActive(failed);
+        _bonus?.GameObject.SetActive(isBonus);
+        _challenge?.GameObject.SetActive(isChallenge);
+        _twoPlayer?.GameObject.SetActive(mode == GameManager.GameMode.TWO_PLAYER);
+
+        // The purse shows what it held before this result and climbs as the reward's coins land.
+        var paid = PlayerInfo.Instance.gold;
+        if (_txtGold is not null) _txtGold.Content = "<b>" + Utils.getCommaNum(gold) + "</b>";
+        if (cleared) _stageClearCoins?.play(gold, paid, STAGE_COIN_DELAY);
+        if (isChallenge) _challengeCoins?.play(gold, paid, CHALLENGE_COIN_DELAY);
 
         _btnNext?.GameObject.SetActive(cleared);
-        // Without the next button the other two close up around the centre.
-        place(_btnMain, cleared ? -184f : -92f);
-        place(_btnRetry, cleared ? 0f : 92f);
+        _btnRetry?.GameObject.SetActive(!isMulti);
+        _btnRematch?.GameObject.SetActive(isMulti);
+        arrangeButtons();
     }
 
     protected override void OnDisable()
     {
         _stageClear?.GameObject.SetActive(false);
         _stageFail?.GameObject.SetActive(false);
+        _bonus?.GameObject.SetActive(false);
+        _challenge?.GameObject.SetActive(false);
+        _twoPlayer?.GameObject.SetActive(false);
     }
 
-    private static void place(Button? button, float x)
+    private static string multiTitle(int result) =>
+        result == ConstantData.WIN ? "You win!" : result == ConstantData.LOSE ? "You lose" : "Draw!";
+
+    private void setTitle(string title)
     {
-        if (button is null) return;
-        button.RectTransform.AnchoredPosition = button.RectTransform.AnchoredPosition with { X = x };
+        if (_txtTitle is not null) _txtTitle.Content = "<b>" + title + "</b>";
+    }
+
+    /// <summary>Spreads the shown buttons evenly along the bottom of the panel, wider when fewer.</summary>
+    private void arrangeButtons()
+    {
+        var shown = new[] { _btnMain, _btnRetry, _btnRematch, _btnNext }.Where(b => b is { GameObject.ActiveSelf: true }).ToList();
+        var width = shown.Count <= 1 ? 300f : shown.Count == 2 ? 240f : 170f;
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var rect = shown[i]!.RectTransform;
+            rect.SizeDelta = rect.SizeDelta with { X = width };
+            rect.AnchoredPosition = rect.AnchoredPosition with { X = (i - (shown.Count - 1) / 2f) * (width + 14f) };
+        }
     }
 
     public void gotoMain()
     {
+        if (MatchFlow.isMoving) return;
         SoundManager.PlaySound(_soundButton);
         MatchFlow.gotoMain();
     }
 
     public void retry()
     {
+        if (MatchFlow.isMoving) return;
         SoundManager.PlaySound(_soundButton);
         MatchFlow.retry();
     }
@@ -91,8 +126,23 @@ public sealed class PopupGameover : UIScreen
             gotoMain();
             return;
         }
+        if (MatchFlow.isMoving) return;
         SoundManager.PlaySound(_soundButton);
         MatchFlow.next();
+    }
+
+    public void rematch()
+    {
+        if (MatchFlow.isMoving) return;
+        SoundManager.PlaySound(_soundButton);
+        var bridge = Adapter.Instance;
+        bridge.send(MESSAGE.REMATCH, bridge.services.onlineMatch.myMultiInfo);
+    }
+
+    public void share()
+    {
+        SoundManager.PlaySound(_soundButton);
+        Adapter.Instance.send(MESSAGE.SHARE);
     }
 
     public override bool backkey()

@@ -79,12 +79,19 @@ public static class PopupTemplates
         popup._txtTitle = panel.Transform.Find("Title Ribbon")?.Find("Title")?.GameObject.GetComponent<Text>();
         popup._txtMessage = panel.Transform.Find("Message")?.GameObject.GetComponent<Text>();
         popup._txtMessage!.Transform.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -260);
-        popup._stageClear = ResultPanels.stageClear(panel, go);
-        popup._stageFail = ResultPanels.stageFail(panel);
         var skin = UISkin.Instance;
+        (popup._goldCounter, var purseCoin, popup._txtGold) = ResultPanels.purse(go);
+        popup._stageClear = ResultPanels.stageClear(panel, go);
+        popup._stageClearCoins = ResultPanels.coinShower(popup._stageClear.GetComponent<RectTransform>()!, new Vector2(50, -368), purseCoin, popup._txtGold, realTime: true);
+        popup._stageFail = ResultPanels.stageFail(panel);
+        popup._bonus = ResultPanels.bonus(panel);
+        (popup._challenge, popup._challengeCoins) = ResultPanels.challenge(panel, purseCoin, popup._txtGold);
+        popup._twoPlayer = ResultPanels.twoPlayer(panel);
         popup._btnMain = PopupFrame.action(panel, "Main", 0, 3, skin.buttonGrey, popup.gotoMain);
         popup._btnRetry = PopupFrame.action(panel, "Retry", 1, 3, skin.buttonTeal, popup.retry);
+        popup._btnRematch = PopupFrame.action(panel, "Rematch", 1, 3, skin.buttonGold, popup.rematch);
         popup._btnNext = PopupFrame.action(panel, "Next", 2, 3, skin.buttonRed, popup.next);
+        popup._btnShare = Widgets.iconButton(panel.Transform, "Share", new Vector2(1f, 1f), new Vector2(-44, -40), 72, skin.round("teal", Palette.Teal, Palette.TealDark), skin.share, popup.share);
         // The review prompt sits over the whole results, buttons included.
         popup._stageClear._reviewPopup!.Transform.SetAsLastSibling();
     }
