@@ -126,7 +126,7 @@ public sealed class PauseMenuTests
         if (type == PopupChoice.POPUP_TYPE.GOTO_MAIN) pause.gotoMain(); else pause.retry();
 
         ((PopupChoice)match.Ui.topPopup!).btnYes();
-        match.Frame(3);
+        match.Seconds(0.5);
 
         Assert.Equal(screen, match.Ui.topScreenName);
         Assert.False(pause.GameObject.ActiveSelf);
@@ -134,17 +134,17 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
-    public void Ask_RetryTwoPlayerFromPause_TurnBannerHoldsThenPlayRuns()
+    public void Ask_RetryTwoPlayerFromPause_NewMatchRunsWithoutPopups()
     {
         var (match, pause) = Paused(GameManager.GameMode.TWO_PLAYER);
         pause.retry();
 
         ((PopupChoice)match.Ui.topPopup!).btnYes();
+        match.Seconds(0.5);
 
-        Assert.Equal(UIScreens.POPUP_TURN_ALERT, match.Ui.topPopupName);
-        Assert.Equal(0f, match.Runtime.Time.TimeScale);
-        match.WaitForAlerts();
-        Assert.Equal(1f, match.Runtime.Time.TimeScale);
+        // The retry closes every popup once the new match is set up, the turn banner with them, and play runs.
+        Assert.Equal(UIScreens.SCREEN_INGAME, match.Ui.topScreenName);
         Assert.Equal(0, match.Ui.popupCount);
+        Assert.Equal(1f, match.Runtime.Time.TimeScale);
     }
 }
