@@ -131,7 +131,11 @@ public sealed class PanelAndBonusTests
 
         Assert.True(match.Game.bonusDiamond >= 2);
         Assert.Equal(diamondsBefore + match.Game.bonusDiamond, PlayerInfo.Instance.diamond);
-        Assert.True(match.Game.obstacleManager.getLeftObstacleCount() < 48);
+        var broken = 48 - match.Game.obstacleManager.getLeftObstacleCount();
+        Assert.True(broken > 0);
+        // Each broken bottle is a hit for the results, and a full-power one.
+        Assert.Equal(broken, match.Game.shootManager.hitCount);
+        Assert.Equal(broken, match.Game.shootManager.perfectHitCount);
     }
 
     [Fact]
@@ -145,5 +149,6 @@ public sealed class PanelAndBonusTests
 
         Assert.Equal(0, match.Game.bonusDiamond);
         Assert.Equal(48, match.Game.obstacleManager.getLeftObstacleCount());
+        Assert.Equal(0, match.Game.shootManager.hitCount);
     }
 }

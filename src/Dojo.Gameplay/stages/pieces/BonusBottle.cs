@@ -23,6 +23,9 @@ public sealed class BonusBottle : Obstacle
         if (_effectBottle is not null) Runtime.Instantiate(_effectBottle, Transform.Position, Transform.Rotation, holder);
         GameObject.SetActive(false);
         var game = Game.Instance;
+        // The shuriken flies through a bottle instead of sticking, so the break itself counts as the hit.
+        game.shootManager.hitCount++;
+        if ((ShurikenContact.shurikenOf(other)?._power ?? 0) > 4) game.shootManager.perfectHitCount++;
         var player = PlayerInfo.Instance;
         var pickUp = Transform.Position + new Vector3(0, 0, -0.5f);
         if (_diamondCount > 0)
