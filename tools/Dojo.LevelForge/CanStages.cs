@@ -13,10 +13,13 @@ namespace Dojo.LevelForge;
 /// </summary>
 public static class CanStages
 {
-    /// <summary>Board heights of the tiers; 1.5 apart leaves room for a can and the throw between them.</summary>
-    private static readonly float[] TierY = [-0.4f, 1.1f, 2.6f, 4.1f];
+    /// <summary>Board heights of the tiers: room for a can and a clear throw between them, the top one clear of the wind sign.</summary>
+    private static readonly float[] TierY = [-0.5f, 0.9f, 2.3f, 3.7f];
 
-    private sealed record Slot(float x, int tier, bool smallOnly);
+    /// <summary>Cans stand no further right than this, clear of the item buttons at the screen's right edge.</summary>
+    private const float RIGHT_MOST = 1.35f;
+
+    private sealed record Slot(float x, int tier, bool smallOnly, int board);
 
     public static FixtureStage Build(float d, bool hard, Random rng, int maxTargets = 8, BonusRecord? bonus = null)
     {
@@ -25,6 +28,7 @@ public static class CanStages
         var pieces = new List<ObstacleRecord>();
         var slots = new List<Slot>();
         var usedTiers = new List<int>();
+        int boards = 0;
         int tier = rng.Next(2);
         bool stack = Draw.Chance(rng, 0.2f + 0.3f * d);
         while (tier < TierY.Length && slots.Count < targets + dangers)
@@ -38,32 +42,36 @@ public static class CanStages
                 tier += 2;
                 continue;
             }
-            switch (rng.Next(3))
+            // The last tier takes a layout its few cans fill, so no board stands bare.
+            int remaining = targets + dangers - slots.Count;
+            switch (remaining == 1 ? 2 : remaining <= 3 ? 1 + rng.Next(2) : rng.Next(3))
             {
                 case 0:
-                    float bx = Draw.Between(rng, -0.6f, 0.6f);
+                    float bx = Draw.Between(rng, -0.6f, RIGHT_MOST - 0.9f);
                     pieces.Add(Piece(ObstacleType.PANEL_H_0, bx, y));
-                    foreach (float o in new[] { -0.9f, 0.3f, -0.3f, 0.9f }) slots.Add(new Slot(bx + o, tier, false));
+                    foreach (float o in new[] { -0.9f, 0.3f, -0.3f, 0.9f }) slots.Add(new Slot(bx + o, tier, false, boards));
+                    boards++;
                     break;
                 case 1:
-                    float lx = -Draw.Between(rng, 1.05f, 1.25f), rx = Draw.Between(rng, 1.05f, 1.25f);
+                    float lx = -Draw.Between(rng, 1.05f, 1.25f), rx = Draw.Between(rng, 0.95f, RIGHT_MOST - 0.3f);
                     pieces.Add(Piece(ObstacleType.PANEL_H_1, lx, y));
                     pieces.Add(Piece(ObstacleType.PANEL_H_1, rx, y));
                     // Alternate the two boards so a part-filled tier leaves neither bare.
-                    foreach (float x in new[] { lx - 0.3f, rx + 0.3f, lx + 0.3f, rx - 0.3f }) slots.Add(new Slot(x, tier, false));
+                    foreach (float x in new[] { lx - 0.3f, rx + 0.3f, lx + 0.3f, rx - 0.3f }) slots.Add(new Slot(x, tier, false, x < 0 ? boards : boards + 1));
+                    boards += 2;
                     break;
                 default:
-                    float sx = Draw.Between(rng, -1.1f, 1.1f);
+                    float sx = Draw.Between(rng, -1.1f, RIGHT_MOST - 0.45f);
                     pieces.Add(Piece(ObstacleType.PANEL_H_1, sx, y));
-                    foreach (float o in new[] { 0f, -0.45f, 0.45f }) slots.Add(new Slot(sx + o, tier, true));
+                    foreach (float o in new[] { 0f, -0.45f, 0.45f }) slots.Add(new Slot(sx + o, tier, true, boards));
+                    boards++;
                     break;
             }
             tier++;
         }
 
         var used = slots.Take(Math.Min(slots.Count, Math.Max(0, targets) + dangers)).ToList();
-        var isDanger = Enumerable.Range(0, used.Count).Select(i => i < Math.Min(dangers, used.Count)).ToList();
-        Draw.Shuffle(rng, isDanger);
+        var isDanger = DangerSlots(used, dangers, rng);
         for (int i = 0; i < used.Count; i++)
         {
             var slot = used[i];
@@ -85,7 +93,7 @@ public static class CanStages
     /// </summary>
     private static int Stacked(List<ObstacleRecord> pieces, float y, int targets, Random rng)
     {
-        float bx = Draw.Between(rng, -0.6f, 0.6f);
+        float bx = Draw.Between(rng, -0.6f, RIGHT_MOST - 0.9f);
         pieces.Add(Piece(ObstacleType.PANEL_H_0, bx, y));
         int model = rng.Next(2);
         float top = y + BOARD_TOP;
@@ -97,6 +105,25 @@ public static class CanStages
         int upper = 1 + rng.Next(2);
         foreach (float o in spots) pieces.Add(Piece((ObstacleType)upper, Draw.Tidy(bx + o), plankY + BOARD_TOP + CanHalf(upper) + 0.01f));
         return 4 + onTop;
+    }
+
+    /// <summary>
+    /// Which used slots hold danger cans: at most half of each board's cans, so every board carries something to
+    /// hit and the danger cans stand among the targets rather than on a shelf of their own.
+    /// </summary>
+    private static List<bool> DangerSlots(List<Slot> used, int dangers, Random rng)
+    {
+        var candidates = new List<int>();
+        foreach (var board in used.Select((slot, i) => (slot, i)).GroupBy(x => x.slot.board))
+        {
+            var onBoard = board.Select(x => x.i).ToList();
+            Draw.Shuffle(rng, onBoard);
+            candidates.AddRange(onBoard.Take(onBoard.Count / 2));
+        }
+        Draw.Shuffle(rng, candidates);
+        var isDanger = new bool[used.Count];
+        foreach (int i in candidates.Take(dangers)) isDanger[i] = true;
+        return [.. isDanger];
     }
 
     /// <summary>Smaller cans are harder to hit; they turn up more often as the stages go on.</summary>

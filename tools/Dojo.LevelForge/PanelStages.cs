@@ -27,7 +27,8 @@ public static class PanelStages
         int big = Math.Max(0, (int)MathF.Round(bottles * (0.4f - 0.25f * d)));
         int normal = bottles - small - big;
         var group = size switch { 3 => ObstacleType.PANEL_3, 4 => ObstacleType.PANEL_4, _ => ObstacleType.PANEL_5 };
-        float y = Draw.Between(rng, 0.2f, 1.4f);
+        // High enough that the row's right end stands above the item buttons.
+        float y = Draw.Between(rng, 1.1f, 2.2f);
         var pieces = new List<ObstacleRecord> { Piece(group, 0, y), Piece(ObstacleType.PANEL_H_0, 0, y - 1.8f) };
         if (d > 0.5f && Draw.Chance(rng, d - 0.3f))
         {

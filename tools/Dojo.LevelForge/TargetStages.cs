@@ -12,8 +12,8 @@ namespace Dojo.LevelForge;
 /// </summary>
 public static class TargetStages
 {
-    /// <summary>Band heights: a target's pole reaches 1.75 below its disc, so bands stand 2.3 apart.</summary>
-    private static readonly float[] BandY = [-0.2f, 2.1f, 4.4f];
+    /// <summary>Band heights: a target's pole reaches 1.75 below its disc, so bands stand 2.25 apart.</summary>
+    private static readonly float[] BandY = [-0.5f, 1.75f, 4.0f];
 
     /// <summary>Blockers stand a little in front of the target they cover, so their turn never cuts through it.</summary>
     private const float BLOCK_Z = 12.4f;
@@ -30,16 +30,17 @@ public static class TargetStages
         {
             if (Draw.Chance(rng, 0.15f + 0.5f * d))
             {
-                float x = Draw.Sign(rng) * Draw.Between(rng, 1.0f, 1.6f);
+                float x = Draw.Sign(rng) * Draw.Between(rng, 1.0f, 1.3f);
                 pieces.Add(Piece(ObstacleType.R_TARGET, x, y, new Vector3(-x, y, Z), open, close, Draw.Tidy(3.2f - 1.4f * d)));
                 continue;
             }
+            // The row leans left: the item buttons cover the screen's right edge.
             float[] xs = rng.Next(4) switch
             {
-                0 => [-1.4f, 0f, 1.4f],
-                1 => [-1.4f, 1.4f],
+                0 => [-1.35f, -0.15f, 1.05f],
+                1 => [-1.3f, 1.0f],
                 2 => [-0.8f, 0.8f],
-                _ => [Draw.Between(rng, -1.2f, 1.2f)],
+                _ => [Draw.Between(rng, -1.2f, 1.0f)],
             };
             foreach (float x in xs)
             {
