@@ -8,7 +8,7 @@ namespace Dojo.LevelForge;
 
 /// <summary>
 /// Generated can stages: shelves on up to four tiers, cans to knock off, danger cans to leave standing, a plank
-/// with a second row on top, and movers that pass in front of the cans. More cans, danger cans, movers and wind
+/// with a second row on top, and movers on the free tiers. More cans, danger cans, movers and wind
 /// as the difficulty rises.
 /// </summary>
 public static class CanStages
@@ -134,24 +134,31 @@ public static class CanStages
         return r < big ? 0 : r < big + middle ? 1 : 2;
     }
 
-    /// <summary>A board sliding in front of one tier and a short rotor in front of another.</summary>
-    private static void AddMovers(List<ObstacleRecord> pieces, List<int> tiers, float d, Random rng)
+    /// <summary>
+    /// A board sliding along a free tier and a rotor turning in another, on the cans' plane as the first stages
+    /// have them: in the way of a throw that strays, never in front of a can (a shuriken stuck in a mover in
+    /// front of a can would shield it for good).
+    /// </summary>
+    private static void AddMovers(List<ObstacleRecord> pieces, List<int> usedTiers, float d, Random rng)
     {
-        var free = tiers.Where(t => pieces.Any(p => IsCan(p) && MathF.Abs(p.placement.position.Y - (TierY[t] + 0.3f)) < 0.3f)).ToList();
+        List<int> free = [.. Enumerable.Range(0, TierY.Length).Where(t => IsClear(pieces, TierY[t] + 0.35f))];
         Draw.Shuffle(rng, free);
         if (free.Count > 0 && d > 0.3f && Draw.Chance(rng, 0.15f + 0.5f * d))
         {
-            float y = TierY[free[0]] + BOARD_TOP + 0.22f, reach = Draw.Between(rng, 1.2f, 1.5f);
-            pieces.Add(Piece(ObstacleType.MOVE_BOARD, -reach, y, new Vector3(reach, y, FRONT_Z), Draw.Tidy(3.2f - 1.4f * d), z: FRONT_Z));
+            float y = TierY[free[0]] + 0.35f, reach = Draw.Between(rng, 0.9f, 1.3f);
+            pieces.Add(Piece(ObstacleType.MOVE_BOARD, -reach, y, new Vector3(reach, y, Z), Draw.Tidy(3.2f - 1.4f * d)));
             free.RemoveAt(0);
         }
         if (free.Count > 0 && d > 0.45f && Draw.Chance(rng, 0.1f + 0.4f * d))
         {
-            var cans = pieces.Where(p => IsCan(p) && MathF.Abs(p.placement.position.Y - (TierY[free[0]] + 0.3f)) < 0.3f).ToList();
-            var at = cans[rng.Next(cans.Count)].placement.position;
-            pieces.Add(Piece(ObstacleType.PANEL_R_2, Draw.Tidy(at.X), Draw.Tidy(at.Y), e0: Draw.Sign(rng) * Draw.Tidy(4.5f - 2f * d), z: FRONT_Z));
+            float y = TierY[free[0]] + 0.35f;
+            pieces.Add(Piece(ObstacleType.PANEL_R_2, Draw.Between(rng, -0.8f, 0.6f), y, e0: Draw.Sign(rng) * Draw.Tidy(4.5f - 2f * d)));
         }
     }
+
+    /// <summary>Whether nothing placed so far reaches into the band 0.55 either side of <paramref name="y"/>.</summary>
+    private static bool IsClear(List<ObstacleRecord> pieces, float y) =>
+        pieces.All(p => Footprint.Of(p) is not { } f || f.max.Y < y - 0.55f || f.min.Y > y + 0.55f);
 
     private static bool IsCan(ObstacleRecord p) => p.type is ObstacleType.CAN_0 or ObstacleType.CAN_1 or ObstacleType.CAN_2 or ObstacleType.CAN_D;
 }

@@ -8,14 +8,12 @@ namespace Dojo.LevelForge;
 
 /// <summary>
 /// Generated bottle-panel stages: a row of three to five panels, some left blank, the bottles they hand out,
-/// and at the harder end a rotor or a sliding board in front of the row.
+/// and at the harder end a rotor or a sliding board above the row.
 /// </summary>
 public static class PanelStages
 {
     /// <summary>A panel hands out at most this many bottles a stage.</summary>
     public const int BOTTLES_PER_PANEL = 2;
-
-    private const float PITCH = 0.95f;
 
     public static FixtureStage Build(float d, bool hard, Random rng)
     {
@@ -30,17 +28,15 @@ public static class PanelStages
         // High enough that the row's right end stands above the item buttons.
         float y = Draw.Between(rng, 1.1f, 2.2f);
         var pieces = new List<ObstacleRecord> { Piece(group, 0, y), Piece(ObstacleType.PANEL_H_0, 0, y - 1.8f) };
+        // A mover above the row, clear of it: a shuriken stuck in a mover in front of a panel would shield it.
         if (d > 0.5f && Draw.Chance(rng, d - 0.3f))
         {
-            if (rng.Next(2) == 0)
-            {
-                float x = (rng.Next(size) - (size - 1) / 2f) * PITCH;
-                pieces.Add(Piece(ObstacleType.PANEL_R_0, Draw.Tidy(x), Draw.Tidy(y + 0.6f), e0: Draw.Sign(rng) * Draw.Tidy(5f - 2f * d), z: FRONT_Z));
-            }
+            float above = Draw.Tidy(y + 2.2f);
+            if (rng.Next(2) == 0) pieces.Add(Piece(ObstacleType.PANEL_R_0, Draw.Between(rng, -0.8f, 0.6f), above, e0: Draw.Sign(rng) * Draw.Tidy(5f - 2f * d)));
             else
             {
-                float at = Draw.Tidy(y + 0.5f), reach = Draw.Between(rng, 1.1f, 1.5f);
-                pieces.Add(Piece(ObstacleType.MOVE_BOARD, -reach, at, new Vector3(reach, at, FRONT_Z), Draw.Tidy(3f - 1.2f * d), z: FRONT_Z));
+                float reach = Draw.Between(rng, 1.1f, 1.5f);
+                pieces.Add(Piece(ObstacleType.MOVE_BOARD, -reach, above, new Vector3(reach, above, Z), Draw.Tidy(3f - 1.2f * d)));
             }
         }
         var mission = new PanelMission

@@ -11,9 +11,6 @@ public static class StageKit
     /// <summary>The target plane.</summary>
     public const float Z = 13;
 
-    /// <summary>Movers that pass in front of the targets: clear of the plane's pieces, close enough to block throws.</summary>
-    public const float FRONT_Z = 12.2f;
-
     /// <summary>Half the thickness of a board: cans stand this far above its centre.</summary>
     public const float BOARD_TOP = 0.1f;
 

@@ -8,15 +8,12 @@ namespace Dojo.LevelForge;
 
 /// <summary>
 /// Generated turning-target stages: targets on two or three bands, standing or travelling across, turning away
-/// sooner as the difficulty rises, with turning blockers in front of some of them.
+/// sooner as the difficulty rises, with turning blockers between some of them.
 /// </summary>
 public static class TargetStages
 {
     /// <summary>Band heights: a target's pole reaches 1.75 below its disc, so bands stand 2.25 apart.</summary>
     private static readonly float[] BandY = [-0.5f, 1.75f, 4.0f];
-
-    /// <summary>Blockers stand a little in front of the target they cover, so their turn never cuts through it.</summary>
-    private const float BLOCK_Z = 12.4f;
 
     public static FixtureStage Build(float d, bool hard, Random rng)
     {
@@ -48,13 +45,12 @@ public static class TargetStages
                 standing.Add(new Vector2(x, y));
             }
         }
+        // Blockers stand in the wide gap of a pair, as the first stages have them: a shuriken stuck in a blocker
+        // in front of a target would shield it for good.
         if (d > 0.4f)
-        {
-            Draw.Shuffle(rng, standing);
-            int blocks = Math.Min(standing.Count - 1, (int)(rng.NextDouble() * d * 2.5));
-            foreach (var at in standing.Take(Math.Max(0, blocks)))
-                pieces.Add(Piece(ObstacleType.R_TARGET_BLOCK, at.X, at.Y, null, Draw.Between(rng, 1.2f, 1.8f), 1f, z: BLOCK_Z));
-        }
+            foreach (var pair in standing.GroupBy(t => t.Y).Where(g => g.Count() == 2 && g.Max(t => t.X) - g.Min(t => t.X) >= 2f))
+                if (Draw.Chance(rng, d))
+                    pieces.Add(Piece(ObstacleType.R_TARGET_BLOCK, Draw.Tidy(pair.Average(t => t.X)), pair.Key, null, Draw.Between(rng, 1.2f, 1.8f), 1f));
         int goal = 3 + (int)MathF.Round(5 * d);
         var mission = new ScoreMission { limit = goal + Math.Max(3, 5 - (int)MathF.Round(2 * d)), missionValue = goal };
         return Make(Kind(GameManager.GameType.TARGET), mission, pieces, 0, Draw.Tidy(0.5f + 0.9f * d + (hard ? 0.3f : 0)), hard);
