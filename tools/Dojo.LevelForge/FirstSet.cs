@@ -2,6 +2,7 @@ using Dojo.Gameplay.Core;
 using System.Numerics;
 using Dojo.Gameplay.Stages;
 using Dojo.Gameplay.Stages.Levels;
+using static Dojo.LevelForge.StageKit;
 
 namespace Dojo.LevelForge;
 
@@ -12,9 +13,6 @@ namespace Dojo.LevelForge;
 /// </summary>
 public static class FirstSet
 {
-    private const float Z = 13;
-    private const float BOARD_TOP = 0.1f;
-
     public static IReadOnlyList<(FixtureStage stage, int three, int two)> Stages()
     {
         var s = new List<(FixtureStage, int, int)>
@@ -62,14 +60,6 @@ public static class FirstSet
         };
         return s;
     }
-
-    private static FixtureStage Make(int type, MissionRecord mission, List<ObstacleRecord> pieces, float windMin, float windMax, bool hard) =>
-        new(new StageFile(new StageHeader { windMin = windMin, windMax = windMax, type = type }, mission), pieces, [], hard);
-
-    private static ObstacleRecord Piece(ObstacleType type, float x, float y, Vector3? target = null, float e0 = 0, float e1 = 0, float e2 = 0) =>
-        new(type, new PiecePlacement(new Vector3(x, y, Z), Vector3.Zero, target ?? new Vector3(x, y, Z), e0, e1, e2));
-
-    private static float CanHalf(int model) => model switch { 0 => 0.25f, 1 => 0.21f, _ => 0.17f };
 
     private static FixtureStage Cans(int limit, float windMin, float windMax, (float x, int model)[] row,
         (float x, int model)[]? stacked = null, float[]? danger = null, float boardY = 0f, bool moveBoard = false, bool rotor = false, bool hard = false)
@@ -122,13 +112,7 @@ public static class FirstSet
     }
 
     private static FixtureStage Parachutes(int seconds, int goal, float speed, bool hard = false) =>
-        Make((int)GameManager.GameType.PARASUIT, new ParasuitMission
-        {
-            limit = seconds, missionValue = goal, parasuitBig = 30, parasuitMiddle = 40, parasuitSmall = 30, parasuitLong = 20, parasuitShort = 80,
-            parasuitDurationAreaA = 30, parasuitDurationAreaB = 70, parasuitDurationA = 2.6f, parasuitDurationB = 2.2f, parasuitDurationC = 1.8f,
-            parasuitCountAreaA = 30, parasuitCountAreaB = 70, parasuitCountA = 0b001, parasuitCountB = 0b011, parasuitCountC = 0b111,
-            parasuitGravityMin = speed, parasuitGravityMax = speed + 0.4f, parasuitGravityTic = 0.2f,
-        }, [], 0, hard ? 1f : 0.3f, hard);
+        Make((int)GameManager.GameType.PARASUIT, StageKit.Parachutes(seconds, goal, speed), [], 0, hard ? 1f : 0.3f, hard);
 
     private static BonusRecord Bonus() => new() { limit = 20, bonusDiamondCount = 3, bonusDiamondMin = 1, bonusDiamondMax = 3, bonusGoldCount = 8, bonusGoldMin = 10, bonusGoldMax = 50 };
 }

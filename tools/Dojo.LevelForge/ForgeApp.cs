@@ -17,9 +17,12 @@ public static class ForgeApp
               Writes the fixture set (one stage of every stage kind, a hard stage, a bonus round, candy
               pendulums) through the authoring path into <project-folder>/Resources/Map, as level files
               N, N+1, ... (N defaults to 1). Existing files of those levels are replaced.
+          LevelForge write-all <project-folder>
+              Writes every stage 1 to 1240 and the challenge files 2001 to 2030 and 2222 into
+              <project-folder>/Resources/Map, and the star table of all stages into
+              <project-folder>/Resources/Data/star.txt. The same build always writes the same bytes.
           LevelForge write-first-set <project-folder>
-              Writes the first playable stages 1 to 40 into <project-folder>/Resources/Map and their lines
-              of the star table into <project-folder>/Resources/Data/star.txt.
+              Writes only the first stages 1 to 40, and the whole star table.
           LevelForge dump <file> [--kind stage|pieces|candy|hard|bonus]
               Prints the records of one level file. The kind follows from the file name
               ("12.bytes", "12_ob.bytes", "12_candy.bytes", "12_h.bytes", "12_b.bytes") unless given.
@@ -37,7 +40,9 @@ public static class ForgeApp
         return args[0] switch
         {
             "write-fixture" => WriteFixture(args.Skip(1).ToList(), output, error),
-            "write-first-set" => args.Count == 2 ? (FirstSetWriter.Write(args[1], output, error) ? OK : FAILED) : Usage(error, "write-first-set wants one project folder"),
+            "write-all" or "write-first-set" => args.Count == 2
+                ? (CampaignWriter.Write(args[1], args[0] == "write-first-set", output, error) ? OK : FAILED)
+                : Usage(error, $"{args[0]} wants one project folder"),
             "dump" => Dump(args.Skip(1).ToList(), output, error),
             _ => Usage(error, $"unknown command '{args[0]}'"),
         };

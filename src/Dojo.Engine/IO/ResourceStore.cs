@@ -13,6 +13,10 @@ public sealed class ResourceStore
 {
     private readonly Log _log;
     private readonly Dictionary<string, byte[]> _inMemory = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, DiskFolder> _diskFolders = new(StringComparer.Ordinal);
+
+    /// <summary>A folder's files by name without extension, valid while the folder's write time stays the same.</summary>
+    private sealed record DiskFolder(DateTime stamp, ILookup<string, string> byStem);
 
     /// <param name="log">Where refused and missing paths are reported.</param>
     /// <param name="root">The resource folder; null means "Resources" next to the executable.</param>
@@ -138,7 +142,7 @@ public sealed class ResourceStore
 
         string[] candidates;
         lock (_inMemory) candidates = [.. _inMemory.Keys.Where(p => p.StartsWith(folder, StringComparison.Ordinal) && p.LastIndexOf('/') == slash && SameStem(p))];
-        if (candidates.Length == 0) candidates = [.. List(folder).Where(SameStem)];
+        if (candidates.Length == 0) candidates = DiskMatches(folder, stem);
         if (candidates.Length == 1)
         {
             lock (_inMemory)
@@ -155,6 +159,39 @@ public sealed class ResourceStore
                 _log.Error("Resource '{0}' is ambiguous: {1}.", key, string.Join(", ", candidates));
         }
         return null;
+    }
+
+    /// <summary>
+    /// Resource paths of the files in <paramref name="folder"/> named <paramref name="stem"/> with any extension.
+    /// A folder of a few thousand level files would otherwise be listed on every lookup by name; the index is
+    /// rebuilt when the folder's write time shows a file was added, removed or renamed.
+    /// </summary>
+    private string[] DiskMatches(string folder, string stem)
+    {
+        string? directory = RelativePath.Combine(Root, folder);
+        if (directory is null || !Directory.Exists(directory)) return [];
+        try
+        {
+            DateTime stamp = Directory.GetLastWriteTimeUtc(directory);
+            DiskFolder? index;
+            lock (_diskFolders)
+            {
+                if (!_diskFolders.TryGetValue(folder, out index) || index.stamp != stamp)
+                {
+                    var files = Directory.EnumerateFiles(directory, "*", SearchOption.TopDirectoryOnly)
+                        .Select(file => Path.GetRelativePath(Root, file).Replace(Path.DirectorySeparatorChar, '/'))
+                        .Order(StringComparer.Ordinal);
+                    index = new DiskFolder(stamp, files.ToLookup(path => Path.GetFileNameWithoutExtension(path.AsSpan(path.LastIndexOf('/') + 1)).ToString(), StringComparer.Ordinal));
+                    _diskFolders[folder] = index;
+                }
+            }
+            return [.. index.byStem[stem]];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error("Resource folder '{0}' cannot be listed: {1}", folder, e.Message);
+            return [];
+        }
     }
 
     private byte[]? ReadFile(string path, string fullPath)

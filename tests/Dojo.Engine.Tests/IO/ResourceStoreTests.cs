@@ -115,6 +115,21 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void ReadBytes_FilesChangedAfterLookupByName_FolderSeenAfresh()
+    {
+        Assert.Equal("level twelve", _store.ReadText("Map/12"));
+        Assert.False(_store.Exists("Map/13"));
+
+        _temp.Write("Resources/Map/13.bytes", "level thirteen");
+        File.Delete(_temp.PathOf("Resources/Map/12.txt"));
+        // The folder's write time must move on even where the clock is coarse.
+        Directory.SetLastWriteTimeUtc(_temp.PathOf("Resources/Map"), DateTime.UtcNow.AddMinutes(1));
+
+        Assert.Equal("level thirteen", _store.ReadText("Map/13"));
+        Assert.False(_store.Exists("Map/12"));
+    }
+
+    [Fact]
     public void List_EscapingFolder_LogsErrorAndReturnsEmpty()
     {
         Assert.Empty(_store.List(".."));

@@ -9,7 +9,7 @@ public sealed class LoaderTests
         match.Game.score = 0;
         match.Game.wind = 2f;
 
-        match.Game.maptool.load(977);
+        match.Game.maptool.load(1999);
 
         Assert.Equal(0f, match.Game.wind);
         Assert.Empty(match.Game.obstacleManager._obstacles);
