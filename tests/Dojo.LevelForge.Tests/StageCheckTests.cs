@@ -47,9 +47,10 @@ public sealed class StageCheckTests
     }
 
     [Fact]
-    public void Problems_EveryGeneratedStageAndChallengeFile_None()
+    public void Problems_EveryStageAndChallengeFile_None()
     {
-        var problems = CampaignPlan.Levels.SelectMany(l => StageCheck.Problems(Campaign.Stage(l).stage).Select(p => $"stage {l}: {p}"))
+        var problems = FirstSet.Stages().SelectMany((s, i) => StageCheck.Problems(s.stage).Select(p => $"stage {i + 1}: {p}"))
+            .Concat(CampaignPlan.Levels.SelectMany(l => StageCheck.Problems(Campaign.Stage(l).stage).Select(p => $"stage {l}: {p}")))
             .Concat(ChallengeSet.Files().SelectMany(f => StageCheck.Problems(f.stage).Select(p => $"file {f.file}: {p}")));
 
         Assert.Empty(problems);
