@@ -18,6 +18,18 @@ public class UIScreen : Component
         else UIManager.Instance.closeScene();
     }
 
+    /// <summary>
+    /// Closes without sound once this popup is the top one: closing pops whatever is on top, so a hint opened over a
+    /// self-closing popup must go first. <paramref name="then"/> runs right after closing, before the hidden popup's
+    /// routines stop.
+    /// </summary>
+    protected IEnumerator closeWhenOnTop(Action? then = null)
+    {
+        while (UIManager.Instance.topPopup != this) yield return null;
+        closeWithoutSound();
+        then?.Invoke();
+    }
+
     public virtual bool backkey()
     {
         close();

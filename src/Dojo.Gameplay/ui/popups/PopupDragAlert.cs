@@ -32,9 +32,7 @@ public sealed class PopupDragAlert : UIScreen
             setVisible(half % 2 == 0);
             Runtime.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "percent : {0} {1}", t, half));
         }
-        // Closing pops the top popup, so it waits until nothing lies over it.
-        while (UIManager.Instance.topPopup != this) yield return null;
-        closeWithoutSound();
+        yield return closeWhenOnTop();
     }
 
     private void setVisible(bool visible)

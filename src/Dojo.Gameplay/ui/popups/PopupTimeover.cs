@@ -14,10 +14,11 @@ public sealed class PopupTimeover : UIScreen
     private IEnumerator hold()
     {
         yield return new WaitForSecondsRealtime(SHOW_SECONDS);
-        while (UIManager.Instance.topPopup != this) yield return null;
-        closeWithoutSound();
-        Runtime.Log.Info("show turn popup");
-        UIManager.Instance.showPopup(UIScreens.POPUP_TURN_ALERT);
+        yield return closeWhenOnTop(() =>
+        {
+            Runtime.Log.Info("show turn popup");
+            UIManager.Instance.showPopup(UIScreens.POPUP_TURN_ALERT);
+        });
     }
 
     protected override void OnDisable() => Runtime.Time.TimeScale = 1f;

@@ -27,9 +27,7 @@ public sealed class PopupTurnAlert : UIScreen
     private IEnumerator hold()
     {
         yield return new WaitForSecondsRealtime(SHOW_SECONDS);
-        // Closing pops the top popup, so it waits until nothing lies over it.
-        while (UIManager.Instance.topPopup != this) yield return null;
-        closeWithoutSound();
+        yield return closeWhenOnTop();
     }
 
     protected override void OnDisable() => Runtime.Time.TimeScale = 1f;

@@ -45,9 +45,7 @@ public sealed class PopupWindAlert : UIScreen
         yield return null;
         _isPulsing = false;
         Game.Instance.isDrawExtraInfoAble = true;
-        // Closing pops the top popup, so a drag hint opened over the badge goes first.
-        while (UIManager.Instance.topPopup != this) yield return null;
-        closeWithoutSound();
+        yield return closeWhenOnTop();
     }
 
     /// <summary>A linear scale change over game seconds.</summary>

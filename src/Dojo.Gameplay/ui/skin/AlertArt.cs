@@ -9,15 +9,11 @@ public sealed class AlertArt : Component
     /// <summary>Whose turn a banner announces; each has its own colour and emblem.</summary>
     public enum TURN { MINE = 0, RIVAL = 1, PLAYER_1 = 2, PLAYER_2 = 3 }
 
-    private readonly Dictionary<string, Sprite> _sprites = new();
+    private readonly SpriteCache _sprites = new();
 
     public static AlertArt Instance => Singleton<AlertArt>.Instance;
 
-    private Sprite get(string key, Func<Sprite> make)
-    {
-        if (!_sprites.TryGetValue(key, out var sprite)) _sprites[key] = sprite = make();
-        return sprite;
-    }
+    private Sprite get(string key, Func<Sprite> make) => _sprites.get(key, make);
 
     public static (SKColor face, SKColor dark) turnColors(TURN turn) => turn switch
     {

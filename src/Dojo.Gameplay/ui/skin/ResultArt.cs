@@ -6,18 +6,14 @@ namespace Dojo.Gameplay.UI.Skin;
 /// <summary>The results' pictures: banners, trophies, the sunburst behind them and the stat cards, painted once per runtime.</summary>
 public sealed class ResultArt : Component
 {
-    private readonly Dictionary<string, Sprite> _sprites = new();
+    private readonly SpriteCache _sprites = new();
 
     public static ResultArt Instance => Singleton<ResultArt>.Instance;
 
     public static readonly SKColor Blue = new(64, 120, 230);
     public static readonly SKColor BlueDark = new(28, 60, 150);
 
-    private Sprite get(string key, Func<Sprite> make)
-    {
-        if (!_sprites.TryGetValue(key, out var sprite)) _sprites[key] = sprite = make();
-        return sprite;
-    }
+    private Sprite get(string key, Func<Sprite> make) => _sprites.get(key, make);
 
     /// <summary>A banner with folded tails, for the caption under a result picture.</summary>
     public Sprite banner(string key, SKColor face, SKColor dark) => get("banner-" + key, () => paint("banner-" + key, 256, 80, c =>

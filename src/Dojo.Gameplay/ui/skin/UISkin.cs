@@ -6,15 +6,11 @@ namespace Dojo.Gameplay.UI.Skin;
 /// <summary>Every interface sprite, painted once per runtime on first use and shared by all screens.</summary>
 public sealed class UISkin : Component
 {
-    private readonly Dictionary<string, Sprite> _sprites = new();
+    private readonly SpriteCache _sprites = new();
 
     public static UISkin Instance => Singleton<UISkin>.Instance;
 
-    private Sprite get(string key, Func<Sprite> make)
-    {
-        if (!_sprites.TryGetValue(key, out var sprite)) _sprites[key] = sprite = make();
-        return sprite;
-    }
+    private Sprite get(string key, Func<Sprite> make) => _sprites.get(key, make);
 
     /// <summary>A framed paper panel (nine-slice).</summary>
     public Sprite panel => get("panel", () => paint("panel", 96, 96, c =>
