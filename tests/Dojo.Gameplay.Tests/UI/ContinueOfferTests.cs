@@ -140,6 +140,8 @@ public sealed class ContinueOfferTests
         offer.showShopPopup();
         Assert.Equal(UIScreens.POPUP_SHOP, match.Ui.topPopupName);
         Assert.False(offer.GameObject.ActiveSelf);
+        // The lost match stays frozen under the shop.
+        Assert.Equal(0f, match.Runtime.Time.TimeScale);
         PlayerInfo.Instance.diamond = 500;
         match.Game.continueCount = 2;
 

@@ -12,7 +12,19 @@ public sealed class PopupNotice : UIScreen
     public Func<int, string>? messageFor;
     public int _extraValue;
 
-    protected override void OnEnable() => refresh();
+    /// <summary>Stops game time while shown, as the shop does over a match.</summary>
+    public bool _isStopTime;
+
+    protected override void OnEnable()
+    {
+        if (_isStopTime) Runtime.Time.TimeScale = 0f;
+        refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_isStopTime) Runtime.Time.TimeScale = 1f;
+    }
 
     public override void setExtraValue(int extraValue)
     {

@@ -22,7 +22,7 @@ public static class PopupTemplates
             0 => "Diamond packs are coming soon.",
             1 => "Gold packs are coming soon.",
             _ => "New shuriken designs are coming soon.",
-        });
+        }, stopsTime: true);
         yield return notice(UIScreens.POPUP_MULTI, "Online", _ => "Stake gold and duel a rival!", ("Play", () =>
         {
             UIManager.Instance.closeAllPopup();
@@ -50,11 +50,12 @@ public static class PopupTemplates
         yield return notice(UIScreens.POPUP_CHALLENGE_CLEAR, "Level clear!", _ => string.Format("Score <b>{0}</b>\nOn to the next level!", Game.Instance.score), ("Next", MatchFlow.nextChallenge), closeable: false);
     }
 
-    private static (string, Template) notice(string name, string title, Func<int, string> message, (string caption, Action act)? action = null, bool closeable = true) =>
+    private static (string, Template) notice(string name, string title, Func<int, string> message, (string caption, Action act)? action = null, bool closeable = true, bool stopsTime = false) =>
         (name, new Template(name, go =>
         {
             var popup = go.AddComponent<PopupNotice>();
             popup._isPopup = true;
+            popup._isStopTime = stopsTime;
             popup._soundButton = UISounds.Instance.click;
             popup.messageFor = message;
             var panel = PopupFrame.build(go, title, "", 420f);
