@@ -27,7 +27,9 @@ public sealed class ScriptPlayer(InputScript script)
         devices.Clear();
         List<string>? screenshots = null;
         var quit = false;
-        while (_next < Script.Events.Count && Script.Events[_next].Frame <= frame)
+        var shotTaken = false;
+        // A screenshot shows the frame as the lines before it left it: what follows at the same time plays a frame later.
+        while (!shotTaken && _next < Script.Events.Count && Script.Events[_next].Frame <= frame)
         {
             var e = Script.Events[_next++];
             switch (e.Kind)
@@ -55,6 +57,7 @@ public sealed class ScriptPlayer(InputScript script)
                     break;
                 case ScriptActionKind.Screenshot:
                     (screenshots ??= new List<string>()).Add(e.Path!);
+                    shotTaken = true;
                     break;
                 case ScriptActionKind.Quit:
                     quit = true;
