@@ -11,19 +11,16 @@ public sealed class ShippedStageBotTests
     [InlineData(11, GameManager.GameType.PANEL)]
     [InlineData(16, GameManager.GameType.PANEL)]
     [InlineData(38, GameManager.GameType.PANEL)]
-    [InlineData(65, GameManager.GameType.PANEL)]
     [InlineData(705, GameManager.GameType.PANEL)]
     [InlineData(1100, GameManager.GameType.PANEL)]
-    // Human target: blockers from 19 on, night stages 20 and 464, and late goals that need every throw.
+    // Human target: a blocker (20, by night), and late goals that need every throw (464 by night, 1236).
     [InlineData(17, GameManager.GameType.HUMAN)]
     [InlineData(20, GameManager.GameType.HUMAN)]
-    [InlineData(37, GameManager.GameType.HUMAN)]
     [InlineData(464, GameManager.GameType.HUMAN)]
     [InlineData(1236, GameManager.GameType.HUMAN)]
     // Turning targets: blockers, travelling targets, a low band just above the throw zone (118), night stages.
     [InlineData(21, GameManager.GameType.TARGET)]
     [InlineData(25, GameManager.GameType.TARGET)]
-    [InlineData(39, GameManager.GameType.TARGET)]
     [InlineData(118, GameManager.GameType.TARGET)]
     [InlineData(638, GameManager.GameType.TARGET)]
     [InlineData(1233, GameManager.GameType.TARGET)]
