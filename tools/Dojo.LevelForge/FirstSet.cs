@@ -90,10 +90,14 @@ public static class FirstSet
         return Make((int)GameManager.GameType.CAN, new LimitMission { limit = limit }, pieces, windMin, windMax, hard);
     }
 
-    private static FixtureStage Panel(int limit, ObstacleType group, int blank, int big, int normal, int small, bool hard = false) =>
-        Make((int)GameManager.GameType.PANEL,
+    /// <summary>A five-panel row reaches the screen's right edge, so it stands above the item buttons there.</summary>
+    private static FixtureStage Panel(int limit, ObstacleType group, int blank, int big, int normal, int small, bool hard = false)
+    {
+        var (y, boardY) = group == ObstacleType.PANEL_5 ? (1.6f, -0.2f) : (0.6f, -1.2f);
+        return Make((int)GameManager.GameType.PANEL,
             new PanelMission { limit = limit, panelBlankCount = blank, panelBigCount = big, panelNormalCount = normal, panelSmallCount = small },
-            [Piece(group, 0, 0.6f), Piece(ObstacleType.PANEL_H_0, 0, -1.2f)], 0, hard ? 1.5f : 0.5f, hard);
+            [Piece(group, 0, y), Piece(ObstacleType.PANEL_H_0, 0, boardY)], 0, hard ? 1.5f : 0.5f, hard);
+    }
 
     private static FixtureStage Human(int limit, int goal, (float x, float y, float leg)[] blocks, bool hard = false)
     {

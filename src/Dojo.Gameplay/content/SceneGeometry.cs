@@ -15,10 +15,14 @@ public static class SceneGeometry
     public static readonly Vector3 AIM_CENTER = new(0, 2f, TARGET_Z + 0.25f);
     public static readonly Vector3 AIM_SIZE = new(40f, 40f, 0.5f);
 
-    /// <summary>The play area ends just behind the targets, so a missed throw leaves it at once.</summary>
-    public static readonly Vector3 PLAY_AREA_CENTER = new(0, 1.5f, 5.5f);
-    public static readonly Vector3 PLAY_AREA_SIZE = new(12f, 12f, 18f);
+    /// <summary>
+    /// The play area ends just behind the deepest parachute of a group (the third drops 4.6 behind the first, at
+    /// about z 18.2), so every crate can be struck, and a missed throw still leaves it soon after.
+    /// </summary>
+    public static readonly Vector3 PLAY_AREA_CENTER = new(0, 1.5f, 7.85f);
+    public static readonly Vector3 PLAY_AREA_SIZE = new(12f, 12f, 22.7f);
 
     public const float FLOOR_Y = -2.6f;
-    public const float WALL_Z = 17f;
+    /// <summary>Behind the play area, so no parachute of a group hides behind the wall.</summary>
+    public const float WALL_Z = 19.5f;
 }

@@ -1,0 +1,43 @@
+namespace Dojo.Gameplay.Tests.Stages;
+
+/// <summary>
+/// Where a moving piece will be a number of physics steps from now, stepped with the pieces' own motion rules on
+/// copies of their state, so a bot can lead a target and see a blocker coming.
+/// </summary>
+public static class PieceForecast
+{
+    public static Vector3 block(HTargetBlock block, int steps, float dt)
+    {
+        if (block._extraValue0 == 0) return block.Transform.Position;
+        var time = block._time;
+        var at = block.Transform.Position;
+        for (var i = 0; i < steps; i++) at = EasedShuttle.step(ref time, block._extraValue0, dt, block._originPos, block._targetPos);
+        return at;
+    }
+
+    /// <summary>The target's position and whether it faces the player through the whole window around the arrival.</summary>
+    public static (Vector3 at, bool open) turning(RTarget target, int steps, int margin, float dt)
+    {
+        var state = target._state;
+        var spin = target._spinTime;
+        var move = target._moveTime;
+        var back = target._isPingPong;
+        var at = target.Transform.Position;
+        var moving = LinearShuttle.isMoving(target._originPos, target._targetPos, target._extraValue2);
+        var open = true;
+        for (var i = 0; i < steps + margin; i++)
+        {
+            spin += dt;
+            switch (state)
+            {
+                case RTarget.RTargetState.OPEN when spin >= target.OPEN_DURATION: (state, spin) = (RTarget.RTargetState.CLOSING, 0f); break;
+                case RTarget.RTargetState.CLOSING when spin >= target.SPIN_DURATION: (state, spin) = (RTarget.RTargetState.CLOSE, 0f); break;
+                case RTarget.RTargetState.CLOSE when spin >= target.CLOSE_DURATION: (state, spin) = (RTarget.RTargetState.OPENING, 0f); break;
+                case RTarget.RTargetState.OPENING when spin >= target.SPIN_DURATION: (state, spin) = (RTarget.RTargetState.OPEN, 0f); break;
+            }
+            if (i < steps && moving) at = LinearShuttle.step(ref move, ref back, target._extraValue2, dt, target._originPos, target._targetPos);
+            if (i >= steps - margin && state != RTarget.RTargetState.OPEN) open = false;
+        }
+        return (at, open);
+    }
+}

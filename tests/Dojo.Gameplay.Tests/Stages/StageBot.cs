@@ -1,0 +1,178 @@
+using Dojo.Engine.Viewing;
+
+namespace Dojo.Gameplay.Tests.Stages;
+
+/// <summary>
+/// Plays a loaded stage as a careful player would: full-power throws at whatever scores, allowing for the wind,
+/// leading moving targets by the throw's time, holding back while a blocker or a closed target is in the way.
+/// </summary>
+public sealed class StageBot
+{
+    private static readonly ObstacleType[] Cans = [ObstacleType.CAN_0, ObstacleType.CAN_1, ObstacleType.CAN_2];
+
+    /// <summary>Measured: a full-power shuriken reaches the target plane about 0.3 s after the finger lifts.</summary>
+    private const float FLIGHT_SECONDS = 0.3f;
+    /// <summary>The throw code's blocker radius and a margin for the shuriken's size and spread.</summary>
+    private const float BLOCK_CLEARANCE = 0.25f + 0.2f;
+    private const double GIVE_UP_SECONDS = 240;
+
+    private readonly MatchHost _match;
+    private readonly Camera _camera;
+    private readonly Dictionary<PanelTarget, double> _bottleSeen = new();
+
+    public StageBot(MatchHost match)
+    {
+        _match = match;
+        _camera = Camera.Main(match.Runtime)!;
+    }
+
+    public int throws { get; private set; }
+
+    /// <summary>Told each throw's aim and the score before it, for reading why a stage was lost.</summary>
+    public Action<string>? trace { get; init; }
+
+    private Game game => _match.Game;
+    private bool isOver => _match.Manager.isGameover;
+    private float dt => _match.Runtime.Time.FixedDeltaTime;
+
+    public void playToTheEnd()
+    {
+        var start = _match.GameTime;
+        while (!isOver && _match.GameTime - start < GIVE_UP_SECONDS)
+        {
+            _match.Host.RunUntil(() => isOver || _match.Shots.readyShuriken is { isShoot: false } && _match.Shots.isShootAble(), 900, "the next shuriken");
+            if (isOver) break;
+            var aim = _match.Manager.gameType switch
+            {
+                GameManager.GameType.CAN => canAim(),
+                GameManager.GameType.PANEL => panelAim(),
+                GameManager.GameType.HUMAN => humanAim(),
+                GameManager.GameType.TARGET => turningAim(),
+                GameManager.GameType.PARASUIT => parachuteAim(),
+                _ => throw new InvalidOperationException("no bot for " + _match.Manager.gameType),
+            };
+            if (aim is null)
+            {
+                _match.Frame();
+                continue;
+            }
+            throwAt(aim.Value);
+            // Let a struck can fall before picking the next one; score pieces only need the shuriken to land.
+            _match.Seconds(_match.Manager.gameType == GameManager.GameType.CAN ? 0.8 : 0.4);
+        }
+    }
+
+    /// <summary>
+    /// Frames the finger spends above the throw zone: a steady swipe, but a quick flick for a point just above the
+    /// zone, where a slower swipe would not reach full power.
+    /// </summary>
+    private static int swipeFrames(float viewY) => viewY < 0.3f ? 2 : Math.Max(4, (int)(18 * (viewY - 0.2f) / 0.5f));
+
+    /// <summary>Frames from the touch to the release: the touch, the swipe, the release.</summary>
+    private static int throwFrames(float viewY) => swipeFrames(viewY) + 2;
+
+    /// <summary>Physics steps from now until a throw at a world point arrives there.</summary>
+    private int stepsToArrive(Vector3 world)
+    {
+        var y = _camera.WorldToViewportPoint(world).Y;
+        var seconds = throwFrames(y) * _match.Runtime.Time.DeltaTime + FLIGHT_SECONDS;
+        return (int)MathF.Ceiling(seconds / dt);
+    }
+
+    /// <summary>A full-power throw that reaches a world point, allowing for the wind and the point's depth.</summary>
+    public void throwAt(Vector3 world)
+    {
+        var aim = planePoint(world) - new Vector3(game.wind * Shuriken.WIND_SCALE, 0, 0);
+        var view = _camera.WorldToViewportPoint(aim);
+        trace?.Invoke($"t={_match.GameTime:F2} score={game.score} target={world} view=({view.X:F3},{view.Y:F3})");
+        _match.Host.RunUntil(() => _match.Ui.popupCount == 0, 900, "the opening notices to close");
+        _match.Throw(view.X, 0.1f, view.Y, swipeFrames(view.Y), toX: view.X);
+        throws++;
+    }
+
+    /// <summary>
+    /// Where on the aim plane to point so the shuriken, flying from its start over the touch towards that point,
+    /// goes on to a piece standing deeper or shallower than the plane.
+    /// </summary>
+    private Vector3 planePoint(Vector3 world)
+    {
+        var plane = world;
+        for (var i = 0; i < 2; i++)
+        {
+            var touchX = _camera.WorldToViewportPoint(plane).X;
+            var start = new Vector3(_camera.ViewportToWorldPoint(new Vector3(touchX, 0, ShootManager.READY_DEPTH)).X, ShootManager.READY_POSITION.Y, ShootManager.READY_POSITION.Z);
+            plane = start + (world - start) * ((Shuriken.TARGET_DEPTH - start.Z) / (world.Z - start.Z));
+        }
+        return plane;
+    }
+
+    private Vector3? canAim() =>
+        game.obstacleManager._obstacles.Where(o => Cans.Contains(o._type) && o.GameObject.ActiveInHierarchy)
+            .OrderByDescending(o => o.Transform.Position.Y).FirstOrDefault()?.Transform.Position;
+
+    /// <summary>A bottle that has stood long enough for its panel's plate to turn out of the way.</summary>
+    private Vector3? panelAim()
+    {
+        var now = _match.GameTime;
+        foreach (var bottle in _match.Runtime.Objects.FindObjectsOfType<PanelTarget>())
+            _bottleSeen.TryAdd(bottle, now);
+        return _bottleSeen.Where(b => !b.Key.GameObject.IsDestroyed && b.Key.GameObject.ActiveInHierarchy && now - b.Value > 1.1)
+            .OrderBy(b => b.Value).Select(b => (Vector3?)(b.Key.Transform.Position + new Vector3(0, 0.4f, 0))).FirstOrDefault();
+    }
+
+    /// <summary>The body's centre ring, or the head when the body alone cannot reach the goal; any spot clear of blockers.</summary>
+    private Vector3? humanAim()
+    {
+        var body = _match.Runtime.Objects.FindObjectsOfType<HTargetBody>().FirstOrDefault();
+        var head = _match.Runtime.Objects.FindObjectsOfType<HTargetHead>().FirstOrDefault();
+        if (body is null) return null;
+        var left = game.maptool._limit - _match.Shots.shootCount;
+        var needed = game.maptool._missionValue - game.score;
+        var centre = body.Transform.Position;
+        var spots = new List<Vector3>();
+        if (head is not null && needed > 10 * left) spots.Add(head.Transform.Position);
+        spots.AddRange([centre, centre + new Vector3(0.12f, 0, 0), centre - new Vector3(0.12f, 0, 0), centre + new Vector3(0, 0.12f, 0), centre - new Vector3(0, 0.12f, 0)]);
+        if (head is not null) spots.Add(head.Transform.Position);
+        var blocks = _match.Runtime.Objects.FindObjectsOfType<HTargetBlock>();
+        foreach (var spot in spots)
+        {
+            var steps = stepsToArrive(spot);
+            // Clear at the arrival and a little around it: the shuriken's own size and the throw's spread.
+            if (blocks.All(b => isClear(spot, PieceForecast.block(b, steps - 3, dt)) && isClear(spot, PieceForecast.block(b, steps + 3, dt))))
+                return spot;
+        }
+        return null;
+    }
+
+    private static bool isClear(Vector3 spot, Vector3 block) => Vector2.Distance(new Vector2(spot.X, spot.Y), new Vector2(block.X, block.Y)) > BLOCK_CLEARANCE;
+
+    /// <summary>A turning target that will face the player when the shuriken arrives, with no facing blocker in front of it.</summary>
+    private Vector3? turningAim()
+    {
+        var all = _match.Runtime.Objects.FindObjectsOfType<RTarget>().Where(t => t.GameObject.ActiveInHierarchy).ToList();
+        var blockers = all.Where(t => t._type == ObstacleType.R_TARGET_BLOCK).ToList();
+        foreach (var target in all.Where(t => t._type != ObstacleType.R_TARGET_BLOCK).OrderBy(t => t._extraValue2 > 0 ? 1 : 0))
+        {
+            var steps = stepsToArrive(target.Transform.Position);
+            var (at, open) = PieceForecast.turning(target, steps, 4, dt);
+            if (!open) continue;
+            var shielded = blockers.Any(b => PieceForecast.turning(b, steps, 0, dt) is var f && !isClear(at, f.at) && f.at.Z <= at.Z);
+            if (!shielded) return at;
+        }
+        return null;
+    }
+
+    /// <summary>The lowest crate still well inside the view, met where it will have sunk to.</summary>
+    private Vector3? parachuteAim()
+    {
+        foreach (var crate in _match.Runtime.Objects.FindObjectsOfType<Bomb>().Where(b => b.GameObject.ActiveInHierarchy && b._parachute is not null)
+                     .OrderBy(b => b.Transform.Position.Y))
+        {
+            var now = crate.Transform.Position;
+            var at = now - new Vector3(0, crate._parachute!._extraValue0 * dt * stepsToArrive(now), 0);
+            var view = _camera.WorldToViewportPoint(at);
+            if (view.Y is > 0.3f and < 0.85f && view.X is > 0.05f and < 0.95f) return at;
+        }
+        return null;
+    }
+}
