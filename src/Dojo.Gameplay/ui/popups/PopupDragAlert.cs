@@ -29,7 +29,7 @@ public sealed class PopupDragAlert : UIScreen
             yield return null;
             t += Runtime.Time.DeltaTime;
             var half = (int)MathF.Floor(4f * t);
-            setVisible(half % 2 == 0);
+            setVisible(isTextVisible(t));
             Runtime.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "percent : {0} {1}", t, half));
         }
         yield return closeWhenOnTop();
