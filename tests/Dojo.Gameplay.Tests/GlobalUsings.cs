@@ -17,3 +17,4 @@ global using Dojo.Gameplay.Stages.Pieces;
 global using Dojo.Gameplay.Throwing;
 global using Dojo.Gameplay.Tests.Support;
 global using Dojo.Gameplay.UI;
+global using Dojo.Playtest;

@@ -1,6 +1,6 @@
 using Dojo.Engine.Viewing;
 
-namespace Dojo.Gameplay.Tests.Stages;
+namespace Dojo.Playtest;
 
 /// <summary>
 /// Plays a loaded stage as a careful player would: full-power throws at whatever scores, allowing for the wind,

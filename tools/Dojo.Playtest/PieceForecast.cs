@@ -1,4 +1,4 @@
-namespace Dojo.Gameplay.Tests.Stages;
+namespace Dojo.Playtest;
 
 /// <summary>
 /// Where a moving piece will be a number of physics steps from now, stepped with the pieces' own motion rules on

@@ -1,6 +1,6 @@
 using Dojo.Engine.Diagnostics;
 
-namespace Dojo.Gameplay.Tests.Support;
+namespace Dojo.Playtest;
 
 /// <summary>
 /// Boots the real start-up headless, waits out the intro into the game scene, and drives it with touches given in
