@@ -29,7 +29,7 @@ public sealed class StageCheckTests
             [Piece(ObstacleType.PANEL_4, 0, 1)], 0, 0, false), "the panels hand out 6" },
         { "unreachable human goal", Make(Kind(GameManager.GameType.HUMAN), new ScoreMission { limit = 5, missionValue = 45 },
             [Piece(ObstacleType.HTARGET, 0, 0)], 0, 0, false), "goal 45 in 5 throws" },
-        { "kind not built yet", Make(Kind(GameManager.GameType.BALLOON), new BalloonMission { limit = 5 }, [], 0, 0, false), "not generated" },
+        { "kind not built yet", Make(Kind(GameManager.GameType.ANIMAL), new AnimalMission { limit = 5 }, [], 0, 0, false), "not generated" },
     };
 
     [Theory]

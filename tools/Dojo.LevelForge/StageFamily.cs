@@ -1,6 +1,6 @@
 namespace Dojo.LevelForge;
 
-/// <summary>The stage families the generated stages are built from: only kinds whose pieces exist today.</summary>
+/// <summary>The stage families the generated stages are built from: only kinds whose pieces exist today. The campaign plan does not place the balloon families yet.</summary>
 public enum StageFamily
 {
     CANS,
@@ -8,4 +8,6 @@ public enum StageFamily
     HUMAN,
     TARGETS,
     PARACHUTES,
+    BALLOONS,
+    BALLOON_PANELS,
 }

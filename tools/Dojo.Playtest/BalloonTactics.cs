@@ -55,7 +55,7 @@ public sealed partial class StageBot
                 var steps = stepsToArrive(now);
                 var at = now + PieceForecast.shuttle(group.Transform.Position, group._time, group._extraValue0, group._originPos, group._targetPos, steps, dt) - group.Transform.Position;
                 var view = _camera.WorldToViewportPoint(at);
-                if (view.Y is < 0.25f or > 0.9f || view.X is < 0.05f or > 0.88f) continue;
+                if (view.Y is < 0.15f or > 0.92f || view.X is < 0.05f or > 0.88f) continue;
                 aims.Add((at, MathF.Abs(view.X - 0.46f) + MathF.Abs(view.Y - 0.55f)));
             }
         }
