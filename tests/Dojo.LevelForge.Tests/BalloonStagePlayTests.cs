@@ -47,7 +47,8 @@ public sealed class BalloonStagePlayTests
 
     private static void playToAWin(FixtureStage stage)
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var scope = match.Enter();
         StageInstall.install(match, LEVEL, stage.stage, stage.isHardMode, stage.obstacles);
         StageInstall.start(match, LEVEL);
         var lines = new List<string>();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Dojo.Gameplay.Stages;
 using Dojo.Gameplay.Stages.Levels;
 
@@ -16,14 +15,11 @@ public static class BalloonChecks
         if (m.limit < m.missionValue + StageCheck.MIN_SLACK) problems.Add($"{m.limit} throws for a goal of {m.missionValue}");
         if ((m.balloonZ & 0b111) == 0) problems.Add("no depth row for the balloons");
         int rows = int.PopCount(m.balloonZ & 0b111);
-        if (m.balloonCountMin < 1 || m.balloonCountMin > m.balloonCountMax) problems.Add($"balloons per wave {m.balloonCountMin} to {m.balloonCountMax}");
+        // Value ranges (crossed counts, speeds, wave intervals) are the loader's bounds; these are about play.
+        if (m.balloonCountMin < 1) problems.Add("waves without balloons");
         if (m.balloonCountMax > MAX_PER_ROW * rows) problems.Add($"{m.balloonCountMax} balloons a wave in {rows} rows");
         if (m.balloonSteelRate >= 100) problems.Add("no plain balloon to score on");
-        if (!(m.balloonSpeedMin > 0) || m.balloonSpeedMax < m.balloonSpeedMin || !(m.balloonSpeedGrade > 0))
-            problems.Add(string.Create(CultureInfo.InvariantCulture, $"balloon speeds {m.balloonSpeedMin} to {m.balloonSpeedMax} by {m.balloonSpeedGrade}"));
-        if (!(m.balloonRegenTime > 0)) problems.Add("no time between balloon waves");
-        foreach (var (name, rate) in new[] { ("big", m.balloonBigRate), ("long", m.balloonLongRate), ("steel", m.balloonSteelRate), ("steel big", m.balloonSteelBigRate), ("bomb", m.balloonBombRate), ("length", m.balloonLengthRate) })
-            if (rate is < 0 or > 100) problems.Add($"{name} rate {rate} %");
+        if (!(m.balloonSpeedMin > 0)) problems.Add("balloons that never rise into view");
     }
 
     public static void Panels(ScoreMission m, IReadOnlyList<ObstacleRecord> pieces, List<string> problems)

@@ -65,6 +65,7 @@ public sealed partial class StageBot
     /// <summary>A full-power throw at one part of a wave balloon, led to where the balloon will be when it arrives.</summary>
     public void throwAtPart(Balloon balloon, GameObject part)
     {
+        using var scope = _match.Enter();
         _match.Host.RunUntil(() => _match.Shots.readyShuriken is { isShoot: false } && _match.Shots.isShootAble(), 900, "the next shuriken");
         var now = part.Transform.Position;
         throwAt(now + BalloonForecast.drift(balloon, stepsToArrive(now), dt));

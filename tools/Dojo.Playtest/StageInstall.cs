@@ -10,6 +10,7 @@ public static class StageInstall
 {
     public static void install(MatchHost match, int level, StageFile stage, bool isHardMode, IReadOnlyList<ObstacleRecord> pieces, BonusRecord? bonus = null)
     {
+        using var scope = match.Enter();
         var folder = Path.Combine(Path.GetTempPath(), "stage-install-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -28,6 +29,7 @@ public static class StageInstall
     /// <summary>Loads the stage as the stage list does: stage mode, the player's level, a ready shuriken, the mission tapped away.</summary>
     public static void start(MatchHost match, int level)
     {
+        using var scope = match.Enter();
         match.Manager.gameMode = GameManager.GameMode.STAGE;
         PlayerInfo.Instance.level = level;
         match.Game.maptool.load(level);

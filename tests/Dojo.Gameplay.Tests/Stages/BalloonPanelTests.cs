@@ -5,17 +5,20 @@ namespace Dojo.Gameplay.Tests.Stages;
 /// <summary>Balloon-panel walls: a balloon on every panel, popped by full-power throws only, riding the wall's shuttle.</summary>
 public sealed class BalloonPanelTests
 {
-    private static (MatchHost match, BalloonPanelGroup wall) stage(float leg = 0f, Vector3? marker = null)
+    private static MatchHost stage(float leg = 0f, Vector3? marker = null)
     {
         var match = new MatchHost();
+        using var scope = match.Enter();
         match.StartStage(8, GameManager.GameType.BALLOON_PANEL);
         match.Game.maptool._missionValue = 3;
         match.DismissMission();
         var at = new Vector3(-0.3f, 1f, 13f);
-        var wall = match.Game.obstacleManager.createObstacle(ObstacleType.BALLOON_1, at, Vector3.Zero, marker ?? at, leg)!.GetComponent<BalloonPanelGroup>()!;
+        match.Game.obstacleManager.createObstacle(ObstacleType.BALLOON_1, at, Vector3.Zero, marker ?? at, leg);
         match.Frame();
-        return (match, wall);
+        return match;
     }
+
+    private static BalloonPanelGroup wallOf(MatchHost match) => match.Runtime.Objects.FindObjectsOfType<BalloonPanelGroup>().Single();
 
     private static List<BalloonExtra> balloons(MatchHost match) =>
         match.Runtime.Objects.FindObjectsOfType<BalloonExtra>().Where(b => b.GameObject.ActiveInHierarchy).ToList();
@@ -23,7 +26,9 @@ public sealed class BalloonPanelTests
     [Fact]
     public void Wall_Created_EveryPanelHoldsOneBalloon()
     {
-        var (match, wall) = stage();
+        using var match = stage();
+        using var scope = match.Enter();
+        var wall = wallOf(match);
 
         var held = balloons(match);
         Assert.Equal(PieceTemplates.BALLOON_PANELS, held.Count);
@@ -33,7 +38,8 @@ public sealed class BalloonPanelTests
     [Fact]
     public void Balloon_FullPowerHit_PopsForAPoint()
     {
-        var (match, _) = stage();
+        using var match = stage();
+        using var scope = match.Enter();
         var target = balloons(match)[1];
 
         new StageBot(match).throwAt(target.Transform.Position);
@@ -47,7 +53,8 @@ public sealed class BalloonPanelTests
     [Fact]
     public void Balloon_WeakThrow_OnlyBumps()
     {
-        var (match, _) = stage();
+        using var match = stage();
+        using var scope = match.Enter();
         var target = balloons(match)[1];
         var view = Camera.Main(match.Runtime)!.WorldToViewportPoint(target.Transform.Position);
 
@@ -62,7 +69,9 @@ public sealed class BalloonPanelTests
     [Fact]
     public void Wall_Shuttles_BalloonsRideAlongAndComeBack()
     {
-        var (match, wall) = stage(leg: 1f, marker: new Vector3(0.5f, 1f, 13f));
+        using var match = stage(leg: 1f, marker: new Vector3(0.5f, 1f, 13f));
+        using var scope = match.Enter();
+        var wall = wallOf(match);
         var first = balloons(match)[0];
         var start = first.Transform.Position;
 

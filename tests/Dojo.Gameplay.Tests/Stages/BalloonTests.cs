@@ -10,6 +10,7 @@ public sealed class BalloonTests
     private static MatchHost stage(int limit = 6, int goal = 5)
     {
         var match = new MatchHost();
+        using var scope = match.Enter();
         match.StartStage(limit, GameManager.GameType.BALLOON);
         match.Game.maptool._missionValue = goal;
         match.DismissMission();
@@ -30,7 +31,8 @@ public sealed class BalloonTests
     [InlineData(0.5f, 15f)]
     public void Target_FullPowerPassThrough_ScoresOnceAndCountsAPerfectHit(float speed, float z)
     {
-        var match = stage();
+        using var match = stage();
+        using var scope = match.Enter();
         var balloon = place(match, ObstacleType.BALLOON, new Vector3(0.3f, 1.2f, z), speed);
         var target = balloon._balloonTarget!;
 
@@ -48,7 +50,8 @@ public sealed class BalloonTests
     [Fact]
     public void Target_WeakThrowThrough_NothingHappens()
     {
-        var match = stage();
+        using var match = stage();
+        using var scope = match.Enter();
         var balloon = place(match, ObstacleType.BALLOON, new Vector3(0.3f, 1.2f, 13f));
         var aim = Camera.Main(match.Runtime)!.WorldToViewportPoint(balloon._balloonTarget!.Transform.Position);
 
@@ -72,7 +75,8 @@ public sealed class BalloonTests
     [MemberData(nameof(PoppedHeads))]
     public void Head_Popped_TargetFallsOutOfTheFieldAndScoresOnlyAPlainTarget(ObstacleType type, int score)
     {
-        var match = stage();
+        using var match = stage();
+        using var scope = match.Enter();
         var balloon = place(match, type, new Vector3(-0.3f, 2.5f, 13f), 0.6f);
         var head = balloon._balloonHead!;
         var target = balloon._balloonTarget!;
@@ -93,7 +97,8 @@ public sealed class BalloonTests
     [Fact]
     public void Line_Cut_TargetFallsAndHeadShootsUp()
     {
-        var match = stage();
+        using var match = stage();
+        using var scope = match.Enter();
         var balloon = place(match, ObstacleType.BALLOON, new Vector3(0f, 2f, 13f));
         var head = balloon._balloonHead!;
 
@@ -111,7 +116,8 @@ public sealed class BalloonTests
     [InlineData(true)]
     public void BlockBalloon_HeadPoppedLoadDropped_StageLostExceptDuringContinue(bool isContinue)
     {
-        var match = stage();
+        using var match = stage();
+        using var scope = match.Enter();
         var balloon = place(match, ObstacleType.BALLOON_BLOCK, new Vector3(0.2f, 2.5f, 13f), 0.4f);
 
         new StageBot(match).throwAtPart(balloon, balloon._balloonHead!);
@@ -138,7 +144,8 @@ public sealed class BalloonTests
     [MemberData(nameof(FireballParts))]
     public void Fireball_ThroughDangerOrBomb_RemovesTheWholeBalloonWithoutLoss(ObstacleType type, string part)
     {
-        var match = stage();
+        using var match = stage();
+        using var scope = match.Enter();
         var balloon = place(match, type, new Vector3(0f, 1.8f, 13f), 0.3f);
         match.Game.isFireball = true;
 
@@ -154,7 +161,8 @@ public sealed class BalloonTests
     [Fact]
     public void Head_FloatsOutOfTheTopWithItsTarget_BalloonEndsOnlyWhenTheTargetLeavesToo()
     {
-        var match = stage();
+        using var match = stage();
+        using var scope = match.Enter();
         var balloon = place(match, ObstacleType.BALLOON, new Vector3(0f, 5.5f, 13f), 2f);
         var top = SceneGeometry.PLAY_AREA_CENTER.Y + SceneGeometry.PLAY_AREA_SIZE.Y / 2;
 
@@ -170,7 +178,8 @@ public sealed class BalloonTests
     [Fact]
     public void Balloon_BelowTheFieldNeverEntered_RemovedOnceItLeavesTheWorld()
     {
-        var match = stage();
+        using var match = stage();
+        using var scope = match.Enter();
         var balloon = place(match, ObstacleType.BALLOON, new Vector3(0f, -8f, 13f));
 
         balloon.removeBalloonHead();
@@ -182,7 +191,8 @@ public sealed class BalloonTests
     [Fact]
     public void Sway_HeadForce_SwingsBetweenItsBoundsEveryFourSeconds()
     {
-        var match = stage();
+        using var match = stage();
+        using var scope = match.Enter();
         var balloon = place(match, ObstacleType.BALLOON, new Vector3(0f, 1f, 13f));
         balloon.setLongWidth();
         var force = balloon._balloonHead!.GetComponent<BalloonHead>()!._force!;
