@@ -8,8 +8,8 @@ public sealed class BalloonEffects
 
     public BalloonEffects(PieceSounds sounds)
     {
-        pop = burst("Balloon Pop", Rubber, 28, 3.2f, 0.09f, 0.6f, sounds.pop);
-        steelPop = burst("Steel Balloon Pop", [new(0.75f, 0.78f, 0.82f), new(0.45f, 0.48f, 0.52f), new(1f, 1f, 1f)], 28, 3.2f, 0.09f, 0.6f, sounds.pop);
+        pop = burst("Balloon Pop", Rubber, 40, 3.6f, 0.14f, 0.6f, sounds.pop);
+        steelPop = burst("Steel Balloon Pop", [new(0.75f, 0.78f, 0.82f), new(0.45f, 0.48f, 0.52f), new(1f, 1f, 1f)], 40, 3.6f, 0.14f, 0.6f, sounds.pop);
         target = burst("Target Splinters", [new(0.96f, 0.93f, 0.84f), new(0.8f, 0.14f, 0.12f), new(1f, 0.86f, 0.2f)], 26, 2.8f, 0.08f, 1.2f, sounds.target);
         blast = burst("Bomb Blast", [new(1f, 0.85f, 0.3f), new(1f, 0.45f, 0.1f), new(0.3f, 0.3f, 0.3f)], 44, 4f, 0.2f, -0.1f, sounds.blast, additive: true);
         crate = burst("Load Break", [new(1f, 0.82f, 0.1f), new(0.15f, 0.15f, 0.15f), new(0.55f, 0.58f, 0.62f)], 30, 3f, 0.1f, 1.2f, sounds.can);

@@ -211,4 +211,43 @@ public sealed class BalloonTests
         Assert.InRange(positions.Max() - positions.Min(), 0.15f, 0.8f);
         Assert.InRange(balloon._balloonTarget!.Transform.Position.Y, 1f - 0.4f - PieceTemplates.BALLOON_LONG_LINE - 0.3f, 1f - 0.4f - PieceTemplates.BALLOON_LONG_LINE - 0.2f);
     }
+
+    public static TheoryData<int, int, int, int, ObstacleType> Waves => new()
+    {
+        { 0b001, 0, 0, 100, ObstacleType.BALLOON },
+        { 0b010, 0, 0, 0, ObstacleType.BALLOON_SHORT },
+        { 0b100, 100, 0, 100, ObstacleType.BALLOON_BLOCK },
+        { 0b011, 100, 100, 0, ObstacleType.BALLOON_BOMB_SHORT },
+    };
+
+    [Theory]
+    [MemberData(nameof(Waves))]
+    public void Waves_FromTheStageFile_KindsSlotsAndSpeedsAsTheRatesSay(int rows, int steelRate, int bombRate, int lengthRate, ObstacleType kind)
+    {
+        using var match = new MatchHost();
+        using var scope = match.Enter();
+        StageFixture.install(match, 906, GameManager.GameType.BALLOON, new BalloonMission
+        {
+            limit = 10, missionValue = 5, balloonZ = rows, balloonCountMin = 4, balloonCountMax = 4, balloonSteelRate = steelRate, balloonBombRate = bombRate,
+            balloonLengthRate = lengthRate, balloonSpeedMin = 0.6f, balloonSpeedMax = 1.2f, balloonSpeedGrade = 0.2f, balloonRegenTime = 3,
+        }, []);
+        StageFixture.start(match, 906);
+
+        var balloons = match.Runtime.Objects.FindObjectsOfType<Balloon>();
+        Assert.Equal(8, balloons.Count);
+        Assert.All(balloons, b => Assert.Equal(kind, b._type));
+        var depths = Enumerable.Range(0, 3).Where(d => (rows & (1 << d)) != 0).Select(d => 13f + d).ToArray();
+        Assert.All(balloons, b => Assert.Contains(b.Transform.Position.Z, depths));
+        Assert.All(balloons, b => Assert.Contains(MathF.Round(b._balloonHead!.GetComponent<Rigidbody>()!.Velocity.Y, 1), new[] { 0.6f, 0.8f, 1f, 1.2f }));
+        // No two balloons of one wave stand directly above each other.
+        foreach (var wave in balloons.GroupBy(b => b.Transform.Position.Y > -1f))
+            foreach (var column in wave.GroupBy(b => (b.Transform.Position.X, b.Transform.Position.Z)))
+                Assert.True(column.Select(b => b.Transform.Position.Y).Order().Zip(column.Select(b => b.Transform.Position.Y).Order().Skip(1)).All(p => p.Second - p.First > 2f));
+
+        match.Seconds(3.2);
+        Assert.Equal(12, match.Runtime.Objects.FindObjectsOfType<Balloon>().Count);
+        match.Game.maptool.resetObstacle();
+        match.Seconds(4);
+        Assert.Empty(match.Runtime.Objects.FindObjectsOfType<Balloon>());
+    }
 }
