@@ -1,6 +1,6 @@
 namespace Dojo.LevelForge;
 
-/// <summary>The stage families the generated stages are built from: only kinds whose pieces exist today.</summary>
+/// <summary>The stage families the generated stages are built from: each kind with pieces of its own.</summary>
 public enum StageFamily
 {
     CANS,
@@ -8,4 +8,6 @@ public enum StageFamily
     HUMAN,
     TARGETS,
     PARACHUTES,
+    GLASS,
+    FRUIT,
 }

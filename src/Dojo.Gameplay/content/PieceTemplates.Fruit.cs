@@ -7,6 +7,7 @@ public static partial class PieceTemplates
     private const float BARREL_TOP = 0.3f;
     private const float BARREL_LENGTH = 1.5f;
     private const float FRUIT_MASS = 20f;
+    private const float CARRIAGE_WIDTH = 0.86f;
 
     private static void fruitKinds(Template?[] t, PieceSounds sounds)
     {
@@ -26,7 +27,7 @@ public static partial class PieceTemplates
         var bore = MeshBuilder.Cylinder(BORE, 0.02f, 16);
         var ring = MeshBuilder.Torus(BORE + 0.05f, 0.04f, 16, 5);
         var band = MeshBuilder.Cylinder(BORE + 0.065f, 0.1f, 16, capped: false);
-        var carriage = MeshBuilder.Box(1.1f, 0.35f, 0.7f);
+        var carriage = MeshBuilder.Box(CARRIAGE_WIDTH, 0.35f, 0.7f);
         var wheel = MeshBuilder.Transformed(MeshBuilder.Cylinder(0.3f, 0.08f, 12), Matrix4x4.CreateRotationZ(MathF.PI / 2));
         var hub = MeshBuilder.Transformed(MeshBuilder.Cylinder(0.07f, 0.1f, 8), Matrix4x4.CreateRotationZ(MathF.PI / 2));
         var iron = new Material(isBomb ? new Color(0.22f, 0.22f, 0.24f) : new Color(0.28f, 0.3f, 0.34f)) { Emission = new Color(0.04f, 0.04f, 0.05f) };
@@ -46,10 +47,10 @@ public static partial class PieceTemplates
                 PieceKit.model(root, "Band", band, bandMaterials[i % bandMaterials.Length], new Vector3(0, BARREL_TOP - 0.2f - i * (isBomb ? 0.11f : 0.5f), 0));
             var bottom = BARREL_TOP - BARREL_LENGTH;
             PieceKit.model(root, "Carriage", carriage, wood, new Vector3(0, bottom + 0.1f, 0.05f));
-            foreach (var x in new[] { -0.6f, 0.6f })
+            foreach (var x in new[] { -CARRIAGE_WIDTH / 2 - 0.02f, CARRIAGE_WIDTH / 2 + 0.02f })
             {
                 PieceKit.model(root, "Wheel", wheel, PieceKit.lit(0.36f, 0.22f, 0.12f), new Vector3(x, bottom + 0.05f, -0.05f));
-                PieceKit.model(root, "Hub", hub, iron, new Vector3(x * 1.04f, bottom + 0.05f, -0.05f));
+                PieceKit.model(root, "Hub", hub, iron, new Vector3(x * 1.06f, bottom + 0.05f, -0.05f));
             }
             PieceKit.body(root, kinematic: true);
             // The barrel's walls as four plates around the bore, so a fruit rises and falls inside without touching.
@@ -58,7 +59,7 @@ public static partial class PieceTemplates
             PieceKit.box(root, new Vector3(2 * BORE + 0.1f, wall, 0.05f), new Vector3(0, barrelMiddle, BORE + 0.025f));
             PieceKit.box(root, new Vector3(0.05f, wall, 2 * BORE), new Vector3(-BORE - 0.025f, barrelMiddle, 0));
             PieceKit.box(root, new Vector3(0.05f, wall, 2 * BORE), new Vector3(BORE + 0.025f, barrelMiddle, 0));
-            PieceKit.box(root, new Vector3(1.1f, 0.35f, 0.7f), new Vector3(0, bottom + 0.1f, 0.05f));
+            PieceKit.box(root, new Vector3(CARRIAGE_WIDTH, 0.35f, 0.7f), new Vector3(0, bottom + 0.1f, 0.05f));
             var cannon = PieceKit.obstacle<Cannon>(root, type, art.bombHit, skip: true);
             cannon._isBomb = isBomb;
             cannon._cannonType = isBomb ? Cannon.CannonType.EveryTime : Cannon.CannonType.NextFruits;
@@ -86,6 +87,7 @@ public static partial class PieceTemplates
         var fruit = go.AddComponent<Fruits>();
         fruit._cannon = cannon;
         fruit.isBomb = isBomb;
+        fruit._isWait = true;
         fruit._effectFruits = effect;
         fruit._soundCannonHit = art.bombHit;
         fruit._soundFruitHit = art.fruitHit;

@@ -5,18 +5,20 @@ public static partial class PieceTemplates
     /// <summary>Glass friction: high enough that the pyramid rides the moving stand without sliding at rest.</summary>
     private const float GLASS_FRICTION = 1f;
     private const float GLASS_MASS = 0.6f;
+    /// <summary>The stand's top above the group's origin: the lowest row stands clear of the throw zone.</summary>
+    private const float STAND_TOP = 0.5f;
 
     private static void glassKinds(Template?[] t, PieceSounds sounds) => t[(int)ObstacleType.GLASS_GROUP] = glassGroup(new GlassArt(sounds));
 
     /// <summary>
     /// A lacquered stand on a post with a pyramid of fifteen free-standing glasses on top: rows of five, four,
-    /// three, two and one, each glass resting on the two below it. The stand's top is the group's origin.
+    /// three, two and one, each glass resting on the two below it, on a tabletop raised over the group's origin.
     /// </summary>
     private static Template glassGroup(GlassArt art)
     {
         var top = MeshBuilder.Box(GlassArt.STAND_WIDTH, 0.14f, 0.7f);
         var trim = MeshBuilder.Box(GlassArt.STAND_WIDTH + 0.06f, 0.05f, 0.74f);
-        var post = MeshBuilder.Cylinder(0.08f, 1.7f, 10);
+        var post = MeshBuilder.Cylinder(0.08f, 2.2f, 10);
         var foot = MeshBuilder.Cylinder(0.32f, 0.12f, 14);
         var lacquer = new Material(new Color(0.62f, 0.1f, 0.09f));
         var brass = new Material(new Color(0.85f, 0.65f, 0.25f)) { Emission = new Color(0.12f, 0.08f, 0.02f) };
@@ -25,13 +27,13 @@ public static partial class PieceTemplates
         {
             var runtime = root.Runtime;
             root.Tag = ConstantData.TAG_OBSTACLE;
-            PieceKit.model(root, "Stand", top, lacquer, new Vector3(0, -0.07f, 0));
-            PieceKit.model(root, "Trim", trim, brass, new Vector3(0, -0.155f, 0));
-            PieceKit.model(root, "Post", post, dark, new Vector3(0, -1.03f, 0.05f));
-            PieceKit.model(root, "Foot", foot, brass, new Vector3(0, -1.9f, 0.05f));
+            PieceKit.model(root, "Stand", top, lacquer, new Vector3(0, STAND_TOP - 0.07f, 0));
+            PieceKit.model(root, "Trim", trim, brass, new Vector3(0, STAND_TOP - 0.155f, 0));
+            PieceKit.model(root, "Post", post, dark, new Vector3(0, STAND_TOP - 1.28f, 0.05f));
+            PieceKit.model(root, "Foot", foot, brass, new Vector3(0, STAND_TOP - 2.4f, 0.05f));
             PieceKit.body(root, kinematic: true);
-            PieceKit.box(root, new Vector3(GlassArt.STAND_WIDTH, 0.14f, 0.7f), new Vector3(0, -0.07f, 0)).Friction = GLASS_FRICTION;
-            PieceKit.hitbox(root, new Vector3(GlassArt.STAND_WIDTH, 0.2f, 0.8f), new Vector3(0, -0.1f, 0));
+            PieceKit.box(root, new Vector3(GlassArt.STAND_WIDTH, 0.14f, 0.7f), new Vector3(0, STAND_TOP - 0.07f, 0)).Friction = GLASS_FRICTION;
+            PieceKit.hitbox(root, new Vector3(GlassArt.STAND_WIDTH, 0.2f, 0.8f), new Vector3(0, STAND_TOP - 0.1f, 0));
             var group = PieceKit.obstacle<GlassGroup>(root, ObstacleType.GLASS_GROUP, null, skip: true);
             group._targetPosition = PieceKit.marker(root);
             var index = 0;
@@ -40,7 +42,7 @@ public static partial class PieceTemplates
                 var count = 5 - row;
                 for (var i = 0; i < count; i++)
                 {
-                    var at = new Vector3((i - (count - 1) / 2f) * GlassArt.PITCH, row * (GlassArt.HEIGHT + 0.004f) + 0.002f, 0);
+                    var at = new Vector3((i - (count - 1) / 2f) * GlassArt.PITCH, STAND_TOP + row * (GlassArt.HEIGHT + 0.004f) + 0.002f, 0);
                     group._glasses[index++] = glass(runtime, root, art, at);
                 }
             }
