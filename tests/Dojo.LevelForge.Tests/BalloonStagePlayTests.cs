@@ -1,6 +1,4 @@
 using Dojo.Gameplay.Core;
-using Dojo.Gameplay.Stages.Levels;
-using Dojo.Playtest;
 
 namespace Dojo.LevelForge.Tests;
 
@@ -10,8 +8,6 @@ namespace Dojo.LevelForge.Tests;
 /// </summary>
 public sealed class BalloonStagePlayTests
 {
-    private const int LEVEL = 900;
-
     public static TheoryData<StageFamily, float, bool, int> Generated
     {
         get
@@ -47,16 +43,9 @@ public sealed class BalloonStagePlayTests
 
     private static void playToAWin(FixtureStage stage)
     {
-        using var match = new MatchHost();
-        using var scope = match.Enter();
-        StageInstall.install(match, LEVEL, stage.stage, stage.isHardMode, stage.obstacles);
-        StageInstall.start(match, LEVEL);
-        var lines = new List<string>();
-        var bot = new StageBot(match) { trace = lines.Add };
+        var outcome = StageProof.Play(stage);
 
-        bot.playToTheEnd();
-
-        Assert.True(match.Manager.isWin == ConstantData.WIN, $"lost with {match.Game.score} of {match.Game.maptool._missionValue}:\n{string.Join("\n", lines)}");
-        Assert.True(bot.throws <= stage.stage.mission.limit);
+        Assert.True(outcome.won, $"lost after {outcome.throws} of {outcome.limit} throws:\n{string.Join("\n", outcome.trace)}");
+        Assert.True(outcome.throws <= outcome.limit);
     }
 }

@@ -52,6 +52,22 @@ public sealed class StageCheckTests
             [Piece(ObstacleType.BALLOON_1, 0, 1), Piece(ObstacleType.BALLOON_1, 0, 3.5f)], 0, 0, false), "goal 9 with 8 panel balloons" },
         { "balloon wall off the side", Make(Kind(GameManager.GameType.BALLOON_PANEL), new ScoreMission { limit = 8, missionValue = 3 },
             [Piece(ObstacleType.BALLOON_1, 0, 1, new Vector3(2.5f, 1, Z), 2)], 0, 0, false), "out of reach" },
+        { "fruit mission without a fruit cannon", Make(Kind(GameManager.GameType.FRUIT), new FruitMission { limit = 8, fruitB = 2 },
+            [Piece(ObstacleType.CANNON_BOMB, 0, -2, e0: 8, e1: 1, e2: 1)], 0, 0, false), "no fruit cannon" },
+        { "fruit cannon that never fires", Make(Kind(GameManager.GameType.FRUIT), new FruitMission { limit = 8, fruitB = 2 },
+            [Piece(ObstacleType.CANNON_FRUIT, 0, -2)], 0, 0, false), "never fires" },
+        { "fruit flying over the top", Make(Kind(GameManager.GameType.FRUIT), new FruitMission { limit = 8, fruitB = 2 },
+            [Piece(ObstacleType.CANNON_FRUIT, 0, -2, e0: 20, e1: 1, e2: 1)], 0, 0, false), "out of reach" },
+        { "too few throws for the fruit", Make(Kind(GameManager.GameType.FRUIT), new FruitMission { limit = 4, fruitB = 2, fruitS = 2 },
+            [Piece(ObstacleType.CANNON_FRUIT, 0, -2, e0: 8, e1: 1, e2: 1)], 0, 0, false), "4 throws for 4 fruit" },
+        { "cannons in each other", Make(Kind(GameManager.GameType.FRUIT), new FruitMission { limit = 8, fruitB = 2 },
+            [Piece(ObstacleType.CANNON_FRUIT, 0, -2, e0: 8, e1: 1, e2: 1), Piece(ObstacleType.CANNON_BOMB, 0.6f, -2, e0: 8, e1: 1, e2: 1)], 0, 0, false), "overlaps" },
+        { "too few throws for a gold train", Make(Kind(GameManager.GameType.GLASS),
+            new GlassMission { limit = 30, glassSlotCount = 2, glassMoveSpeed = 10, glassIsGold = new GlassGoldRows(false, false, false, false, true) }, [], 0, 0, false),
+            "30 throws for 32 glass hits" },
+        { "glass train standing still", Make(Kind(GameManager.GameType.GLASS), new GlassMission { limit = 30, glassSlotCount = 1, glassMoveSpeed = 0 }, [], 0, 0, false),
+            "never sweep into view" },
+        { "no glass group", Make(Kind(GameManager.GameType.GLASS), new GlassMission { limit = 30, glassSlotCount = 0, glassMoveSpeed = 10 }, [], 0, 0, false), "no glass group" },
         { "kind not built yet", Make(Kind(GameManager.GameType.ANIMAL), new AnimalMission { limit = 5 }, [], 0, 0, false), "not generated" },
     };
 
@@ -67,6 +83,20 @@ public sealed class StageCheckTests
     public void Problems_CansStandingOnTheirBoard_None()
     {
         Assert.Empty(StageCheck.Problems(cans(5, Board, can(-0.5f), can(0.5f, 0.36f), Piece(ObstacleType.CAN_D, 0, 0.36f))));
+    }
+
+    [Fact]
+    public void Problems_GeneratedGlassAndFruitStages_None()
+    {
+        var problems = Enumerable.Range(0, 40).SelectMany(i =>
+        {
+            float d = i / 39f;
+            var glass = GlassStages.Build(d, i % 5 == 4, new Random(i));
+            var fruit = FruitStages.Build(d, i % 5 == 4, new Random(i));
+            return StageCheck.Problems(glass).Concat(StageCheck.Problems(fruit)).Select(p => $"d={d:F2}: {p}");
+        });
+
+        Assert.Empty(problems);
     }
 
     [Fact]

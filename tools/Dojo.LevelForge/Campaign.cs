@@ -28,6 +28,8 @@ public static class Campaign
         StageFamily.HUMAN => HumanStages.Build(d, hard, rng),
         StageFamily.TARGETS => TargetStages.Build(d, hard, rng),
         StageFamily.PARACHUTES => ParachuteStages.Build(d, hard, rng),
+        StageFamily.GLASS => GlassStages.Build(d, hard, rng),
+        StageFamily.FRUIT => FruitStages.Build(d, hard, rng),
         StageFamily.BALLOONS => BalloonStages.Build(d, hard, rng),
         StageFamily.BALLOON_PANELS => BalloonPanelStages.Build(d, hard, rng),
         _ => throw new ArgumentOutOfRangeException(nameof(family), family, "no generator for this family"),

@@ -8,14 +8,15 @@ namespace Dojo.Playtest;
 /// </summary>
 public static class StageInstall
 {
-    public static void install(MatchHost match, int level, StageFile stage, bool isHardMode, IReadOnlyList<ObstacleRecord> pieces, BonusRecord? bonus = null)
+    public static void install(MatchHost match, int level, StageFile stage, bool isHardMode, IReadOnlyList<ObstacleRecord> pieces,
+        IReadOnlyList<CandyPendulumRecord>? pendulums = null, BonusRecord? bonus = null)
     {
         using var scope = match.Enter();
         var folder = Path.Combine(Path.GetTempPath(), "stage-install-" + Guid.NewGuid().ToString("N"));
         try
         {
             var writer = new LevelFileWriter(folder, new Log());
-            if (!writer.save(level, stage, isHardMode, pieces, []) || bonus is not null && !writer.saveBonus(level, bonus))
+            if (!writer.save(level, stage, isHardMode, pieces, pendulums ?? []) || bonus is not null && !writer.saveBonus(level, bonus))
                 throw new InvalidOperationException($"stage {level} could not be written");
             foreach (var file in Directory.GetFiles(writer.mapFolder))
                 match.Runtime.Resources.AddInMemory("Map/" + Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file));

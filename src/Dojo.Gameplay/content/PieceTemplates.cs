@@ -32,6 +32,8 @@ public static partial class PieceTemplates
         t[(int)ObstacleType.BONUS_BAR] = bonusBar(sounds, effects);
         balloonKinds(t, sounds, new BalloonEffects(sounds));
         laterKinds(t, sounds);
+        glassKinds(t, sounds);
+        fruitKinds(t, sounds);
         return t;
     }
 

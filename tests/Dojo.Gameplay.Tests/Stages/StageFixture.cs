@@ -10,7 +10,7 @@ public static class StageFixture
 
     public static void install(MatchHost match, int level, GameManager.GameType type, MissionRecord mission, IReadOnlyList<ObstacleRecord> pieces,
         bool isHardMode = false, BonusRecord? bonus = null, float windMin = 0, float windMax = 0) =>
-        StageInstall.install(match, level, new StageFile(new StageHeader { type = (int)type, windMin = windMin, windMax = windMax }, mission), isHardMode, pieces, bonus);
+        StageInstall.install(match, level, new StageFile(new StageHeader { type = (int)type, windMin = windMin, windMax = windMax }, mission), isHardMode, pieces, bonus: bonus);
 
     public static ObstacleRecord piece(ObstacleType type, Vector3 at, Vector3? target = null, float e0 = 0, float e1 = 0, float e2 = 0) =>
         new(type, new PiecePlacement(at, Vector3.Zero, target ?? at, e0, e1, e2));
