@@ -66,7 +66,7 @@ public sealed class CandyTests
     [InlineData(false)]
     public void Candy_FullPowerBreaks_PowerFourOnlySounds(bool fullPower)
     {
-        using var match = stage([4, 1]);
+        using var match = stage([4, 14, 1]);
         using var scope = match.Enter();
         var target = stack(match)[0];
 
