@@ -66,9 +66,9 @@ public sealed class CandyTests
     [InlineData(false)]
     public void Candy_FullPowerBreaks_PowerFourOnlySounds(bool fullPower)
     {
-        using var match = stage([4, 14, 1]);
+        using var match = stage([14, 4]);
         using var scope = match.Enter();
-        var target = stack(match)[0];
+        var target = stack(match)[1];
 
         if (fullPower) new StageBot(match).throwAt(middle(target));
         else
@@ -84,7 +84,7 @@ public sealed class CandyTests
         Assert.True(match.Shots.shootCount > 0);
         Assert.Equal(fullPower, target.IsDestroyed);
         Assert.Equal(fullPower ? 1 : 0, crumbs);
-        Assert.Equal(fullPower ? 1 : 2, match.Game.obstacleManager.getLeftObstacleCount());
+        Assert.Equal(fullPower ? 0 : 1, match.Game.obstacleManager.getLeftObstacleCount());
     }
 
     [Fact]
