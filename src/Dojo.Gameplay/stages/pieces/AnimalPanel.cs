@@ -73,7 +73,7 @@ public sealed class AnimalPanel : Component
         yield return new WaitForSeconds(_delayTime);
         SoundManager.PlaySound(_soundAnimalCreate);
         var d = slideDistance();
-        var start = Transform.Position;
+        var start = placed;
         var clock = 0f;
         while (_isAlive)
         {
@@ -83,7 +83,7 @@ public sealed class AnimalPanel : Component
             var f = clock / MOVE_DURATION;
             if (f >= 1f)
             {
-                rBody?.MovePosition(start + inward * d);
+                moveTo(start + inward * d);
                 isUp = true;
                 if (isMove) yield return MovePatrol();
                 else
@@ -93,13 +93,13 @@ public sealed class AnimalPanel : Component
                 }
                 yield break;
             }
-            rBody?.MovePosition(start + inward * (f * d));
+            moveTo(start + inward * (f * d));
         }
     }
 
     public IEnumerator MovePatrol()
     {
-        var start = Transform.Position;
+        var start = placed;
         var target = new Vector3(-start.X + 2 * (_animalGroup?.Transform.Position.X ?? 0), start.Y, start.Z);
         var clock = 0f;
         while (_isAlive)
@@ -110,11 +110,11 @@ public sealed class AnimalPanel : Component
             var f = _stayTime > 0 ? clock / _stayTime : 1f;
             if (f >= 1f)
             {
-                rBody?.MovePosition(target);
+                moveTo(target);
                 yield return slideOut();
                 yield break;
             }
-            rBody?.MovePosition(Vector3.Lerp(start, target, f));
+            moveTo(Vector3.Lerp(start, target, f));
         }
     }
 
@@ -122,7 +122,7 @@ public sealed class AnimalPanel : Component
     {
         isUp = false;
         var d = slideDistance();
-        var start = Transform.Position;
+        var start = placed;
         var clock = 0f;
         while (true)
         {
@@ -131,10 +131,10 @@ public sealed class AnimalPanel : Component
             var f = clock / MOVE_DURATION;
             if (f >= 1f)
             {
-                rBody?.MovePosition(start - inward * d);
+                moveTo(start - inward * d);
                 break;
             }
-            rBody?.MovePosition(start - inward * (f * d));
+            moveTo(start - inward * (f * d));
         }
         setCreateAble();
         GameObject.Destroy();
@@ -171,6 +171,18 @@ public sealed class AnimalPanel : Component
         turnTo(180f);
         setCreateAble();
         GameObject.Destroy();
+    }
+
+    /// <summary>Where the panel was last sent: a kinematic move lands only at the next step, the routines go on from here.</summary>
+    private Vector3? _placed;
+
+    private Vector3 placed => _placed ?? Transform.Position;
+
+    private void moveTo(Vector3 at)
+    {
+        _placed = at;
+        if (rBody is { } body) body.MovePosition(at);
+        else Transform.Position = at;
     }
 
     private void turnTo(float y)
