@@ -46,7 +46,7 @@ public static class FixtureSet
             }, []),
         Stage((int)GameManager.GameType.ANIMAL, new AnimalMission
             {
-                limit = 12, missionValue = 20, animalMaxTargetCount = 3, animalDelayTime = 1.5f, animalStayTimeMin = 1.5f, animalStayTimeMax = 3,
+                limit = 12, missionValue = 8, animalMaxTargetCount = 3, animalDelayTime = 1.5f, animalStayTimeMin = 1.5f, animalStayTimeMax = 3,
                 animalRateAreaA = 50, animalRateAreaB = 85, animalPanelRate = 15, animalMoveTargetRate = 20,
             }, []),
         Stage((int)GameManager.GameType.BONUS, new LimitMission { limit = 20 }, [],

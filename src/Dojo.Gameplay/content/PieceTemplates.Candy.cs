@@ -49,6 +49,9 @@ public static partial class PieceTemplates
         });
     }
 
+    /// <summary>How much a candy of the kind adds to its stack.</summary>
+    public static float CandyHeight(Candy.CandyType type) => CandyArt.Sizes[candySize(type)].Y;
+
     /// <summary>Small, middle and big by kind: basic kinds run 0-8 in threes, then the doubles and the irons.</summary>
     private static int candySize(Candy.CandyType type) => type switch
     {

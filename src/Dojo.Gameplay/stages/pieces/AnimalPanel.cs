@@ -32,6 +32,12 @@ public sealed class AnimalPanel : Component
     /// <summary>True once the panel has come fully in and is still up.</summary>
     public bool isUp { get; private set; }
 
+    /// <summary>The game time the panel came fully in.</summary>
+    public double upSince { get; private set; }
+
+    /// <summary>The two ends of a patrol along the edge.</summary>
+    public (Vector3 from, Vector3 to) patrol { get; private set; }
+
     public AnimalTarget? target { get; private set; }
 
     public void createTarget()
@@ -48,6 +54,12 @@ public sealed class AnimalPanel : Component
         ACTION_TYPE.FLIP => flipIn(),
         _ => slideIn(false),
     });
+
+    private void comeUp()
+    {
+        isUp = true;
+        upSince = Runtime.Time.GameTime;
+    }
 
     public void resetData() => _isAlive = true;
 
@@ -84,7 +96,7 @@ public sealed class AnimalPanel : Component
             if (f >= 1f)
             {
                 moveTo(start + inward * d);
-                isUp = true;
+                comeUp();
                 if (isMove) yield return MovePatrol();
                 else
                 {
@@ -101,6 +113,7 @@ public sealed class AnimalPanel : Component
     {
         var start = placed;
         var target = new Vector3(-start.X + 2 * (_animalGroup?.Transform.Position.X ?? 0), start.Y, start.Z);
+        patrol = (start, target);
         var clock = 0f;
         while (_isAlive)
         {
@@ -153,7 +166,7 @@ public sealed class AnimalPanel : Component
             turnTo(Ease.lerp(180f, 0f, clock));
         }
         turnTo(0f);
-        isUp = true;
+        comeUp();
         yield return new WaitForSeconds(_stayTime);
         if (_isAlive) yield return flipOut();
     }

@@ -49,7 +49,19 @@ public sealed class Pendulum : Obstacle
 
     protected override void Update()
     {
-        var dt = Runtime.Time.DeltaTime;
+        var euler = Transform.LocalEulerAngles;
+        var (tilt, position) = advance(Runtime.Time.DeltaTime, euler.X);
+        if (tilt is { } t) Transform.LocalEulerAngles = t;
+        if (position is { } p) Transform.Position = p;
+    }
+
+    /// <summary>
+    /// One frame of the motion on this pendulum's clocks: the local angles when it swings (keeping the x angle given),
+    /// the position when it shuttles. Bots step detached copies of it to lead the candies.
+    /// </summary>
+    public (Vector3? euler, Vector3? position) advance(float dt, float xAngle)
+    {
+        Vector3? euler = null;
         if (_extraValue1 > 0f)
         {
             _tiltTime += _isPingpongTilt ? dt : -dt;
@@ -66,10 +78,11 @@ public sealed class Pendulum : Obstacle
                     b -= 1f;
                 }
             }
-            var euler = Transform.LocalEulerAngles;
-            Transform.LocalEulerAngles = new Vector3(euler.X, Ease.lerp(0f, 359f, b), Ease.lerp(-_extraValue0, _extraValue0, Ease.InOut(0f, 1f, a)));
+            euler = new Vector3(xAngle, Ease.lerp(0f, 359f, b), Ease.lerp(-_extraValue0, _extraValue0, Ease.InOut(0f, 1f, a)));
         }
-        if (LinearShuttle.isMoving(_originPos, _targetPos, _extraValue3))
-            Transform.Position = LinearShuttle.step(ref _moveTime, ref _isPingPongMove, _extraValue3, dt, _originPos, _targetPos);
+        Vector3? position = LinearShuttle.isMoving(_originPos, _targetPos, _extraValue3)
+            ? LinearShuttle.step(ref _moveTime, ref _isPingPongMove, _extraValue3, dt, _originPos, _targetPos)
+            : null;
+        return (euler, position);
     }
 }
