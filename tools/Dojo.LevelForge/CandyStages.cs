@@ -52,17 +52,24 @@ public static class CandyStages
             [ObstacleRecord.candyMarker], pendulums, hard);
     }
 
-    /// <summary>A stack bottom first: basic candy with doubles and iron mixed in as the stages harden, never all iron.</summary>
+    /// <summary>
+    /// A stack bottom first: basic candy with doubles and iron mixed in as the stages harden, never all iron, and
+    /// never taller than the cords leave room for.
+    /// </summary>
     private static int[] Stack(float d, bool hard, Random rng)
     {
         int n = Draw.Grow(rng, d, 2, MOST_CANDIES);
-        var kinds = new int[n];
+        var kinds = new List<int>();
         for (int i = 0; i < n; i++)
-            kinds[i] = Draw.Chance(rng, 0.15f * d + (hard ? 0.05f : 0)) ? Irons[rng.Next(Irons.Length)]
+        {
+            int kind = Draw.Chance(rng, 0.15f * d + (hard ? 0.05f : 0)) ? Irons[rng.Next(Irons.Length)]
                 : Draw.Chance(rng, 0.1f + 0.35f * d) ? Doubles[rng.Next(Doubles.Length)]
                 : Basic[rng.Next(Basic.Length)];
-        if (kinds.All(k => Candy.isIron((Candy.CandyType)k))) kinds[n - 1] = Basic[rng.Next(Basic.Length)];
-        return kinds;
+            if (StackHeight([.. kinds, kind]) > CandyAnimalChecks.STACK_ROOM) break;
+            kinds.Add(kind);
+        }
+        if (kinds.All(k => Candy.isIron((Candy.CandyType)k))) kinds[^1] = Basic[rng.Next(3)];
+        return [.. kinds];
     }
 
     /// <summary>Full-power hits that break every breakable candy: one a basic candy, two a double.</summary>
