@@ -22,8 +22,6 @@ public static class Campaign
             StageFamily.PANELS => PanelStages.Build(d, plan.isHard, rng),
             StageFamily.HUMAN => HumanStages.Build(d, plan.isHard, rng),
             StageFamily.TARGETS => TargetStages.Build(d, plan.isHard, rng),
-            StageFamily.GLASS => GlassStages.Build(d, plan.isHard, rng),
-            StageFamily.FRUIT => FruitStages.Build(d, plan.isHard, rng),
             _ => ParachuteStages.Build(d, plan.isHard, rng),
         };
         return (stage, plan.three, plan.two);

@@ -1,6 +1,6 @@
 namespace Dojo.LevelForge;
 
-/// <summary>The stage families the generated stages are built from: each kind with pieces of its own.</summary>
+/// <summary>The stage families the generated stages are built from: only kinds whose pieces exist today.</summary>
 public enum StageFamily
 {
     CANS,
@@ -8,6 +8,4 @@ public enum StageFamily
     HUMAN,
     TARGETS,
     PARACHUTES,
-    GLASS,
-    FRUIT,
 }
