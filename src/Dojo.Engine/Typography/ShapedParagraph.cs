@@ -84,9 +84,11 @@ internal sealed class ShapedParagraph
     }
 
     /// <summary>Greedy line fill: break at the last normal break that fits, else inside the word, never inside a cluster or a prohibited pair.</summary>
-    public List<(int Start, int End, float Width)> BreakLines(float maxWidth)
+    /// <remarks><paramref name="cutWord"/> is set when a line had to end inside a word.</remarks>
+    public List<(int Start, int End, float Width)> BreakLines(float maxWidth, out bool cutWord)
     {
         int n = End - Start;
+        cutWord = false;
         var lines = new List<(int, int, float)>();
         int lineStart = 0;
         do
@@ -104,6 +106,7 @@ internal sealed class ShapedParagraph
                     {
                         // A single piece wider than the line still has to go somewhere.
                         lineEnd = lastOpportunity > lineStart ? lastOpportunity : lastFit > lineStart ? lastFit : k;
+                        cutWord |= lineEnd == lastFit ? lastFit != lastOpportunity : lineEnd == k && kind != LineBreak.Allowed;
                         break;
                     }
                     lastFit = k;
