@@ -34,23 +34,28 @@ public sealed class TextBestFitTests
     // One line of 30-unit text is about 41 units tall; 90 holds two lines.
     [Theory]
     [InlineData("Play", 200, 45, false, Expect.Designed)]
-    [InlineData("Geschicklichkeitsherausforderung", 200, 45, false, Expect.Shrunk)]
-    [InlineData("Geschicklichkeitsherausforderung", 200, 45, true, Expect.Shrunk)]
-    [InlineData("Продолжить игру", 210, 45, true, Expect.Shrunk)]
-    [InlineData("Продолжить игру", 210, 90, true, Expect.Designed)]
-    [InlineData("Tiếp tục chơi ngay bây giờ", 160, 45, false, Expect.Shrunk)]
-    [InlineData("ต่อเกมเลยตอนนี้เลยนะ", 120, 45, true, Expect.Shrunk)]
-    [InlineData("ゲームを続けますか？", 120, 45, true, Expect.Shrunk)]
-    [InlineData("ゲームを続けますか？", 160, 90, true, Expect.Designed)]
-    [InlineData("Geschicklichkeitsherausforderung", 40, 20, true, Expect.MinimumOverflowing)]
-    public void BestFit_Box_ChoosesLargestSizeThatFits(string content, float width, float height, bool wrap, Expect expect)
+    [InlineData("Geschicklichkeitsherausforderung", 200, 45, false, Expect.Shrunk, "de")]
+    [InlineData("Geschicklichkeitsherausforderung", 200, 45, true, Expect.Shrunk, "de")]
+    [InlineData("Продолжить игру", 210, 45, true, Expect.Shrunk, "ru")]
+    [InlineData("Продолжить игру", 210, 90, true, Expect.Designed, "ru")]
+    [InlineData("Tiếp tục chơi ngay bây giờ", 160, 45, false, Expect.Shrunk, "vi")]
+    [InlineData("ต่อเกมเลยตอนนี้เลยนะ", 120, 45, true, Expect.Shrunk, "th")]
+    [InlineData("ゲームを続けますか？", 120, 45, true, Expect.Shrunk, "ja")]
+    [InlineData("ゲームを続けますか？", 160, 90, true, Expect.Designed, "ja")]
+    [InlineData("게임을 계속하시겠습니까?", 150, 45, true, Expect.Shrunk, "ko")]
+    [InlineData("खेल जारी रखें?", 110, 45, false, Expect.Shrunk, "hi")]
+    [InlineData("繼續遊戲嗎？", 100, 45, true, Expect.Shrunk, "zh-Hant")]
+    [InlineData("Geschicklichkeitsherausforderung", 40, 20, true, Expect.MinimumOverflowing, "de")]
+    public void BestFit_Box_ChoosesLargestSizeThatFits(string content, float width, float height, bool wrap, Expect expect, string? language = null)
     {
         Text text = Label(content, width, height, wrap);
+        text.Language = language;
 
         int size = text.FittedFontSize;
         TextLayout layout = text.GetLayout(1f)!;
 
         Assert.Equal((float)size, layout.Style.Size);
+        Assert.Equal(0, text.MissingGlyphCount);
         Assert.Equal(expect == Expect.MinimumOverflowing, text.IsOverflowing);
         switch (expect)
         {
