@@ -88,7 +88,8 @@ public sealed class Text : Graphic
     /// Best fit: a text that would overflow its rectangle is drawn at the largest whole size from
     /// <see cref="ResizeTextMaxSize"/> down to <see cref="ResizeTextMinSize"/> at which it fits. A wrapping label wraps
     /// at the rectangle's width at every size tried, so a rectangle tall enough for several lines wraps before it
-    /// shrinks; a size that has to cut a word counts as fitting only when no size fits otherwise.
+    /// shrinks; a size that has to cut a word counts as fitting only when no size fits otherwise. Fitting means the lines'
+    /// width within the rectangle and the drawn glyphs within its height (see <see cref="IsOverflowing"/>).
     /// </summary>
     public bool ResizeTextForBestFit { get; set; }
 
@@ -109,8 +110,11 @@ public sealed class Text : Graphic
     /// <summary>The size drawn, in canvas units: <see cref="FontSize"/>, or the size best fit chose for the current rectangle.</summary>
     public int FittedFontSize => ResizeTextForBestFit && Fit() is { } fit ? (int)fit.Style.Size : _fontSize;
 
-    /// <summary>The text at the drawn size does not fit the rectangle (wider or taller, truncated lines included).</summary>
-    public bool IsOverflowing => Fit() is { } fit && !fit.FitsIn(RectTransform.Rect.Width, RectTransform.Rect.Height);
+    /// <summary>
+    /// The text at the drawn size does not fit the rectangle: its lines are wider, or its glyphs reach above or below it
+    /// (with <see cref="VerticalWrapMode.Truncate"/>: some line box does not fit, so lines are dropped).
+    /// </summary>
+    public bool IsOverflowing => Fit() is { } fit && !fit.FitsIn(RectTransform.Rect.Width, RectTransform.Rect.Height, Truncates);
 
     /// <summary>Glyphs of the laid-out text that no installed font draws (shown as boxes).</summary>
     public int MissingGlyphCount => Fit()?.MissingGlyphCount ?? 0;
@@ -217,10 +221,12 @@ public sealed class Text : Graphic
         var style = StyleAt(_fontSize, 1f);
         var wrapWidth = WrapWidth(size.X, 1f);
         _fitLayout = ResizeTextForBestFit
-            ? Guard(() => Runtime.Text.LayoutToFit(_content, style, size.X, size.Y, _minSize, ResizeTextMaxSize), null)
+            ? Guard(() => Runtime.Text.LayoutToFit(_content, style, size.X, size.Y, _minSize, ResizeTextMaxSize, Truncates), null)
             : Guard(() => Runtime.Text.Layout(_content, style, wrapWidth), null);
         return _fitLayout;
     }
+
+    private bool Truncates => VerticalOverflow == VerticalWrapMode.Truncate;
 
     private float WrapWidth(float rectWidth, float scale) =>
         HorizontalOverflow == HorizontalWrapMode.Wrap ? rectWidth * scale : float.PositiveInfinity;

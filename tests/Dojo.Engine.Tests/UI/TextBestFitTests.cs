@@ -64,7 +64,7 @@ public sealed class TextBestFitTests
                 break;
             case Expect.Shrunk:
                 Assert.InRange(size, 11, 29);
-                Assert.True(layout.Width <= width + 0.5f && layout.Height <= height + 0.5f, $"{layout.Size} in {width}x{height}");
+                AssertInkInsideRect(text);
                 Assert.False(layout.CutsWords);
                 Assert.False(Fits(text, size + 1, width, height), $"{size + 1} fits too");
                 break;
@@ -72,6 +72,27 @@ public sealed class TextBestFitTests
                 Assert.Equal(10, size);
                 break;
         }
+    }
+
+    /// <summary>Every solid pixel of the label's bitmap, where the renderer puts it, lies inside the rectangle.</summary>
+    private static void AssertInkInsideRect(Text text, float scale = 2f)
+    {
+        TextBitmap bitmap = text.Render(scale)!;
+        var placed = text.GetBitmapRect(scale)!.Value;
+        var rect = text.RectTransform.Rect;
+        int solid = 0;
+        for (int y = 0; y < bitmap.Height; y++)
+        {
+            for (int x = 0; x < bitmap.Width; x++)
+            {
+                if (bitmap.Pixels[(y * bitmap.Width + x) * 4 + 3] < 128) continue;
+                solid++;
+                float localX = placed.X + (x + 0.5f) / scale, localY = placed.YMax - (y + 0.5f) / scale;
+                Assert.True(localX >= rect.X - 1 && localX <= rect.XMax + 1 && localY >= rect.Y - 1 && localY <= rect.YMax + 1,
+                    $"ink at ({localX}, {localY}) outside {rect}");
+            }
+        }
+        Assert.True(solid > 20, $"only {solid} solid pixels");
     }
 
     private static bool Fits(Text text, int size, float width, float height)
@@ -150,6 +171,23 @@ public sealed class TextBestFitTests
 
         Assert.Equal(overflowing, text.IsOverflowing);
         Assert.Equal(30, text.FittedFontSize);
+    }
+
+    // A 30-unit line box is about 41 units tall; a 30-unit box holds digits centred in it, not accents and descenders too,
+    // and not digits set on a baseline 32 units down from the top.
+    [Theory]
+    [InlineData("12", TextAnchor.MiddleCenter, false)]
+    [InlineData("Ágy", TextAnchor.MiddleCenter, true)]
+    [InlineData("12", TextAnchor.UpperLeft, true)]
+    public void IsOverflowing_TightBox_ComparesDrawnGlyphsNotLineBox(string content, TextAnchor alignment, bool overflowing)
+    {
+        Text text = Label(content, 200, 30, wrap: false);
+        text.ResizeTextForBestFit = false;
+        text.Alignment = alignment;
+
+        Assert.Equal(overflowing, text.IsOverflowing);
+        text.VerticalOverflow = VerticalWrapMode.Truncate;
+        Assert.True(text.IsOverflowing);
     }
 
     [Theory]
