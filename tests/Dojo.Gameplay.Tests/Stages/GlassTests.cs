@@ -141,6 +141,20 @@ public sealed class GlassTests
         Assert.Equal(!breaks, group.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(GameManager.GameMode.CHALLENGE, 1)]
+    [InlineData(GameManager.GameMode.STAGE, 0)]
+    public void Break_ByMode_OnlyAChallengeScoresTheGlass(GameManager.GameMode mode, int score)
+    {
+        var (match, group) = stillPyramid();
+        match.Manager.gameMode = mode;
+        var lone = loneGlassAt(match, group, new Vector3(0, STAND_TOP + 0.8f, StageFixture.Z));
+
+        match.Host.RunUntil(() => !lone.GameObject.ActiveSelf, 120, "the glass to break");
+
+        Assert.Equal(score, match.Game.score);
+    }
+
     [Fact]
     public void Weak_ThrowKnocksAGlassOffTheStand_ItBreaksOnLanding()
     {
