@@ -16,12 +16,18 @@ public sealed class MatchHost : IDisposable
     public MatchHost(LaunchOptions? options = null, int seed = 1)
     {
         Host = new HeadlessHost(new EngineOptions { RandomSeed = seed }, scratchPrefix: "shuriken-match");
-        foreach (var text in AllowedErrors) Host.AllowError(text);
+        AllowFixedErrors(Host);
         Log = Host.Runtime.Log.Capture();
         using var scope = Enter();
         GameBoot.start(Host.Runtime, options ?? new LaunchOptions());
         Host.RunUntil(() => Host.Runtime.Scenes.ActiveScene == ConstantData.SCENE_MAIN, 400, "the game scene");
         Host.RunFrame();
+    }
+
+    /// <summary>Gives a host of the game the allowance every match has (<see cref="AllowedErrors"/>).</summary>
+    public static void AllowFixedErrors(HeadlessHost host)
+    {
+        foreach (var text in AllowedErrors) host.AllowError(text);
     }
 
     public HeadlessHost Host { get; }
@@ -130,10 +136,14 @@ public sealed class MatchHost : IDisposable
         return piece;
     }
 
-    /// <summary>A stage match without level files: the given shuriken limit, throwing allowed, a ready shuriken.</summary>
+    /// <summary>
+    /// A stage match without level files: the given shuriken limit, throwing allowed, a ready shuriken. Unless the
+    /// test picked a stage number, the match plays stage 0, which has no star line for its results.
+    /// </summary>
     public void StartStage(int limit = 10, GameManager.GameType type = GameManager.GameType.FRUIT)
     {
         using var scope = Enter();
+        if (PlayerInfo.Instance.level < 1) AllowError("no star data for stage 0");
         Manager.gameMode = GameManager.GameMode.STAGE;
         Manager.gameType = type;
         Game.resetData();

@@ -14,7 +14,8 @@ public sealed class LifecycleTests
     [Fact]
     public void Instantiate_Template_AwakesAndEnablesInsideTheCallWithBuiltFields()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         var calls = new List<string>();
         var template = new Template("piece", root =>
         {
@@ -38,7 +39,8 @@ public sealed class LifecycleTests
     [Fact]
     public void Frame_NewComponent_StartsBeforeFirstUpdateThenRunsPhasesInOrder()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         var probe = host.Runtime.CreateObject("o").AddComponent<LifecycleProbe>();
         host.RunFrame();
         host.RunFrame();
@@ -51,7 +53,8 @@ public sealed class LifecycleTests
     [Fact]
     public void SetActive_HideAndShow_RunsDisableThenEnableAgainButAwakeOnce()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         var parent = host.Runtime.CreateObject("p");
         var child = host.Runtime.CreateObject("c", parent.Transform);
         child.SetActive(false);
@@ -69,7 +72,8 @@ public sealed class LifecycleTests
     [Fact]
     public void Enabled_FalseThenTrue_StopsAndResumesUpdates()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         var probe = host.Runtime.CreateObject("o").AddComponent<LifecycleProbe>();
         host.RunFrame();
         probe.Calls.Clear();
@@ -82,7 +86,8 @@ public sealed class LifecycleTests
     [Fact]
     public void Destroy_IsDeferredToEndOfFrameAndTakesChildren()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         var go = host.Runtime.CreateObject("o");
         var probe = go.AddComponent<LifecycleProbe>();
         var child = host.Runtime.CreateObject("c", go.Transform);
@@ -111,7 +116,9 @@ public sealed class LifecycleTests
     [Fact]
     public void Update_ThrowingComponent_IsLoggedAndOthersStillRun()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        host.ExpectError("ThrowsInUpdate.Update on 'bad' failed: System.InvalidOperationException: boom");
+        using var _ = host.Enter();
         host.Runtime.CreateObject("bad").AddComponent<ThrowsInUpdate>();
         var probe = host.Runtime.CreateObject("good").AddComponent<LifecycleProbe>();
         host.RunFrame();
