@@ -1,4 +1,5 @@
 using Dojo.Engine.Diagnostics;
+using Dojo.Engine.Timing;
 
 namespace Dojo.Playtest;
 
@@ -13,9 +14,13 @@ public sealed class MatchHost : IDisposable
     /// <summary>Errors the game logs on a fresh start by design, allowed in every match.</summary>
     public static readonly IReadOnlyList<string> AllowedErrors = ["Could not found saved file"];
 
+    /// <summary>Where every match's calendar stands until a test moves <see cref="Clock"/>: midday, far from midnight.</summary>
+    public static readonly DateTime DefaultNow = new(2026, 6, 15, 12, 0, 0);
+
     public MatchHost(LaunchOptions? options = null, int seed = 1)
     {
-        Host = new HeadlessHost(new EngineOptions { RandomSeed = seed }, scratchPrefix: "shuriken-match");
+        Clock = new ManualClock(DefaultNow);
+        Host = new HeadlessHost(new EngineOptions { RandomSeed = seed, Clock = Clock }, scratchPrefix: "shuriken-match");
         AllowFixedErrors(Host);
         Log = Host.Runtime.Log.Capture();
         using var scope = Enter();
@@ -32,6 +37,9 @@ public sealed class MatchHost : IDisposable
 
     public HeadlessHost Host { get; }
     public LogCapture Log { get; }
+
+    /// <summary>The game's date and time: it stands still unless the test sets or advances it.</summary>
+    public ManualClock Clock { get; }
     public EngineRuntime Runtime => Host.Runtime;
     public Game Game => Within(() => Game.Instance);
     public ShootManager Shots => Within(() => Game.Instance.shootManager);

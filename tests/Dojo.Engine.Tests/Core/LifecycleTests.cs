@@ -83,6 +83,30 @@ public sealed class LifecycleTests
         Assert.Equal(new[] { "OnDisable", "OnEnable" }, probe.Calls);
     }
 
+    [Theory]
+    [InlineData("object")]
+    [InlineData("parent")]
+    [InlineData("component")]
+    public void Find_DestroyPending_BothFindsSkipItBeforeTheFrameEnds(string destroyed)
+    {
+        using var host = Hosts.New();
+        var parent = host.Runtime.CreateObject("parent");
+        var go = host.Runtime.CreateObject("o", parent.Transform);
+        var probe = go.AddComponent<LifecycleProbe>();
+        var other = host.Runtime.CreateObject("other").AddComponent<LifecycleProbe>();
+        switch (destroyed)
+        {
+            case "object": go.Destroy(); break;
+            case "parent": parent.Destroy(); break;
+            default: probe.Destroy(); break;
+        }
+
+        Assert.False(probe.IsDestroyed);
+        Assert.Same(other, host.Runtime.Objects.FindObjectOfType<LifecycleProbe>());
+        Assert.Equal([other], host.Runtime.Objects.FindObjectsOfType<LifecycleProbe>());
+        Assert.Equal([other], host.Runtime.Objects.FindObjectsOfType<LifecycleProbe>(includeInactive: true));
+    }
+
     [Fact]
     public void Destroy_IsDeferredToEndOfFrameAndTakesChildren()
     {

@@ -136,7 +136,25 @@ public sealed class MainScreenTests
         Revisit(match);
 
         Assert.Equal(0, match.Ui.popupCount);
-        Assert.Equal(SceneMain.dayKey(DateTime.Now), PlayerInfo.Instance.attendanceDay);
+        Assert.Equal(SceneMain.dayKey(match.Clock.Now), PlayerInfo.Instance.attendanceDay);
+    }
+
+    [Fact]
+    public void Attendance_GameClockPassesMidnight_NextVisitShowsTheNewDay()
+    {
+        var (opened, _) = OpenMain();
+        using var match = opened;
+        using var _ = match.Enter();
+        match.Ui.closeAllPopup();
+        match.Clock.Now = MatchHost.DefaultNow.Date.AddDays(1).AddSeconds(-10);
+        Revisit(match);
+        Assert.Equal(0, match.Ui.popupCount);
+
+        match.Clock.Advance(TimeSpan.FromSeconds(20));
+        Revisit(match);
+
+        Assert.Equal(UIScreens.POPUP_ATTENDANCE, match.Ui.topPopupName);
+        Assert.Equal(SceneMain.dayKey(MatchHost.DefaultNow.AddDays(1)), PlayerInfo.Instance.attendanceDay);
     }
 
     [Fact]
@@ -167,13 +185,13 @@ public sealed class MainScreenTests
         var (opened, main) = OpenMain();
         using var match = opened;
         using var _ = match.Enter();
-        PlayerInfo.Instance.multiEventLimitTime = DateTime.Now.AddMinutes(5).Ticks;
+        PlayerInfo.Instance.multiEventLimitTime = match.Clock.Now.AddMinutes(5).Ticks;
         Revisit(match);
         Assert.True(match.Game.isMultiEvent);
         Assert.True(main._eventTime!.GameObject.ActiveSelf);
         Assert.Matches(@"0[45]:\d\d", main._txtEventTime!.Content);
 
-        PlayerInfo.Instance.multiEventLimitTime = DateTime.Now.AddSeconds(-1).Ticks;
+        match.Clock.Advance(TimeSpan.FromMinutes(5) + TimeSpan.FromSeconds(1));
         match.Frame();
 
         Assert.False(main._eventTime.GameObject.ActiveSelf);
