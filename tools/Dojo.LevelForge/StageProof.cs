@@ -20,7 +20,8 @@ public static class StageProof
 
     public static Outcome Play(FixtureStage stage, int seed = 1)
     {
-        var match = new MatchHost(seed: seed);
+        using var match = new MatchHost(seed: seed);
+        using var scope = match.Enter();
         Install(match, LEVEL, stage);
         match.Manager.gameMode = GameManager.GameMode.STAGE;
         PlayerInfo.Instance.level = LEVEL;

@@ -39,6 +39,7 @@ public sealed class StageBot
 
     public void playToTheEnd()
     {
+        using var scope = _match.Enter();
         var start = _match.GameTime;
         while (!isOver && _match.GameTime - start < GIVE_UP_SECONDS)
         {
@@ -88,6 +89,7 @@ public sealed class StageBot
     /// <summary>A full-power throw that reaches a world point, allowing for the wind and the point's depth.</summary>
     public void throwAt(Vector3 world)
     {
+        using var scope = _match.Enter();
         var view = releaseView(world);
         trace?.Invoke($"t={_match.GameTime:F2} score={game.score} target={world} view=({view.X:F3},{view.Y:F3})");
         _match.Host.RunUntil(() => _match.Ui.popupCount == 0, 900, "the opening notices to close");
@@ -102,6 +104,7 @@ public sealed class StageBot
     /// <summary>Whether the finger can lift there: a release over a button (the items at the right edge) throws nothing.</summary>
     public bool isReleaseClear(Vector3 world)
     {
+        using var scope = _match.Enter();
         var view = releaseView(world);
         var events = _match.Runtime.Objects.FindObjectOfType<Dojo.Engine.UI.EventSystem>();
         return events?.Raycast(_match.Host.Pixels(view.X, view.Y)) is null;

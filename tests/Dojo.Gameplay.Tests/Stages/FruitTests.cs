@@ -10,6 +10,7 @@ public sealed class FruitTests
     private static MatchHost stage(FruitMission mission, params ObstacleRecord[] cannons)
     {
         var match = new MatchHost();
+        using var _ = match.Enter();
         StageFixture.install(match, LEVEL, GameManager.GameType.FRUIT, mission, cannons);
         StageFixture.start(match, LEVEL);
         match.Host.RunUntil(() => match.Ui.popupCount == 0, 900, "the opening notices to close");
@@ -42,7 +43,8 @@ public sealed class FruitTests
     [Fact]
     public void Hit_FruitAtTheTopOfItsFlight_SplitsAndTheNextFruitIsHandedOut()
     {
-        var match = stage(new FruitMission { limit = 5, fruitB = 1, fruitM = 1 }, cannon(ObstacleType.CANNON_FRUIT, 0));
+        using var match = stage(new FruitMission { limit = 5, fruitB = 1, fruitM = 1 }, cannon(ObstacleType.CANNON_FRUIT, 0));
+        using var scope = match.Enter();
         var gun = match.Runtime.Objects.FindObjectsOfType<Cannon>().Single();
         Assert.InRange(gun._selectFruits, 0, 1);
         var big = loaded(gun);
@@ -71,7 +73,8 @@ public sealed class FruitTests
     [Fact]
     public void HandOut_TwoCannonsTwoBigFruit_MiddleFruitOnlyAfterABigOneIsHit()
     {
-        var match = stage(new FruitMission { limit = 5, fruitB = 2, fruitM = 1 }, cannon(ObstacleType.CANNON_FRUIT, -1), cannon(ObstacleType.CANNON_FRUIT, 1));
+        using var match = stage(new FruitMission { limit = 5, fruitB = 2, fruitM = 1 }, cannon(ObstacleType.CANNON_FRUIT, -1), cannon(ObstacleType.CANNON_FRUIT, 1));
+        using var scope = match.Enter();
         var guns = match.Runtime.Objects.FindObjectsOfType<Cannon>();
 
         Assert.All(guns, g => Assert.InRange(g._selectFruits, 0, 1));
@@ -84,7 +87,8 @@ public sealed class FruitTests
     [InlineData(true)]
     public void Hit_Bomb_AShurikenOnlyRingsItAFireballEmptiesItsCannonForTheStage(bool isFireball)
     {
-        var match = stage(new FruitMission { limit = 6, fruitB = 2 }, cannon(ObstacleType.CANNON_BOMB, -1, wait: 0.5f), cannon(ObstacleType.CANNON_FRUIT, 1));
+        using var match = stage(new FruitMission { limit = 6, fruitB = 2 }, cannon(ObstacleType.CANNON_BOMB, -1, wait: 0.5f), cannon(ObstacleType.CANNON_FRUIT, 1));
+        using var scope = match.Enter();
         var bombCannon = match.Runtime.Objects.FindObjectsOfType<Cannon>().Single(c => c._isBomb);
         var bomb = bombCannon._fruits[0]!;
         Assert.True(bomb.isBomb && bomb.GameObject.ActiveSelf);
@@ -131,7 +135,8 @@ public sealed class FruitTests
     public void Wait_ByCannonType_TimesEveryLaunch(Cannon.CannonType type)
     {
         const float height = 6f, speed = 2f, wait = 1.5f;
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var scope = match.Enter();
         match.StartStage(limit: 10, type: GameManager.GameType.FRUIT);
         var gun = match.Game.obstacleManager.createObstacle(ObstacleType.CANNON_FRUIT, new Vector3(0, -2, StageFixture.Z), ext0: height, ext1: speed, ext2: wait)!
             .GetComponent<Cannon>()!;
@@ -169,7 +174,8 @@ public sealed class FruitTests
     [Fact]
     public void Weak_ThrowOnAFruit_OnlySounds()
     {
-        var match = stage(new FruitMission { limit = 5, fruitB = 1 }, cannon(ObstacleType.CANNON_FRUIT, 0, height: 6f, speed: 0.8f));
+        using var match = stage(new FruitMission { limit = 5, fruitB = 1 }, cannon(ObstacleType.CANNON_FRUIT, 0, height: 6f, speed: 0.8f));
+        using var scope = match.Enter();
         var gun = match.Runtime.Objects.FindObjectsOfType<Cannon>().Single();
         var fruit = loaded(gun);
         var dt = match.Runtime.Time.FixedDeltaTime;

@@ -14,6 +14,7 @@ public sealed class GlassTests
     private static (MatchHost match, GlassGroup group) stillPyramid(params int[] goldRows)
     {
         var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage(limit: 20, type: GameManager.GameType.GLASS);
         var gold = match.Game.maptool._glassIsGold;
         for (var row = 0; row < gold.Length; row++) gold[row] = goldRows.Contains(row);
@@ -45,7 +46,8 @@ public sealed class GlassTests
     [Fact]
     public void Stand_Sweeping_CarriesTheWholePyramidWithoutASlip()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var scope = match.Enter();
         StageFixture.install(match, LEVEL, GameManager.GameType.GLASS, new GlassMission { limit = 40, glassSlotCount = 1, glassMoveSpeed = 8 }, []);
         StageFixture.start(match, LEVEL);
         var group = match.Game.obstacleManager._glassGroup.Single();
@@ -72,6 +74,8 @@ public sealed class GlassTests
     public void Hit_ByPower_OnlyAFullPowerThrowBreaksAGlass(int power, bool breaks)
     {
         var (match, group) = stillPyramid();
+        using var host = match;
+        using var scope = match.Enter();
         var top = glass(group, 14);
         var target = middle(top);
         match.Host.RunUntil(() => match.Ui.popupCount == 0, 900, "the opening notices to close");
@@ -91,6 +95,8 @@ public sealed class GlassTests
     public void Hit_GoldGlass_CracksOnTheFirstFullPowerHitAndBreaksOnTheSecond()
     {
         var (match, group) = stillPyramid(0);
+        using var host = match;
+        using var scope = match.Enter();
         var gold = glass(group, 2);
         Assert.True(gold._isGoldGlass);
         Assert.False(glass(group, 5)._isGoldGlass);
@@ -130,6 +136,8 @@ public sealed class GlassTests
     public void Drop_BetweenTwoContacts_BreaksBeyondHalfAUnit(float x, float height, bool breaks)
     {
         var (match, group) = stillPyramid();
+        using var host = match;
+        using var scope = match.Enter();
         var lone = loneGlassAt(match, group, new Vector3(x, STAND_TOP + height, StageFixture.Z));
 
         match.Seconds(1.5);
@@ -147,6 +155,8 @@ public sealed class GlassTests
     public void Break_ByMode_OnlyAChallengeScoresTheGlass(GameManager.GameMode mode, int score)
     {
         var (match, group) = stillPyramid();
+        using var host = match;
+        using var scope = match.Enter();
         match.Manager.gameMode = mode;
         var lone = loneGlassAt(match, group, new Vector3(0, STAND_TOP + 0.8f, StageFixture.Z));
 
@@ -159,6 +169,8 @@ public sealed class GlassTests
     public void Weak_ThrowKnocksAGlassOffTheStand_ItBreaksOnLanding()
     {
         var (match, group) = stillPyramid();
+        using var host = match;
+        using var scope = match.Enter();
         var lone = loneGlassAt(match, group, new Vector3(1.0f, STAND_TOP + 0.002f, StageFixture.Z));
         match.Seconds(0.3);
         match.Host.RunUntil(() => match.Ui.popupCount == 0, 900, "the opening notices to close");
@@ -177,6 +189,8 @@ public sealed class GlassTests
     public void Leave_TheWorld_GlassIsTakenOutOfPlay(float x, float y)
     {
         var (match, group) = stillPyramid();
+        using var host = match;
+        using var scope = match.Enter();
         var left = match.Game.obstacleManager.getLeftObstacleCount();
         var lost = glass(group, 14);
 
@@ -192,6 +206,8 @@ public sealed class GlassTests
     public void LastGlass_BrokenByAThrow_StageIsWon()
     {
         var (match, group) = stillPyramid();
+        using var host = match;
+        using var scope = match.Enter();
         var last = glass(group, 2);
         foreach (var other in group._glasses.Where(g => g != last)) other!.Transform.Position = new Vector3(0, -9, StageFixture.Z);
         match.Frame(3);
@@ -212,7 +228,8 @@ public sealed class GlassTests
     public void GroupGone_RemainingTrain_SweepsShorterAtOneEnd(int gone, int targetShift, int originShift)
     {
         const float sweep = 5f;
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var scope = match.Enter();
         StageFixture.install(match, LEVEL, GameManager.GameType.GLASS, new GlassMission { limit = 90, glassSlotCount = 3, glassMoveSpeed = sweep }, []);
         StageFixture.start(match, LEVEL);
         var train = match.Game.obstacleManager._glassGroup;
@@ -251,7 +268,8 @@ public sealed class GlassTests
     [InlineData(4f, true)]   // no length to sweep
     public void Sweep_NoLengthOrNoTime_StandsStill(float sweepSeconds, bool sameEnds)
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var scope = match.Enter();
         match.StartStage(limit: 20, type: GameManager.GameType.GLASS);
         var far = sameEnds ? StandAt : StandAt + new Vector3(2, 0, 0);
         var group = match.Game.obstacleManager.createObstacle(ObstacleType.GLASS_GROUP, StandAt, Vector3.Zero, far, sweepSeconds)!.GetComponent<GlassGroup>()!;
