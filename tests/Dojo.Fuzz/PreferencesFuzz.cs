@@ -27,7 +27,8 @@ public sealed class PreferencesFuzz : IFuzzFormat
                 run.Current = i;
                 foreach (var old in Directory.GetFiles(folder)) File.Delete(old);
                 var path = data.PathOf(PreferencesStore.DefaultFileName)!;
-                File.WriteAllText(path, mutator.Text(SOUND));
+                // Lenient UTF-8: a lone surrogate in the text becomes a replacement character, as any editor would write it.
+                File.WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(mutator.Text(SOUND)));
                 run.Guard(() =>
                 {
                     var store = new PreferencesStore(data, log);

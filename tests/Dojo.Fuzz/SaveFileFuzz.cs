@@ -28,7 +28,7 @@ public sealed class SaveFileFuzz : IFuzzFormat
         for (var i = 0; i < run.Inputs; i++)
         {
             run.Current = i;
-            var bytes = run.Random.Next(2) == 0 ? mutator.Bytes(sound) : SaveFile.encode(mutator.Text(SOUND_TEXT));
+            var bytes = run.Random.Next(2) == 0 ? mutator.Bytes(sound) : Encode(mutator.Text(SOUND_TEXT));
             File.WriteAllBytes(path, bytes);
             File.Delete(aside);
             run.Guard(profile.load);
@@ -39,5 +39,16 @@ public sealed class SaveFileFuzz : IFuzzFormat
             if (setAside && !File.ReadAllBytes(aside).AsSpan().SequenceEqual(bytes)) run.Fault("the set-aside file differs from the refused one");
             run.CheckLog(log);
         }
+    }
+
+    /// <summary>The save layout around a text's lenient UTF-8 bytes (a lone surrogate becomes U+FFFD), with a correct sum.</summary>
+    private static byte[] Encode(string text)
+    {
+        var json = System.Text.Encoding.UTF8.GetBytes(text);
+        var file = new byte[4 + json.Length + 8];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(file, json.Length);
+        json.CopyTo(file, 4);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt64LittleEndian(file.AsSpan(4 + json.Length), SaveFile.byteSum(json));
+        return file;
     }
 }

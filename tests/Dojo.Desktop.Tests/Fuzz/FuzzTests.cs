@@ -24,11 +24,12 @@ public sealed class FuzzTests
     public void Formats_CoverEveryFuzzer() =>
         Assert.Equal(FuzzFormats.All.Select(f => f.Name).Order(), Formats.Select(row => (string)row[0]).Order());
 
-    [Theory]
+    // An input that makes a reader loop for ever fails the test instead of hanging the run.
+    [Theory(Timeout = 120_000)]
     [MemberData(nameof(Formats))]
-    public void Fuzz_SeededInputs_NoFaultAndBothPathsReached(string format, int inputs)
+    public async Task Fuzz_SeededInputs_NoFaultAndBothPathsReached(string format, int inputs)
     {
-        var run = FuzzHarness.Run(FuzzFormats.Find(format)!, seed: 11, inputs);
+        var run = await Task.Run(() => FuzzHarness.Run(FuzzFormats.Find(format)!, seed: 11, inputs));
 
         Assert.True(run.FaultCount == 0, string.Join("\n", run.Faults));
         Assert.Equal(inputs, run.Accepted + run.Refused);
