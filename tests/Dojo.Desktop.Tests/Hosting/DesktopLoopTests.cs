@@ -30,9 +30,10 @@ public sealed class DesktopLoopTests
         return () => t += (i++ % 3) switch { 0 => 0.004, 1 => 0.09, _ => 0.031 };
     }
 
-    private static Run Start(DesktopOptions options, FakeWindow? window = null, string? script = null, Func<double>? clock = null, Action<FrameProbe>? onUpdate = null)
+    private static Run Start(DesktopOptions options, FakeWindow? window = null, string? script = null, Func<double>? clock = null,
+        Action<FrameProbe>? onUpdate = null, Dojo.Engine.Diagnostics.Log? log = null)
     {
-        var runtime = new EngineRuntime(new EngineOptions { RandomSeed = 1 });
+        var runtime = new EngineRuntime(new EngineOptions { RandomSeed = 1, Log = log });
         var probe = runtime.CreateObject("probe").AddComponent<FrameProbe>();
         probe.OnUpdate = onUpdate;
         window ??= new FakeWindow();
@@ -157,5 +158,30 @@ public sealed class DesktopLoopTests
         };
         var run = Start(new DesktopOptions(), window);
         Assert.Equal([(1, TouchPhase.Began, 54f, 864f), (2, TouchPhase.Ended, 54f, 864f)], run.Probe.Touches);
+    }
+
+    [Theory]
+    [InlineData(3, 10, 0)]
+    [InlineData(1000, 10, 1)]
+    public void Run_FramesThatThrow_LoggedOnceAndTheLoopGoesOnOrStopsWhenItNeverClears(int failures, int framesAfter, int exitCode)
+    {
+        var log = new Dojo.Engine.Diagnostics.Log();
+        using var capture = log.Capture();
+        var thrown = 0;
+        var window = new FakeWindow
+        {
+            CloseAfterFrames = 5 + framesAfter,
+            Devices = (frame, _) =>
+            {
+                if (frame == 5 && thrown++ < failures) throw new InvalidOperationException("device gone");
+            },
+        };
+
+        var run = Start(new DesktopOptions(), window, log: log);
+
+        Assert.Equal(exitCode, run.ExitCode);
+        Assert.Equal(Math.Min(failures, DesktopLoop.MaxFailedFramesInARow), run.Loop.FailedFrames);
+        Assert.Single(capture.Entries, e => e.Text.Contains("failed, the game goes on: System.InvalidOperationException: device gone", StringComparison.Ordinal));
+        Assert.Equal(5 + (exitCode == 0 ? framesAfter : 0), window.FramesEnded);
     }
 }
