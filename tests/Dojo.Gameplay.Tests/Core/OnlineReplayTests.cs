@@ -140,7 +140,8 @@ public sealed class OnlineReplayTests
     [MemberData(nameof(RefusedThrows))]
     public void OpponentPacket_UnusableValues_LoggedAndCountedAsASkip(string what, byte[] bad)
     {
-        var match = OpponentTurn();
+        using var match = OpponentTurn();
+        using var _ = match.Enter();
         var ready = match.Shots.readyShuriken!;
         match.Manager.multiData.Enqueue(bad);
 
@@ -157,7 +158,8 @@ public sealed class OnlineReplayTests
     [InlineData(25)]
     public void OpponentPacket_SecondAtOrPastTheTurnLimit_ReplayedAtOnceAndNextTurnTakesPackets(int second)
     {
-        var match = OpponentTurn();
+        using var match = OpponentTurn();
+        using var _ = match.Enter();
         var ready = match.Shots.readyShuriken!;
         match.Manager.multiData.Enqueue(Packet(match, second));
 
@@ -190,7 +192,8 @@ public sealed class OnlineReplayTests
     [MemberData(nameof(PendingThrowClearers))]
     public void PendingThrow_NewMatchClearsIt_ResetKeepsIt(string what, Action<MatchHost> act, bool clears)
     {
-        var match = OpponentTurn();
+        using var match = OpponentTurn();
+        using var _ = match.Enter();
         match.Manager.multiData.Enqueue(Packet(match, 15));
         match.Frame(2);
         Assert.Equal(5, match.Game._multiPower);

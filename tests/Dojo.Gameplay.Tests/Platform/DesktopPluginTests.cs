@@ -146,15 +146,17 @@ public sealed class DesktopPluginTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("{\"playServices\":{\"LEADER_GOLD\":\"\\udc00\"}}")]
-    [InlineData("{\"links\":{\"storePage\":\"https://x.example/\\ud800\"}}")]
-    public void Settings_TextThatDoesNotRead_KeepsPreviousValues(string json)
+    [InlineData("", "{ not json")]
+    [InlineData("\"desktop.leaderboard.gold\"", "\"\\udc00\"")]
+    [InlineData("\"https://play.google.com/store/apps/details?id={0}\"", "\"https://x.example/\\ud800\"")]
+    public void Settings_TextThatDoesNotRead_KeepsPreviousValues(string shipped, string broken)
     {
         _host.ExpectError("json parse failed");
         _host.ExpectError("Settings refused");
         using var _ = _host.Enter();
-        Assert.False(GameSettings.Instance.apply(json));
+        var text = shipped.Length == 0 ? broken : _host.Runtime.Resources.ReadText(GameSettings.RESOURCE_PATH)!.Replace(shipped, broken, StringComparison.Ordinal);
+        Assert.NotEqual(_host.Runtime.Resources.ReadText(GameSettings.RESOURCE_PATH), text);
+        Assert.False(GameSettings.Instance.apply(text));
 
         Assert.Equal("desktop.leaderboard.gold", GameSettings.Instance.playServices.LEADER_GOLD);
         Assert.True(_log.Contains(LogLevel.Error, "json parse failed"));
