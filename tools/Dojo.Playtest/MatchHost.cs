@@ -23,10 +23,22 @@ public sealed class MatchHost : IDisposable
         Host = new HeadlessHost(new EngineOptions { RandomSeed = seed, Clock = Clock }, scratchPrefix: "shuriken-match");
         AllowFixedErrors(Host);
         Log = Host.Runtime.Log.Capture();
-        using var scope = Enter();
-        GameBoot.start(Host.Runtime, options ?? new LaunchOptions());
-        Host.RunUntil(() => Host.Runtime.Scenes.ActiveScene == ConstantData.SCENE_MAIN, 400, "the game scene");
-        Host.RunFrame();
+        try
+        {
+            using var scope = Enter();
+            GameBoot.start(Host.Runtime, options ?? new LaunchOptions());
+            Host.RunUntil(() => Host.Runtime.Scenes.ActiveScene == ConstantData.SCENE_MAIN, 400, "the game scene");
+            Host.RunFrame();
+        }
+        catch (Exception e)
+        {
+            // Nobody will dispose a host whose constructor threw: free it here and keep what it logged.
+            var logged = Host.Errors;
+            Log.Dispose();
+            try { Host.Dispose(); } catch (UnexpectedErrorException) { }
+            throw new InvalidOperationException(
+                $"The match did not reach the game scene; errors logged: {(logged.Count == 0 ? "none" : string.Join(Environment.NewLine, logged))}", e);
+        }
     }
 
     /// <summary>Gives a host of the game the allowance every match has (<see cref="AllowedErrors"/>).</summary>
