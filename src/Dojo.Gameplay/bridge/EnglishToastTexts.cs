@@ -1,3 +1,4 @@
+using Dojo.Engine.Diagnostics;
 using Dojo.Gameplay.Bridge.Services;
 
 namespace Dojo.Gameplay.Bridge;
@@ -5,7 +6,7 @@ namespace Dojo.Gameplay.Bridge;
 /// <summary>Stand-in for the localized text sheet: English texts for the four toast ids, each request recorded.</summary>
 public sealed class EnglishToastTexts : IToastTexts
 {
-    public readonly List<ServiceCall> calls = [];
+    public readonly RecentEntries<ServiceCall> calls = new(ServiceCall.HISTORY);
 
     public string GetValue(int textType)
     {
