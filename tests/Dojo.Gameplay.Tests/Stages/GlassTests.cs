@@ -185,7 +185,7 @@ public sealed class GlassTests
 
     [Theory]
     [InlineData(0f, -9f)]   // fallen far below the field
-    [InlineData(40f, 0f)]   // flung out of the play area
+    [InlineData(90f, 0f)]   // flung out of the play area, beyond the longest train
     public void Leave_TheWorld_GlassIsTakenOutOfPlay(float x, float y)
     {
         var (match, group) = stillPyramid();
