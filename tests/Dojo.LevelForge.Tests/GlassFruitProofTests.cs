@@ -24,16 +24,16 @@ public sealed class GlassFruitProofTests(ITestOutputHelper output)
     public void Play_FixtureStage_Won(GameManager.GameType type) => assertWon(fixture(type), $"fixture {type}");
 
     [Theory]
-    [InlineData(StageFamily.GLASS, 0.1f, false)]
-    [InlineData(StageFamily.GLASS, 0.6f, false)]
-    [InlineData(StageFamily.GLASS, 0.95f, true)]
-    [InlineData(StageFamily.FRUIT, 0.1f, false)]
-    [InlineData(StageFamily.FRUIT, 0.6f, false)]
-    [InlineData(StageFamily.FRUIT, 0.95f, true)]
-    public void Play_GeneratedStage_Won(StageFamily family, float difficulty, bool hard)
+    [InlineData(GameManager.GameType.GLASS, 0.1f, false)]
+    [InlineData(GameManager.GameType.GLASS, 0.6f, false)]
+    [InlineData(GameManager.GameType.GLASS, 0.95f, true)]
+    [InlineData(GameManager.GameType.FRUIT, 0.1f, false)]
+    [InlineData(GameManager.GameType.FRUIT, 0.6f, false)]
+    [InlineData(GameManager.GameType.FRUIT, 0.95f, true)]
+    public void Play_GeneratedStage_Won(GameManager.GameType kind, float difficulty, bool hard)
     {
         var rng = new Random(Campaign.Seed((int)(difficulty * 1000)));
-        var stage = family == StageFamily.GLASS ? GlassStages.Build(difficulty, hard, rng) : FruitStages.Build(difficulty, hard, rng);
-        assertWon(stage, $"{family} at {difficulty}{(hard ? ", hard" : "")}");
+        var stage = kind == GameManager.GameType.GLASS ? GlassStages.Build(difficulty, hard, rng) : FruitStages.Build(difficulty, hard, rng);
+        assertWon(stage, $"{kind} at {difficulty}{(hard ? ", hard" : "")}");
     }
 }

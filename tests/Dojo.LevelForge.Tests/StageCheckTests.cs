@@ -38,6 +38,7 @@ public sealed class StageCheckTests
         { "wind not a number", Make(Kind(GameManager.GameType.CAN), new LimitMission { limit = 5 }, [Board, can(0f)], float.NaN, 1, false), "windMin NaN" },
         { "piece at NaN", cans(5, Board, can(float.NaN)), "out of reach; it is left out" },
         { "piece far away", cans(5, Board, can(1e30f)), "out of reach; it is left out" },
+        { "board turning in no time", cans(5, Board, can(0f), Piece(ObstacleType.PANEL_R_0, 0, 2, e0: 1e-30f)), "closer to zero than 0.01" },
         { "huge glass belt", Make(Kind(GameManager.GameType.GLASS), new GlassMission { limit = 5, glassSlotCount = 100_000 }, [], 0, 0, false),
             "glassSlotCount 100000 is outside 0..20" },
         { "balloon counts crossed", Make(Kind(GameManager.GameType.BALLOON),

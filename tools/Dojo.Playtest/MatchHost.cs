@@ -1,4 +1,5 @@
 using Dojo.Engine.Diagnostics;
+using Dojo.Engine.Timing;
 
 namespace Dojo.Playtest;
 
@@ -13,19 +14,44 @@ public sealed class MatchHost : IDisposable
     /// <summary>Errors the game logs on a fresh start by design, allowed in every match.</summary>
     public static readonly IReadOnlyList<string> AllowedErrors = ["Could not found saved file"];
 
+    /// <summary>Where every match's calendar stands until a test moves <see cref="Clock"/>: midday, far from midnight.</summary>
+    public static readonly DateTime DefaultNow = new(2026, 6, 15, 12, 0, 0);
+
     public MatchHost(LaunchOptions? options = null, int seed = 1)
     {
-        Host = new HeadlessHost(new EngineOptions { RandomSeed = seed }, scratchPrefix: "shuriken-match");
-        foreach (var text in AllowedErrors) Host.AllowError(text);
+        Clock = new ManualClock(DefaultNow);
+        Host = new HeadlessHost(new EngineOptions { RandomSeed = seed, Clock = Clock }, scratchPrefix: "shuriken-match");
+        AllowFixedErrors(Host);
         Log = Host.Runtime.Log.Capture();
-        using var scope = Enter();
-        GameBoot.start(Host.Runtime, options ?? new LaunchOptions());
-        Host.RunUntil(() => Host.Runtime.Scenes.ActiveScene == ConstantData.SCENE_MAIN, 400, "the game scene");
-        Host.RunFrame();
+        try
+        {
+            using var scope = Enter();
+            GameBoot.start(Host.Runtime, options ?? new LaunchOptions());
+            Host.RunUntil(() => Host.Runtime.Scenes.ActiveScene == ConstantData.SCENE_MAIN, 400, "the game scene");
+            Host.RunFrame();
+        }
+        catch (Exception e)
+        {
+            // Nobody will dispose a host whose constructor threw: free it here and keep what it logged.
+            var logged = Host.Errors;
+            Log.Dispose();
+            try { Host.Dispose(); } catch (UnexpectedErrorException) { }
+            throw new InvalidOperationException(
+                $"The match did not reach the game scene; errors logged: {(logged.Count == 0 ? "none" : string.Join(Environment.NewLine, logged))}", e);
+        }
+    }
+
+    /// <summary>Gives a host of the game the allowance every match has (<see cref="AllowedErrors"/>).</summary>
+    public static void AllowFixedErrors(HeadlessHost host)
+    {
+        foreach (var text in AllowedErrors) host.AllowError(text);
     }
 
     public HeadlessHost Host { get; }
     public LogCapture Log { get; }
+
+    /// <summary>The game's date and time: it stands still unless the test sets or advances it.</summary>
+    public ManualClock Clock { get; }
     public EngineRuntime Runtime => Host.Runtime;
     public Game Game => Within(() => Game.Instance);
     public ShootManager Shots => Within(() => Game.Instance.shootManager);
@@ -130,10 +156,14 @@ public sealed class MatchHost : IDisposable
         return piece;
     }
 
-    /// <summary>A stage match without level files: the given shuriken limit, throwing allowed, a ready shuriken.</summary>
+    /// <summary>
+    /// A stage match without level files: the given shuriken limit, throwing allowed, a ready shuriken. Unless the
+    /// test picked a stage number, the match plays stage 0, which has no star line for its results.
+    /// </summary>
     public void StartStage(int limit = 10, GameManager.GameType type = GameManager.GameType.FRUIT)
     {
         using var scope = Enter();
+        if (PlayerInfo.Instance.level < 1) AllowError("no star data for stage 0");
         Manager.gameMode = GameManager.GameMode.STAGE;
         Manager.gameType = type;
         Game.resetData();

@@ -111,6 +111,7 @@ public sealed partial class StageBot
     /// <summary>Whether the finger can lift there: a release over a button (the items at the right edge) throws nothing.</summary>
     public bool isReleaseClear(Vector3 world)
     {
+        using var scope = _match.Enter();
         var view = releaseView(world);
         var events = _match.Runtime.Objects.FindObjectOfType<Dojo.Engine.UI.EventSystem>();
         return events?.Raycast(_match.Host.Pixels(view.X, view.Y)) is null;

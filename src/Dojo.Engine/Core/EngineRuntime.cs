@@ -41,11 +41,7 @@ public sealed partial class EngineRuntime : IDisposable
         _preferences = new Lazy<PreferencesStore>(() => new PreferencesStore(DataFolder, Log));
         _text = new Lazy<TextEngine>(() => new TextEngine(new FontLibrary(warn: Log.Warning)));
         UI = new UIContext(this);
-        CurrentRuntime.Value = this;
     }
-
-    /// <summary>Leaves this runtime current in the calling flow; prefer <see cref="Enter"/>.</summary>
-    public void MakeCurrent() => CurrentRuntime.Value = this;
 
     /// <summary>The runtime of the code running now; throws outside a frame or an <see cref="Enter"/> scope.</summary>
     public static EngineRuntime Current =>

@@ -13,9 +13,8 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public static void WarmUp()
     {
-        var previous = EngineRuntime.CurrentOrNull;
-        using var restore = new RuntimeScope(previous);
         using var runtime = new EngineRuntime(new EngineOptions { RandomSeed = 0 });
+        using var scope = runtime.Enter();
         var floor = runtime.CreateObject("Floor");
         floor.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);

@@ -11,7 +11,7 @@ namespace Dojo.Engine.UI;
 /// asks for the bitmap at <see cref="PixelScale"/> pixels per unit. The bitmap bakes <see cref="Graphic.Color"/> in:
 /// fade with a canvas group or <see cref="Graphic.RendererColor"/> so fades do not re-rasterise.
 /// </summary>
-public sealed class Text : Graphic
+public sealed partial class Text : Graphic
 {
     private string _content = "";
     private int _fontSize = 14;
@@ -80,12 +80,14 @@ public sealed class Text : Graphic
     }
 
     /// <summary>The engine style of this label at <paramref name="scale"/> pixels per canvas unit.</summary>
-    public TextStyle GetStyle(float scale = 1f)
+    public TextStyle GetStyle(float scale = 1f) => StyleAt(_fontSize, scale);
+
+    private TextStyle StyleAt(int fontSize, float scale)
     {
         var (align, vertical) = Split(Alignment);
         return new TextStyle
         {
-            Size = _fontSize * ValidScale(scale),
+            Size = fontSize * ValidScale(scale),
             Color = Color,
             Bold = FontStyle == FontStyle.Bold,
             Align = align,
@@ -112,15 +114,14 @@ public sealed class Text : Graphic
         scale = ValidScale(scale);
         var rect = RectTransform.Rect;
         var size = new Vector2(rect.Width, rect.Height);
-        var key = new TextDrawKey(_content, _fontSize, FontStyle, Alignment, SupportRichText, HorizontalOverflow,
-            VerticalOverflow, _lineSpacing, Color, size, scale, EffectiveLanguage);
+        var key = DrawKey(size, scale);
         if (_hasLayout && key.Equals(_key)) return _layout;
 
         _key = key;
         _hasLayout = true;
         _rendered = false;
         _bitmap = null;
-        _style = GetStyle(scale);
+        _style = StyleAt(FittedFontSize, scale);
         _wrapWidth = WrapWidth(size.X, scale);
         var style = _style;
         var full = Guard(() => Runtime.Text.Layout(_content, style, _wrapWidth), null);
@@ -163,6 +164,10 @@ public sealed class Text : Graphic
         var height = bitmap.Height / scale;
         return new RectangleF(left, top - height, bitmap.Width / scale, height);
     }
+
+    private TextDrawKey DrawKey(Vector2 rectSize, float scale) => new(_content, _fontSize, FontStyle, Alignment, SupportRichText,
+        HorizontalOverflow, VerticalOverflow, _lineSpacing, Color, rectSize, scale, EffectiveLanguage, ResizeTextForBestFit,
+        _minSize, ResizeTextMaxSize);
 
     private float WrapWidth(float rectWidth, float scale) =>
         HorizontalOverflow == HorizontalWrapMode.Wrap ? rectWidth * scale : float.PositiveInfinity;

@@ -19,11 +19,15 @@ public sealed class GlassArt
     /// <summary>The gold glass after its first hit: the top broken off in jagged teeth.</summary>
     public Mesh goldBroken { get; } = brokenGold();
 
-    public Mesh shard { get; } = MeshBuilder.Extrude([new(0, 0.09f), new(-0.04f, -0.05f), new(0.05f, -0.04f)], 0.015f);
+    public Mesh shard { get; } = MeshBuilder.Extrude([new(0, 0.13f), new(-0.06f, -0.07f), new(0.07f, -0.06f)], 0.02f);
 
-    public Material clear { get; } = new(new Color(0.78f, 0.93f, 1f, 0.42f)) { Transparent = true, Emission = new Color(0.12f, 0.16f, 0.2f) };
-    public Material goldMaterial { get; } = new(new Color(1f, 0.76f, 0.18f)) { Emission = new Color(0.32f, 0.2f, 0.02f) };
-    public Material shardMaterial { get; } = new(new Color(0.85f, 0.96f, 1f, 0.75f)) { Transparent = true, Emission = new Color(0.25f, 0.3f, 0.35f), DoubleSided = true };
+    /// <summary>A thin lip round the top, so clear glass shows against the pale paper screens.</summary>
+    public Mesh rim { get; } = MeshBuilder.Torus(0.152f, 0.012f, 14, 4);
+
+    public Material clear { get; } = new(new Color(0.5f, 0.78f, 1f, 0.55f)) { Transparent = true, Emission = new Color(0.12f, 0.2f, 0.3f) };
+    public Material lip { get; } = new(new Color(0.92f, 0.97f, 1f)) { Emission = new Color(0.25f, 0.28f, 0.3f) };
+    public Material goldMaterial { get; } = new(new Color(0.96f, 0.7f, 0.14f)) { Emission = new Color(0.36f, 0.22f, 0.02f) };
+    public Material shardMaterial { get; } = new(new Color(0.55f, 0.82f, 1f, 0.85f)) { Transparent = true, Emission = new Color(0.2f, 0.3f, 0.4f), DoubleSided = true };
 
     /// <summary>A light clink when a shuriken strikes a glass.</summary>
     public AudioClip clink { get; } = new SoundSynth(0.45f, 83)

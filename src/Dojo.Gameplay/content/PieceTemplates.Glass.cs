@@ -55,6 +55,7 @@ public static partial class PieceTemplates
         go.Tag = ConstantData.TAG_OBSTACLE;
         go.Transform.LocalPosition = at;
         var body = PieceKit.model(go, "Body", art.tumbler, art.clear).GetComponent<MeshRenderer>()!;
+        PieceKit.model(go, "Lip", art.rim, art.lip, new Vector3(0, GlassArt.HEIGHT - 0.006f, 0));
         PieceKit.body(go, kinematic: false, mass: GLASS_MASS);
         var collider = PieceKit.box(go, new Vector3(GlassArt.WIDTH, GlassArt.HEIGHT, GlassArt.WIDTH), new Vector3(0, GlassArt.HEIGHT / 2, 0));
         collider.Friction = GLASS_FRICTION;
