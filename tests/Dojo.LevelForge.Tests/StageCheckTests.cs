@@ -29,6 +29,22 @@ public sealed class StageCheckTests
             [Piece(ObstacleType.PANEL_4, 0, 1)], 0, 0, false), "the panels hand out 6" },
         { "unreachable human goal", Make(Kind(GameManager.GameType.HUMAN), new ScoreMission { limit = 5, missionValue = 45 },
             [Piece(ObstacleType.HTARGET, 0, 0)], 0, 0, false), "goal 45 in 5 throws" },
+        { "fruit mission without a fruit cannon", Make(Kind(GameManager.GameType.FRUIT), new FruitMission { limit = 8, fruitB = 2 },
+            [Piece(ObstacleType.CANNON_BOMB, 0, -2, e0: 8, e1: 1, e2: 1)], 0, 0, false), "no fruit cannon" },
+        { "fruit cannon that never fires", Make(Kind(GameManager.GameType.FRUIT), new FruitMission { limit = 8, fruitB = 2 },
+            [Piece(ObstacleType.CANNON_FRUIT, 0, -2)], 0, 0, false), "never fires" },
+        { "fruit flying over the top", Make(Kind(GameManager.GameType.FRUIT), new FruitMission { limit = 8, fruitB = 2 },
+            [Piece(ObstacleType.CANNON_FRUIT, 0, -2, e0: 20, e1: 1, e2: 1)], 0, 0, false), "out of reach" },
+        { "too few throws for the fruit", Make(Kind(GameManager.GameType.FRUIT), new FruitMission { limit = 4, fruitB = 2, fruitS = 2 },
+            [Piece(ObstacleType.CANNON_FRUIT, 0, -2, e0: 8, e1: 1, e2: 1)], 0, 0, false), "4 throws for 4 fruit" },
+        { "cannons in each other", Make(Kind(GameManager.GameType.FRUIT), new FruitMission { limit = 8, fruitB = 2 },
+            [Piece(ObstacleType.CANNON_FRUIT, 0, -2, e0: 8, e1: 1, e2: 1), Piece(ObstacleType.CANNON_BOMB, 0.6f, -2, e0: 8, e1: 1, e2: 1)], 0, 0, false), "overlaps" },
+        { "too few throws for a gold train", Make(Kind(GameManager.GameType.GLASS),
+            new GlassMission { limit = 30, glassSlotCount = 2, glassMoveSpeed = 10, glassIsGold = new GlassGoldRows(false, false, false, false, true) }, [], 0, 0, false),
+            "30 throws for 32 glass hits" },
+        { "glass train standing still", Make(Kind(GameManager.GameType.GLASS), new GlassMission { limit = 30, glassSlotCount = 1, glassMoveSpeed = 0 }, [], 0, 0, false),
+            "never sweep into view" },
+        { "no glass group", Make(Kind(GameManager.GameType.GLASS), new GlassMission { limit = 30, glassSlotCount = 0, glassMoveSpeed = 10 }, [], 0, 0, false), "no glass group" },
         { "wind not a number", Make(Kind(GameManager.GameType.CAN), new LimitMission { limit = 5 }, [Board, can(0f)], float.NaN, 1, false), "windMin NaN" },
         { "piece at NaN", cans(5, Board, can(float.NaN)), "out of reach; it is left out" },
         { "piece far away", cans(5, Board, can(1e30f)), "out of reach; it is left out" },
@@ -56,6 +72,20 @@ public sealed class StageCheckTests
     public void Problems_CansStandingOnTheirBoard_None()
     {
         Assert.Empty(StageCheck.Problems(cans(5, Board, can(-0.5f), can(0.5f, 0.36f), Piece(ObstacleType.CAN_D, 0, 0.36f))));
+    }
+
+    [Fact]
+    public void Problems_GeneratedGlassAndFruitStages_None()
+    {
+        var problems = Enumerable.Range(0, 40).SelectMany(i =>
+        {
+            float d = i / 39f;
+            var glass = GlassStages.Build(d, i % 5 == 4, new Random(i));
+            var fruit = FruitStages.Build(d, i % 5 == 4, new Random(i));
+            return StageCheck.Problems(glass).Concat(StageCheck.Problems(fruit)).Select(p => $"d={d:F2}: {p}");
+        });
+
+        Assert.Empty(problems);
     }
 
     [Fact]

@@ -38,6 +38,8 @@ public readonly record struct Footprint(Vector2 min, Vector2 max, bool isFront)
             ObstacleType.HTARGET => (new Vector2(-1.25f, -2.8f), new Vector2(1.25f, 3.6f)),
             ObstacleType.HTARGET_X or ObstacleType.R_TARGET_BLOCK => Around(0.3f, 0.3f),
             ObstacleType.R_TARGET => (new Vector2(-0.5f, -1.75f), new Vector2(0.5f, 0.5f)),
+            // The cannon and the column its projectile flies up, to the top of the flight and the projectile above it.
+            ObstacleType.CANNON_FRUIT or ObstacleType.CANNON_BOMB => (new Vector2(-0.5f, -1.3f), new Vector2(0.5f, MathF.Max(0.3f, p.extraValue0 / 2 + 0.3f))),
             _ => null,
         };
         if (box is not { } b) return null;

@@ -4,13 +4,16 @@ namespace Dojo.Gameplay.Content;
 public static class Bursts
 {
     public static Template oneShot(string name, ParticleSettings settings, bool additive = false) =>
-        new(name, go =>
-        {
-            var emitter = go.AddComponent<ParticleEmitter>();
-            emitter.Additive = additive;
-            emitter.EmitContinuously = false;
-            emitter.BurstOnEnable = settings.MaxParticles;
-            emitter.DestroyWhenFinished = true;
-            emitter.Settings = settings;
-        });
+        new(name, go => addTo(go, settings, additive).DestroyWhenFinished = true);
+
+    /// <summary>A burst on an object that also carries other parts of an effect, which decide when it ends.</summary>
+    public static ParticleEmitter addTo(GameObject go, ParticleSettings settings, bool additive = false)
+    {
+        var emitter = go.AddComponent<ParticleEmitter>();
+        emitter.Additive = additive;
+        emitter.EmitContinuously = false;
+        emitter.BurstOnEnable = settings.MaxParticles;
+        emitter.Settings = settings;
+        return emitter;
+    }
 }

@@ -31,6 +31,8 @@ public static partial class PieceTemplates
         t[(int)ObstacleType.PARACHUTE] = parachute(sounds, effects);
         t[(int)ObstacleType.BONUS_BAR] = bonusBar(sounds, effects);
         laterKinds(t, sounds);
+        glassKinds(t, sounds);
+        fruitKinds(t, sounds);
         return t;
     }
 
