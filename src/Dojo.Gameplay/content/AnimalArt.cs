@@ -15,7 +15,10 @@ public sealed class AnimalArt
 
     public Material wood { get; } = new(new Color(0.8f, 0.6f, 0.36f));
     public Material woodDark { get; } = new(new Color(0.5f, 0.34f, 0.18f));
+    public Material woodBack { get; } = new(new Color(0.68f, 0.48f, 0.28f));
     public Material back { get; } = new(new Color(0.62f, 0.45f, 0.27f));
+    /// <summary>The dark blue cloth behind the back row.</summary>
+    public Material cloth { get; } = new(new Color(0.14f, 0.2f, 0.36f));
     public Material red { get; } = new(new Color(0.85f, 0.12f, 0.1f)) { Emission = new Color(0.08f, 0.01f, 0.01f) };
     public Material white { get; } = new(new Color(0.98f, 0.97f, 0.94f)) { Emission = new Color(0.1f, 0.1f, 0.1f) };
     public Material black { get; } = new(new Color(0.08f, 0.07f, 0.07f));

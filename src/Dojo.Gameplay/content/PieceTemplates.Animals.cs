@@ -37,6 +37,10 @@ public static partial class PieceTemplates
         ];
         var meshes = boards.Select(b => MeshBuilder.Box(b.size)).ToArray();
         var trim = boards.Take(8).Select(b => MeshBuilder.Box(b.size.X + 0.04f, 0.04f, b.size.Z + 0.02f)).ToArray();
+        // Plank joints across each frame board: along its length, a dark groove every quarter unit.
+        var grooves = boards.Take(8).Select(b => b.size.X >= b.size.Y
+            ? (mesh: MeshBuilder.Box(b.size.X, 0.018f, 0.01f), count: (int)(b.size.Y / 0.26f), along: Vector3.UnitY, span: b.size.Y)
+            : (mesh: MeshBuilder.Box(0.018f, b.size.Y, 0.01f), count: (int)(b.size.X / 0.26f), along: Vector3.UnitX, span: b.size.X)).ToArray();
         return new Template("Animal Group", root =>
         {
             root.Tag = ConstantData.TAG_OBSTACLE;
@@ -44,8 +48,14 @@ public static partial class PieceTemplates
             for (var i = 0; i < boards.Length; i++)
             {
                 var (at, size) = boards[i];
-                var board = PieceKit.model(root, i < 8 ? "Frame" : i == 8 ? "Back Wall" : "Shelf", meshes[i], i < 8 ? art.wood : art.back, at);
-                if (i < 8) PieceKit.model(board, "Trim", trim[i], art.red, new Vector3(0, size.Y / 2 - 0.03f, -0.01f));
+                var board = PieceKit.model(root, i < 8 ? "Frame" : i == 8 ? "Back Wall" : "Shelf", meshes[i], i < 4 ? art.wood : i < 8 ? art.woodBack : i == 8 ? art.cloth : art.back, at);
+                if (i < 8)
+                {
+                    PieceKit.model(board, "Trim", trim[i], art.red, new Vector3(0, size.Y / 2 - 0.03f, -0.01f));
+                    var (mesh, count, along, span) = grooves[i];
+                    for (var g = 1; g <= count; g++)
+                        PieceKit.model(board, "Groove", mesh, art.woodDark, along * (span * g / (count + 1) - span / 2) - new Vector3(0, 0, size.Z / 2 + 0.004f));
+                }
                 PieceKit.box(board, size);
             }
             var group = PieceKit.obstacle<AnimalGroup>(root, ObstacleType.ANIMAL, null, skip: true);

@@ -51,7 +51,7 @@ public sealed class CandyTests
     public void Load_UnknownCandyKind_LoggedAndSkipped()
     {
         using var match = new MatchHost();
-        match.ExpectError("candy kind 15 is not one of the 15 kinds");
+        match.ExpectError("pendulum 0 lists candy kinds outside 0..14; they are left out");
         var pendulum = new CandyPendulumRecord(new PiecePlacement(Pivot, Vector3.Zero, Pivot, 0, 0, 0), [1, 15, 2]);
         StageInstall.install(match, LEVEL, new StageFile(new StageHeader { type = (int)GameManager.GameType.CANDY }, new LimitMission { limit = 3 }),
             false, [ObstacleRecord.candyMarker], [pendulum]);
