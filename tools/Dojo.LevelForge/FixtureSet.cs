@@ -23,8 +23,8 @@ public static class FixtureSet
             [new CandyPendulumRecord(Placement(0, 3.5f, target: new Vector3(0, 1.5f, TARGET_Z), extra0: 40), [0, 1, 2])]),
         Stage((int)GameManager.GameType.BALLOON, new BalloonMission
             {
-                limit = 10, missionValue = 10, balloonBigRate = 20, balloonLongRate = 30, balloonZ = 0b011,
-                balloonCountMin = 3, balloonCountMax = 5, balloonSteelRate = 10, balloonSteelBigRate = 20, balloonBombRate = 30,
+                limit = 12, missionValue = 8, balloonBigRate = 20, balloonLongRate = 30, balloonZ = 0b011,
+                balloonCountMin = 3, balloonCountMax = 5, balloonSteelRate = 25, balloonSteelBigRate = 20, balloonBombRate = 40,
                 balloonSpeedMin = 0.8f, balloonSpeedMax = 1.4f, balloonSpeedGrade = 0.2f, balloonRegenTime = 4, balloonLengthRate = 50,
             }, []),
         Stage((int)GameManager.GameType.PANEL, new PanelMission { limit = 8, panelBlankCount = 0, panelBigCount = 2, panelNormalCount = 2, panelSmallCount = 1 },
@@ -32,8 +32,9 @@ public static class FixtureSet
         Stage((int)GameManager.GameType.HUMAN, new ScoreMission { limit = 5, missionValue = 30 },
             [Piece(ObstacleType.HTARGET, 0, 0.2f)], isHardMode: true),
         Stage((int)GameManager.GameType.GLASS, new GlassMission { limit = 40, glassSlotCount = 2, glassMoveSpeed = 10, glassIsGold = new GlassGoldRows(false, false, false, false, true) }, []),
-        Stage((int)GameManager.GameType.BALLOON_PANEL, new ScoreMission { limit = 8, missionValue = 20 },
-            [Piece(ObstacleType.BALLOON_1, 0, 1)]),
+        Stage((int)GameManager.GameType.BALLOON_PANEL, new ScoreMission { limit = 12, missionValue = 9 },
+            [Piece(ObstacleType.BALLOON_1, -0.2f, -0.6f), new(ObstacleType.BALLOON_1, Placement(-0.9f, 1.6f, new Vector3(0.5f, 1.6f, TARGET_Z), 2.5f)),
+                Piece(ObstacleType.BALLOON_1, 0.2f, 3.8f)]),
         Stage((int)GameManager.GameType.TARGET, new ScoreMission { limit = 8, missionValue = 20 },
             [Piece(ObstacleType.R_TARGET, -0.9f, 1), Piece(ObstacleType.R_TARGET_BLOCK, 0, 1), Piece(ObstacleType.R_TARGET, 0.9f, 1)]),
         Stage((int)GameManager.GameType.PARASUIT, new ParasuitMission

@@ -52,6 +52,12 @@ public static class StageCheck
             case GameManager.GameType.PARASUIT when mission is ParasuitMission drops:
                 if (drops.missionValue <= 0 || drops.limit <= 0) problems.Add("no parachute goal or time");
                 break;
+            case GameManager.GameType.BALLOON when mission is BalloonMission waves:
+                BalloonChecks.Waves(waves, problems);
+                break;
+            case GameManager.GameType.BALLOON_PANEL when mission is ScoreMission score:
+                BalloonChecks.Panels(score, pieces, problems);
+                break;
             case GameManager.GameType.GLASS when mission is GlassMission glass:
                 int hits = GlassStages.GlassHits(glass);
                 if (glass.glassSlotCount <= 0) problems.Add("no glass group");
@@ -105,5 +111,6 @@ public static class StageCheck
     }
 
     private static bool Counts(ObstacleRecord piece) => piece.type is ObstacleType.CAN_0 or ObstacleType.CAN_1 or ObstacleType.CAN_2
-        or ObstacleType.HTARGET or ObstacleType.R_TARGET or ObstacleType.PANEL_3 or ObstacleType.PANEL_4 or ObstacleType.PANEL_5;
+        or ObstacleType.HTARGET or ObstacleType.R_TARGET or ObstacleType.PANEL_3 or ObstacleType.PANEL_4 or ObstacleType.PANEL_5
+        or ObstacleType.BALLOON_1;
 }

@@ -1,8 +1,5 @@
-using Dojo.Engine.Diagnostics;
 using Dojo.Gameplay.Core;
-using Dojo.Gameplay.Profile;
 using Dojo.Gameplay.Stages.Levels;
-using Dojo.Gameplay.UI;
 using Dojo.Playtest;
 
 namespace Dojo.LevelForge;
@@ -22,35 +19,11 @@ public static class StageProof
     {
         using var match = new MatchHost(seed: seed);
         using var scope = match.Enter();
-        Install(match, LEVEL, stage);
-        match.Manager.gameMode = GameManager.GameMode.STAGE;
-        PlayerInfo.Instance.level = LEVEL;
-        match.Game.maptool.load(LEVEL);
-        match.Shots.createShuriken(ConstantData.PLAYER_1);
-        match.Ui.switchScreen(UIManager.INGAME_SCREEN);
-        match.Frame();
-        match.DismissMission();
+        StageInstall.install(match, LEVEL, stage.stage, stage.isHardMode, stage.obstacles, stage.pendulums);
+        StageInstall.start(match, LEVEL);
         var trace = new List<string>();
         var bot = new StageBot(match) { trace = trace.Add };
         bot.playToTheEnd();
         return new Outcome(match.Manager.isGameover && match.Manager.isWin == ConstantData.WIN, bot.throws, match.Game.maptool._limit, trace);
-    }
-
-    /// <summary>Writes the stage's level files and hands them to the match's resources under <paramref name="level"/>.</summary>
-    public static void Install(MatchHost match, int level, FixtureStage stage)
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "stage-proof-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var writer = new LevelFileWriter(folder, new Log());
-            if (!writer.save(level, stage.stage, stage.isHardMode, stage.obstacles, stage.pendulums))
-                throw new InvalidOperationException($"stage {level} could not be written");
-            foreach (var file in Directory.GetFiles(writer.mapFolder))
-                match.Runtime.Resources.AddInMemory("Map/" + Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
     }
 }

@@ -6,12 +6,15 @@ namespace Dojo.Playtest;
 /// </summary>
 public static class PieceForecast
 {
-    public static Vector3 block(HTargetBlock block, int steps, float dt)
+    public static Vector3 block(HTargetBlock block, int steps, float dt) =>
+        shuttle(block.Transform.Position, block._time, block._extraValue0, block._originPos, block._targetPos, steps, dt);
+
+    /// <summary>A piece on the eased shuttle with clock <paramref name="time"/> and leg <paramref name="legSeconds"/> (0 still).</summary>
+    public static Vector3 shuttle(Vector3 now, float time, float legSeconds, Vector3 origin, Vector3 target, int steps, float dt)
     {
-        if (block._extraValue0 == 0) return block.Transform.Position;
-        var time = block._time;
-        var at = block.Transform.Position;
-        for (var i = 0; i < steps; i++) at = EasedShuttle.step(ref time, block._extraValue0, dt, block._originPos, block._targetPos);
+        if (legSeconds == 0) return now;
+        var at = now;
+        for (var i = 0; i < steps; i++) at = EasedShuttle.step(ref time, legSeconds, dt, origin, target);
         return at;
     }
 

@@ -6,7 +6,7 @@ namespace Dojo.Playtest;
 /// Plays a loaded stage as a careful player would: full-power throws at whatever scores, allowing for the wind,
 /// leading moving targets by the throw's time, holding back while a blocker or a closed target is in the way.
 /// </summary>
-public sealed class StageBot
+public sealed partial class StageBot
 {
     private static readonly ObstacleType[] Cans = [ObstacleType.CAN_0, ObstacleType.CAN_1, ObstacleType.CAN_2];
 
@@ -54,6 +54,8 @@ public sealed class StageBot
                 GameManager.GameType.HUMAN => humanAim(),
                 GameManager.GameType.TARGET => turningAim(),
                 GameManager.GameType.PARASUIT => parachuteAim(),
+                GameManager.GameType.BALLOON => balloonAim(),
+                GameManager.GameType.BALLOON_PANEL => balloonPanelAim(),
                 GameManager.GameType.GLASS => GlassTactics.aim(this, _match),
                 GameManager.GameType.FRUIT => FruitTactics.aim(this, _match),
                 _ => throw new InvalidOperationException("no bot for " + _match.Manager.gameType),
@@ -119,11 +121,17 @@ public sealed class StageBot
         var plane = world;
         for (var i = 0; i < 2; i++)
         {
-            var touchX = _camera.WorldToViewportPoint(plane).X;
-            var start = new Vector3(_camera.ViewportToWorldPoint(new Vector3(touchX, 0, ShootManager.READY_DEPTH)).X, ShootManager.READY_POSITION.Y, ShootManager.READY_POSITION.Z);
+            var start = throwStart(plane);
             plane = start + (world - start) * ((Shuriken.TARGET_DEPTH - start.Z) / (world.Z - start.Z));
         }
         return plane;
+    }
+
+    /// <summary>Where the shuriken of a throw at a point of the aim plane starts: its ready spot under the touch.</summary>
+    private Vector3 throwStart(Vector3 plane)
+    {
+        var touchX = _camera.WorldToViewportPoint(plane).X;
+        return new Vector3(_camera.ViewportToWorldPoint(new Vector3(touchX, 0, ShootManager.READY_DEPTH)).X, ShootManager.READY_POSITION.Y, ShootManager.READY_POSITION.Z);
     }
 
     private Vector3? canAim() =>
