@@ -117,7 +117,7 @@ public sealed partial class Adapter
     private void translateToast(string key)
     {
         if (ToastKeys.textTypeOf(key) is not { } textType) return;
-        string text = services.toastTexts.GetValue(textType);
+        string text = XmlLocalization.GetValue(textType);
         route((int)MESSAGE.TOAST, text, () => _manager.send((int)MESSAGE.TOAST, text));
     }
 
