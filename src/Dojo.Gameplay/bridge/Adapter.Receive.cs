@@ -2,7 +2,7 @@ namespace Dojo.Gameplay.Bridge;
 
 public sealed partial class Adapter
 {
-    private const int REWARD_AD_DIAMONDS = 30;
+    public const int REWARD_AD_DIAMONDS = 30;
 
     // Text entry points, called by the native side. A text that does not parse changes nothing.
 

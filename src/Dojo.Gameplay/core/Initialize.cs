@@ -8,6 +8,9 @@ public sealed class Initialize : Component
     public LaunchOptions options = new();
     public string? routedScene;
 
+    /// <summary>The intro's words and pictures, shown once the language is decided.</summary>
+    public GameObject? introCanvas;
+
     protected override void Start()
     {
         applyDeviceOptions();
@@ -21,6 +24,7 @@ public sealed class Initialize : Component
         InappManager.Instance.init();
         GdprManager.Instance.checkGdprOn();
         _ = GameManager.Instance.myLanguage;
+        introCanvas?.SetActive(true);
         StartRoutine(route());
     }
 
