@@ -28,10 +28,10 @@ public sealed class TitleArt : Component
         var x = (WIDTH - font.MeasureText(word)) / 2f;
         var y = HEIGHT / 2f - (metrics.Ascent + metrics.Descent) / 2f;
         using var outline = stroke(new SKColor(60, 24, 10), 14);
-        c.DrawText(word, x, y + 4, font, outline);
+        c.DrawText(word, x, y + 4, SKTextAlign.Left, font, outline);
         using var face = gradient(new SKColor(255, 236, 150), new SKColor(236, 150, 40), y + metrics.Ascent, y);
-        c.DrawText(word, x, y, font, face);
+        c.DrawText(word, x, y, SKTextAlign.Left, font, face);
         using var gloss = stroke(new SKColor(255, 255, 255, 120), 2);
-        c.DrawText(word, x, y, font, gloss);
+        c.DrawText(word, x, y, SKTextAlign.Left, font, gloss);
     }));
 }
