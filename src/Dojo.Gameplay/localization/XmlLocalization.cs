@@ -98,6 +98,14 @@ public sealed class XmlLocalization : XmlReader
         return row;
     }
 
+    /// <summary>The language tag labels are shaped for in <paramref name="language"/>: it picks the Han forms and the line breaking.</summary>
+    public static string textLanguage(Language language) => language switch
+    {
+        Language.zhs => "zh-Hans",
+        Language.zht => "zh-Hant",
+        _ => language.ToString(),
+    };
+
     /// <summary>The text of <paramref name="nID"/> in <paramref name="language"/>, falling back to English, then empty.</summary>
     public string valueOf(int nID, Language language)
     {

@@ -25,13 +25,19 @@ public static class HandoverScene
         var canvasObject = runtime.CreateObject("UI");
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<CanvasScaler>().ReferenceResolution = UIRootBuilder.REFERENCE;
-        var root = Widgets.fill(canvasObject.Transform, "Handover");
-        var panel = Popups.PopupFrame.build(root.GameObject, title, message, 480f);
+        panel(Widgets.fill(canvasObject.Transform, "Handover").GameObject, title, message, caption, accepted);
+    }
+
+    /// <summary>The step's framed panel on <paramref name="root"/>: title, message and the button that goes on to the game.</summary>
+    public static RectTransform panel(GameObject root, TEXT_TYPE title, TEXT_TYPE message, TEXT_TYPE caption, Action? accepted)
+    {
+        var panel = Popups.PopupFrame.build(root, title, message, 480f);
         Popups.PopupFrame.action(panel, caption, 0, 1, UISkin.Instance.buttonRed, () =>
         {
             SoundManager.PlaySound(UISounds.Instance.click);
             accepted?.Invoke();
             UIManager.Instance.changeScene(ConstantData.SCENE_MAIN);
         });
+        return panel;
     }
 }

@@ -5,6 +5,9 @@ namespace Dojo.Gameplay.UI.Skin;
 /// <summary>Builds the interface's rectangles, pictures, labels and buttons in the skin's look.</summary>
 public static class Widgets
 {
+    /// <summary>The smallest size best fit shrinks a label to.</summary>
+    public const int MIN_FONT_SIZE = 10;
+
     /// <summary>A child rectangle anchored at one point of its parent (anchor fractions), centred there.</summary>
     public static RectTransform at(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -49,6 +52,9 @@ public static class Widgets
         text.Alignment = alignment;
         text.HorizontalOverflow = HorizontalWrapMode.Overflow;
         text.RaycastTarget = false;
+        // Longer translations shrink into the box, never below half the designed size.
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMinSize = Math.Max(MIN_FONT_SIZE, size / 2);
         return text;
     }
 
