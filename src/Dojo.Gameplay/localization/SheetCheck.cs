@@ -48,6 +48,14 @@ public static partial class SheetCheck
         return findings;
     }
 
+    /// <summary>One line for each of <paramref name="ids"/> that has no row in the sheet.</summary>
+    public static IEnumerable<string> missingIds(byte[] bytes, IEnumerable<(int id, string name)> ids)
+    {
+        var texts = new XmlLocalization { log = new Dojo.Engine.Diagnostics.Log() };
+        texts.readTexts(bytes);
+        return ids.Where(i => !texts._dicTable.ContainsKey(i.id)).Select(i => $"text {i.id} ({i.name}) has no row");
+    }
+
     private static bool sameMarks(string text, string english) =>
         marks(text).SequenceEqual(marks(english));
 
