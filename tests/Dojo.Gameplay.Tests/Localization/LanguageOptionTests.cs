@@ -10,7 +10,8 @@ public sealed class LanguageOptionTests
     [InlineData("xx", XmlLocalization.Language.en, "en")]
     public void LangOption_DecidesTheTextLanguageAndTheUIShaping(string lang, XmlLocalization.Language text, string shaping)
     {
-        var match = new MatchHost(new LaunchOptions { Language = lang });
+        using var match = new MatchHost(new LaunchOptions { Language = lang });
+        using var _ = match.Enter();
 
         Assert.Equal(text, XmlLocalization.Instance.m_GameLanguage);
         Assert.Equal(shaping, match.Runtime.UI.TextLanguage);

@@ -45,7 +45,7 @@ public sealed class ScreenTextBench
                     () => string.Format(XmlLocalization.GetValue(sentence), XmlLocalization.GetValue(page), "https://play.google.com/store/apps/details?id=com.vandrel.shuriken")));
         foreach (var root in roots)
         {
-            foreach (var manager in root.GetComponentsInChildren<TextManager>(includeInactive: true))
+            foreach (var manager in root.GetComponentsInChildren<TextManager>(includeInactive: true).Where(m => m._type != TEXT_TYPE.NONE))
             {
                 var id = manager._type;
                 uses.Add(new(path(manager.Transform) + " " + id, manager.GetComponent<Text>()!, () => XmlLocalization.GetValue(id)));
