@@ -21,5 +21,4 @@ public sealed class BridgeServices(EngineRuntime runtime)
     public IAdService adService = new RecordingAdService();
     public IAnalyticsService analytics = new RecordingAnalyticsService(runtime.Log);
     public IOnlineMatch onlineMatch = new RecordingOnlineMatch();
-    public IToastTexts toastTexts = new EnglishToastTexts();
 }

@@ -45,7 +45,7 @@ public sealed class ChoicePopupTests
         var (opened, choice) = Choice(type);
         using var match = opened;
         using var _ = match.Enter();
-        Assert.Equal(PopupChoice.description(type), choice._txtDescription!.Content);
+        Assert.Equal(XmlLocalization.GetValue(PopupChoice.description(type)), choice._txtDescription!.Content);
         Assert.Equal(shownScale, match.Runtime.Time.TimeScale);
 
         match.Ui.OnBackKey();

@@ -45,13 +45,13 @@ public sealed class PopupGameover : UIScreen
         var isChallenge = mode == GameManager.GameMode.CHALLENGE;
         var isMulti = mode == GameManager.GameMode.MULTI;
 
-        setTitle(cleared ? "Stage Clear!" : failed ? "Stage Failed" : isBonus ? "Bonus Stage"
-            : isChallenge ? "Challenge" : isMulti ? multiTitle(manager.isWin) : "Two Players");
+        setTitle(cleared ? TEXT_TYPE.RESULT_STAGE_CLEAR : failed ? TEXT_TYPE.RESULT_STAGE_FAILED : isBonus ? TEXT_TYPE.RESULT_BONUS_STAGE
+            : isChallenge ? TEXT_TYPE.MODE_CHALLENGE : isMulti ? multiTitle(manager.isWin) : TEXT_TYPE.MODE_TWO_PLAYERS);
         if (_txtMessage is not null)
         {
             var game = Game.Instance;
             _txtMessage.GameObject.SetActive(isMulti);
-            _txtMessage.Content = isMulti ? string.Format("You  <b>{0}</b>   :   <b>{1}</b>  {2}", game.score, game.enemyScore, manager.enemyName) : "";
+            _txtMessage.Content = isMulti ? string.Format("{0}  <b>{1}</b>   :   <b>{2}</b>  {3}", XmlLocalization.GetValue(TEXT_TYPE.RESULT_YOU), game.score, game.enemyScore, manager.enemyName) : "";
         }
 
         // Each panel does its work as it is shown, and every showing starts from hidden panels.
@@ -84,12 +84,12 @@ public sealed class PopupGameover : UIScreen
         _twoPlayer?.GameObject.SetActive(false);
     }
 
-    private static string multiTitle(int result) =>
-        result == ConstantData.WIN ? "You win!" : result == ConstantData.LOSE ? "You lose" : "Draw!";
+    private static TEXT_TYPE multiTitle(int result) =>
+        result == ConstantData.WIN ? TEXT_TYPE.RESULT_YOU_WIN : result == ConstantData.LOSE ? TEXT_TYPE.RESULT_YOU_LOSE : TEXT_TYPE.RESULT_DRAW;
 
-    private void setTitle(string title)
+    private void setTitle(TEXT_TYPE title)
     {
-        if (_txtTitle is not null) _txtTitle.Content = "<b>" + title + "</b>";
+        if (_txtTitle is not null) _txtTitle.Content = XmlLocalization.GetValue(title);
     }
 
     /// <summary>Spreads the shown buttons evenly along the bottom of the panel, wider when fewer.</summary>

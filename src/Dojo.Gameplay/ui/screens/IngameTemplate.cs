@@ -29,8 +29,8 @@ public static class IngameTemplate
 
         screen._stageUI = stagePanel(go.Transform, skin);
         screen._challengeUI = challengePanel(go.Transform, skin);
-        screen._twoplayerUI = twoPlayerPanel(go.Transform, skin, "Two Player Panel", "P1", "P2", false);
-        screen._multi = twoPlayerPanel(go.Transform, skin, "Online Panel", "YOU", "RIVAL", true);
+        screen._twoplayerUI = twoPlayerPanel(go.Transform, skin, "Two Player Panel", TEXT_TYPE.HUD_P1, TEXT_TYPE.HUD_P2, false);
+        screen._multi = twoPlayerPanel(go.Transform, skin, "Online Panel", TEXT_TYPE.HUD_YOU, TEXT_TYPE.HUD_RIVAL, true);
 
         Widgets.iconButton(go.Transform, "Pause", TopRight, new Vector2(-62, -200), 92, skin.round("teal", Palette.Teal, Palette.TealDark), skin.pauseIcon, screen.pause);
         item(go.Transform, skin, ItemType.ITEM_FIREBALL, new Vector2(-62, 400), skin.fireball, 10);
@@ -50,7 +50,7 @@ public static class IngameTemplate
         btn.OnClick.AddListener(counter.onClick);
         var free = Widgets.at(btn.Transform, "Free", new Vector2(0.5f, 0), new Vector2(0, -6), new Vector2(96, 40));
         Widgets.image(free, skin.buttonRed, null, sliced: true);
-        Widgets.label(Widgets.fill(free.Transform, "Label"), "<b>FREE</b>", 22, Color.White);
+        Widgets.label(Widgets.badgeLabel(free.Transform, 8f), TEXT_TYPE.HUD_FREE, 22, Color.White, bold: true);
         counter._iconFree = free.GameObject;
         var count = Widgets.at(btn.Transform, "Count", new Vector2(0.5f, 0), new Vector2(0, -6), new Vector2(110, 40));
         counter._txtCount = Widgets.label(count, "", 26, Color.White);
@@ -76,7 +76,7 @@ public static class IngameTemplate
         ui._imgStage = Widgets.image(Widgets.at(stage.Transform, "Stage Icon", new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(64, 64)), skin.shurikenIcon);
         ui._imgBonus = Widgets.image(Widgets.at(stage.Transform, "Bonus Icon", new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(64, 64)), skin.giftMark);
         BonusLabelAnimation.attach(ui._imgBonus, Color.White, new Color(1f, 0.8f, 0.3f));
-        Widgets.label(Widgets.at(stage.Transform, "Caption", new Vector2(0.6f, 1), new Vector2(0, -22), new Vector2(120, 30)), "STAGE", 20, Cream);
+        Widgets.label(Widgets.at(stage.Transform, "Caption", new Vector2(0.6f, 1), new Vector2(0, -22), new Vector2(120, 30)), TEXT_TYPE.HUD_STAGE, 20, Cream);
         ui._txtStage = Widgets.label(Widgets.at(stage.Transform, "Number", new Vector2(0.6f, 0), new Vector2(0, 32), new Vector2(120, 50)), "", 40, Color.White);
 
         var score = strip(panel.Transform, "Targets", Top, new Vector2(0, -70), new Vector2(200, 96));
@@ -110,10 +110,10 @@ public static class IngameTemplate
         var panel = Widgets.fill(parent, "Challenge Panel");
         var ui = panel.GameObject.AddComponent<UIChallenge>();
         var best = strip(panel.Transform, "Best", TopLeft, new Vector2(130, -70), new Vector2(220, 96));
-        Widgets.label(Widgets.at(best.Transform, "Caption", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(180, 30)), "BEST", 20, Cream);
+        Widgets.label(Widgets.at(best.Transform, "Caption", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(180, 30)), TEXT_TYPE.HUD_BEST, 20, Cream);
         ui._txtBestScore = Widgets.label(Widgets.at(best.Transform, "Value", new Vector2(0.5f, 0), new Vector2(0, 32), new Vector2(200, 50)), "", 36, new Color(1f, 0.86f, 0.35f));
         var score = strip(panel.Transform, "Score", Top, new Vector2(0, -70), new Vector2(220, 96));
-        Widgets.label(Widgets.at(score.Transform, "Caption", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(180, 30)), "SCORE", 20, Cream);
+        Widgets.label(Widgets.at(score.Transform, "Caption", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(180, 30)), TEXT_TYPE.HUD_SCORE, 20, Cream);
         ui._txtScore = Widgets.label(Widgets.at(score.Transform, "Value", new Vector2(0.5f, 0), new Vector2(0, 32), new Vector2(200, 50)), "", 40, Color.White);
         var ball = strip(panel.Transform, "Shuriken", TopRight, new Vector2(-130, -70), new Vector2(220, 96));
         Widgets.image(Widgets.at(ball.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(64, 64)), skin.shurikenIcon);
@@ -122,7 +122,7 @@ public static class IngameTemplate
         return ui;
     }
 
-    private static UITwoplayer twoPlayerPanel(Transform parent, UISkin skin, string name, string me, string rival, bool online)
+    private static UITwoplayer twoPlayerPanel(Transform parent, UISkin skin, string name, TEXT_TYPE me, TEXT_TYPE rival, bool online)
     {
         var panel = Widgets.fill(parent, name);
         var ui = panel.GameObject.AddComponent<UITwoplayer>();
@@ -133,12 +133,12 @@ public static class IngameTemplate
         return ui;
     }
 
-    private static (GameObject turn, Image gauge, Text score, Text balls) side(Transform parent, UISkin skin, string caption, Vector2 anchor, int dir, Color accent)
+    private static (GameObject turn, Image gauge, Text score, Text balls) side(Transform parent, UISkin skin, TEXT_TYPE caption, Vector2 anchor, int dir, Color accent)
     {
         var box = strip(parent, caption + " Side", anchor, new Vector2(dir * 160, -90), new Vector2(290, 140));
         var turn = Widgets.at(box.Transform, "Turn", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(306, 156));
         Widgets.image(turn, skin.highlightFrame, accent, sliced: true);
-        Widgets.label(Widgets.at(box.Transform, "Name", new Vector2(0.5f, 1), new Vector2(0, -26), new Vector2(260, 36)), "<b>" + caption + "</b>", 28, accent == default ? Color.White : Cream);
+        Widgets.label(Widgets.at(box.Transform, "Name", new Vector2(0.5f, 1), new Vector2(0, -26), new Vector2(260, 36)), caption, 28, accent == default ? Color.White : Cream, bold: true);
         var score = Widgets.label(Widgets.at(box.Transform, "Score", new Vector2(0.35f, 0.5f), new Vector2(0, -4), new Vector2(150, 56)), "", 46, Color.White);
         Widgets.image(Widgets.at(box.Transform, "Ball Icon", new Vector2(0.72f, 0.5f), new Vector2(-24, -4), new Vector2(40, 40)), skin.shurikenIcon);
         var balls = Widgets.label(Widgets.at(box.Transform, "Balls", new Vector2(0.72f, 0.5f), new Vector2(26, -4), new Vector2(70, 44)), "", 30, Color.White);
