@@ -71,6 +71,9 @@ public static class InputScriptParser
                 events.Add(new ScriptEvent(at, kind, line) { Key = key });
                 return at;
             }
+            case "type":
+                events.Add(new ScriptEvent(at, ScriptActionKind.Type, line) { Text = r.Next("the text to type") });
+                return at;
             case "drag":
                 return ParseDrag(r, at, events);
             case "wait":

@@ -15,6 +15,8 @@ internal sealed class BridgeHost : IDisposable
         Host = new HeadlessHost(new EngineOptions { RandomSeed = 5, DataFolderPath = _folder });
         Log = Host.Runtime.Log.Capture();
         Adapter.services.plugin = Plugin;
+        Adapter.services.gamesService = Games;
+        Adapter.services.adService = Ads;
     }
 
     public HeadlessHost Host { get; }
@@ -22,8 +24,8 @@ internal sealed class BridgeHost : IDisposable
     public RecordingPlugin Plugin { get; } = new();
     public Adapter Adapter => Adapter.Instance;
     public GameManager Manager => GameManager.Instance;
-    public RecordingGamesService Games => (RecordingGamesService)Adapter.services.gamesService;
-    public RecordingAdService Ads => (RecordingAdService)Adapter.services.adService;
+    public RecordingGamesService Games { get; } = new();
+    public RecordingAdService Ads { get; } = new();
     public RecordingAnalyticsService Analytics => (RecordingAnalyticsService)Adapter.services.analytics;
     public RecordingOnlineMatch Online => (RecordingOnlineMatch)Adapter.services.onlineMatch;
 

@@ -2,6 +2,7 @@ using Dojo.Engine.Diagnostics;
 using Dojo.Gameplay.Bridge;
 using Dojo.Gameplay.Bridge.Services;
 using Dojo.Gameplay.Profile;
+using Dojo.Gameplay.Tests.Bridge;
 
 namespace Dojo.Gameplay.Tests.Profile;
 
@@ -17,6 +18,7 @@ internal sealed class ProfileHost : IDisposable
         DataFolder = dataFolder ?? HeadlessHost.NewScratchFolder();
         Host = new HeadlessHost(new EngineOptions { RandomSeed = 3, DataFolderPath = DataFolder });
         Log = Host.Runtime.Log.Capture();
+        Bridge.services.gamesService = Games;
     }
 
     public HeadlessHost Host { get; }
@@ -24,7 +26,7 @@ internal sealed class ProfileHost : IDisposable
     public LogCapture Log { get; }
     public PlayerInfo Profile => PlayerInfo.Instance;
     public Adapter Bridge => Adapter.Instance;
-    public RecordingGamesService Games => (RecordingGamesService)Bridge.services.gamesService;
+    public RecordingGamesService Games { get; } = new();
     public string SavePath => Profile.getSavePath();
 
     /// <summary>The save text on disk, or null when the file does not decode.</summary>
