@@ -9,7 +9,7 @@ namespace Dojo.Desktop.Scripting;
 /// counted at 60 frames a second). Points are view fractions from the bottom-left, or pixels with a trailing "px".
 /// <code>
 /// at 30 press 0.5 0.1      move X Y [px]      release      tap X Y [px]
-/// key escape               keydown space      keyup space
+/// key escape               keydown space      keyup space      type Mika
 /// drag 0.5 0.1 0.5 0.8 over 12               wait 20      screenshot out.png      quit
 /// </code>
 /// </summary>

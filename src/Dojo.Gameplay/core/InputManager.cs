@@ -108,7 +108,7 @@ public sealed class InputManager : Component
     {
         if (!Runtime.Input.GetKeyDown(KeyCode.Escape)) return;
         // A full-screen ad covers the game: the back key is its own.
-        if (DesktopAdNetwork.Instance.overlay.isCovering) DesktopAdNetwork.Instance.overlay.backKey();
+        if (DesktopAdNetwork.Instance.isCovering) DesktopAdNetwork.Instance.overlay.backKey();
         else UIManager.Instance.OnBackKey();
     }
 }

@@ -54,7 +54,7 @@ public sealed class AdOverlay : Component
         holder.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(720, 1280);
         var area = canvas.RectTransform;
         _banner = view(Widgets.at(area.Transform, "Banner", new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(720, 112)), small: true);
-        _middle = view(Widgets.at(area.Transform, "Medium Rectangle", new Vector2(0.5f, 1f), new Vector2(0, -186), new Vector2(420, 350)), small: false);
+        _middle = view(Widgets.at(area.Transform, "Medium Rectangle", new Vector2(0.5f, 1f), new Vector2(0, -124), new Vector2(276, 230)), small: false);
         buildFull(area);
     }
 
@@ -79,9 +79,9 @@ public sealed class AdOverlay : Component
         var v = new View { root = rect.GameObject };
         v.face = Widgets.image(rect, skin.panel, null, sliced: true);
         v.face.RaycastTarget = true;
-        var badge = Widgets.at(rect.Transform, "Ad Badge", new Vector2(0f, 1f), new Vector2(34, small ? -20 : -28), new Vector2(56, small ? 28 : 40));
+        var badge = Widgets.at(rect.Transform, "Ad Badge", new Vector2(0f, 1f), new Vector2(small ? 44 : 60, small ? -20 : -30), new Vector2(small ? 72 : 104, small ? 28 : 40));
         Widgets.image(badge, skin.white, new Color(1f, 0.85f, 0.2f, 1f));
-        Widgets.label(badge, TEXT_TYPE.AD_LABEL, small ? 18 : 26, Palette.ui(Palette.Ink), bold: true);
+        Widgets.label(Widgets.fill(badge.Transform, "Label"), TEXT_TYPE.AD_LABEL, small ? 18 : 26, Palette.ui(Palette.Ink), bold: true);
         if (small)
         {
             v.icon = Widgets.image(Widgets.at(rect.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(110, -4), new Vector2(76, 76)), null);
@@ -91,9 +91,9 @@ public sealed class AdOverlay : Component
         else
         {
             var h = rect.SizeDelta.Y;
-            v.icon = Widgets.image(Widgets.at(rect.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0, h * 0.12f), new Vector2(h * 0.42f, h * 0.42f)), null);
-            v.title = Widgets.label(Widgets.at(rect.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0, -h * 0.16f), new Vector2(rect.SizeDelta.X - 60, h * 0.13f)), "", (int)(h * 0.09f), Color.White);
-            v.tagline = Widgets.label(Widgets.at(rect.Transform, "Tagline", new Vector2(0.5f, 0f), new Vector2(0, h * 0.17f), new Vector2(rect.SizeDelta.X - 60, h * 0.2f)), "", (int)(h * 0.055f), Color.White);
+            v.icon = Widgets.image(Widgets.at(rect.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0, -h * 0.05f), new Vector2(h * 0.34f, h * 0.34f)), null);
+            v.title = Widgets.label(Widgets.at(rect.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0, -50 - h * 0.065f), new Vector2(rect.SizeDelta.X - 60, h * 0.13f)), "", Math.Max(28, (int)(h * 0.08f)), Color.White);
+            v.tagline = Widgets.label(Widgets.at(rect.Transform, "Tagline", new Vector2(0.5f, 0f), new Vector2(0, h * 0.17f), new Vector2(rect.SizeDelta.X - 60, h * 0.2f)), "", Math.Max(20, (int)(h * 0.05f)), Color.White);
             v.tagline.HorizontalOverflow = HorizontalWrapMode.Wrap;
         }
         v.title.FontStyle = FontStyle.Bold;
@@ -110,6 +110,7 @@ public sealed class AdOverlay : Component
         _timeScaleBefore = Runtime.Time.TimeScale;
         Runtime.Time.TimeScale = 0f;
         paint(_full, unit.creative, force: true);
+        _full.root.SetActive(true);
         _fullRoot.SetActive(true);
         showStatus();
     }

@@ -20,7 +20,11 @@ public sealed class DesktopAdNetwork : Component, IAdNetwork
 
     public IReadOnlyList<DesktopAdUnit> units => _units;
 
+    /// <summary>Where the ads are drawn; built on first use, in the language of that moment.</summary>
     public AdOverlay overlay => _overlay ??= GameObject.AddComponent<AdOverlay>();
+
+    /// <summary>A full-screen ad is on screen.</summary>
+    public bool isCovering => _overlay?.isCovering ?? false;
 
     protected override void Awake() => GameObject.MarkSurvivesSceneLoad();
 
@@ -28,7 +32,6 @@ public sealed class DesktopAdNetwork : Component, IAdNetwork
     {
         appId = id;
         if (id.Length == 0) Runtime.Log.Warning("Ad network: no application id set");
-        _ = overlay;
     }
 
     public IAdUnit create(AdFormat format, string unitId)

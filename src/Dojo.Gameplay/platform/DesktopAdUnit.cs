@@ -38,6 +38,7 @@ public sealed class DesktopAdUnit(DesktopAdNetwork network, AdFormat format, str
     {
         if (format is AdFormat.Banner or AdFormat.Middle)
         {
+            _ = network.overlay;
             isVisible = true;
             return;
         }
