@@ -12,6 +12,9 @@ public sealed class DesktopAdNetwork : Component, IAdNetwork
     private AdOverlay? _overlay;
     private int _fills;
 
+    /// <summary>Decides fills; its own generator, so ads never shift the game's random draws.</summary>
+    public Random random = new(1);
+
     public static DesktopAdNetwork Instance => Singleton<DesktopAdNetwork>.Instance;
 
     public string? appId { get; private set; }
@@ -54,7 +57,7 @@ public sealed class DesktopAdNetwork : Component, IAdNetwork
             if (unit.loadCountdown < 0f) continue;
             unit.loadCountdown -= dt;
             if (unit.loadCountdown >= 0f) continue;
-            var filled = unit.unitId.Length > 0 && !settings.failingUnits.Contains(unit.unitId) && Runtime.Random.NextSingle() < settings.fillRate;
+            var filled = unit.unitId.Length > 0 && !settings.failingUnits.Contains(unit.unitId) && random.NextSingle() < settings.fillRate;
             unit.answerLoad(filled, filled ? _fills++ % HouseAds.COUNT : 0);
         }
     }

@@ -171,4 +171,26 @@ public sealed class AdTests
         Assert.True(GameManager.Instance.isRewardContinueReady);
         Assert.Equal(before, PlayerInfo.Instance.diamond);
     }
+
+    [Fact]
+    public void FillRate_Zero_EveryFormatStaysEmptyAfterBothUnits()
+    {
+        var h = new ServiceHost(configure: s =>
+        {
+            s.ads.fillRate = 0f;
+            s.ads.loadDelaySeconds = 0.2f;
+        });
+        h.Seconds(1.0);
+        h.Bridge.send(MESSAGE.SHOW_ADMOB_BANNER);
+        h.Bridge.send(MESSAGE.SHOW_ADMOB_MIDDLE);
+        h.Bridge.send(59);
+        h.Bridge.send(MESSAGE.SHOW_ADMOB_REWARD);
+        h.Frame();
+        Assert.Null(DesktopAdNetwork.Instance.visible(AdFormat.Banner));
+        Assert.Null(DesktopAdNetwork.Instance.visible(AdFormat.Middle));
+        Assert.False(Overlay.isCovering);
+        Assert.False(GameManager.Instance.isRewardAdReady);
+        Assert.Equal(Ids.ADMOB_BANNER_UNIT_ID, Ads.mBannerView!.unitId);
+        Assert.Equal(Ids.ADMOB_INTER_UNIT_ID, Ads.mFullView!.unitId);
+    }
 }
