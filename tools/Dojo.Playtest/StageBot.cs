@@ -37,6 +37,7 @@ public sealed class StageBot
 
     public void playToTheEnd()
     {
+        using var scope = _match.Enter();
         var start = _match.GameTime;
         while (!isOver && _match.GameTime - start < GIVE_UP_SECONDS)
         {
@@ -82,6 +83,7 @@ public sealed class StageBot
     /// <summary>A full-power throw that reaches a world point, allowing for the wind and the point's depth.</summary>
     public void throwAt(Vector3 world)
     {
+        using var scope = _match.Enter();
         var aim = planePoint(world) - new Vector3(game.wind * Shuriken.WIND_SCALE, 0, 0);
         var view = _camera.WorldToViewportPoint(aim);
         trace?.Invoke($"t={_match.GameTime:F2} score={game.score} target={world} view=({view.X:F3},{view.Y:F3})");

@@ -2,6 +2,7 @@ using Dojo.Desktop.Cli;
 using Dojo.Desktop.Hosting;
 using Dojo.Desktop.Scripting;
 using Dojo.Engine.Core;
+using Dojo.Engine.Diagnostics;
 using Dojo.Engine.Input;
 
 namespace Dojo.Desktop.Tests.Hosting;
@@ -30,15 +31,21 @@ public sealed class DesktopLoopTests
         return () => t += (i++ % 3) switch { 0 => 0.004, 1 => 0.09, _ => 0.031 };
     }
 
-    private static Run Start(DesktopOptions options, FakeWindow? window = null, string? script = null, Func<double>? clock = null, Action<FrameProbe>? onUpdate = null)
+    /// <summary>Runs the loop to its end; fails if the run logged an error other than <paramref name="expectedErrors"/>.</summary>
+    private static Run Start(DesktopOptions options, FakeWindow? window = null, string? script = null, Func<double>? clock = null,
+        Action<FrameProbe>? onUpdate = null, params string[] expectedErrors)
     {
-        var runtime = new EngineRuntime(new EngineOptions { RandomSeed = 1 });
+        var errors = new ErrorWatch();
+        foreach (var text in expectedErrors) errors.Expect(text);
+        var log = new Log(errors);
+        using var runtime = new EngineRuntime(new EngineOptions { RandomSeed = 1, Log = log });
         var probe = runtime.CreateObject("probe").AddComponent<FrameProbe>();
         probe.OnUpdate = onUpdate;
         window ??= new FakeWindow();
         var renderer = new CountingRenderer();
         var loop = new DesktopLoop(runtime, window, renderer, options, script is null ? null : InputScriptParser.Parse(script), clock ?? ErraticClock());
         var code = loop.Run();
+        errors.Verify("The desktop loop");
         return new Run(code, probe, window, loop, renderer);
     }
 

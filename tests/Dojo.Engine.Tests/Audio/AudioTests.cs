@@ -11,7 +11,8 @@ public sealed class AudioTests
     [Fact]
     public void AudioSource_PlayLoopStopAndOneShotLifetime()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         var output = (RecordingAudioOutput)host.Runtime.Audio.Output;
         var source = host.Runtime.CreateObject("s").AddComponent<AudioSource>();
         source.Clip = Beep();
@@ -31,7 +32,8 @@ public sealed class AudioTests
     [Fact]
     public void AudioSource_MutedOrHidden_PlaysNothingAudible()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         var output = (RecordingAudioOutput)host.Runtime.Audio.Output;
         var source = host.Runtime.CreateObject("s").AddComponent<AudioSource>();
         source.Mute = true;

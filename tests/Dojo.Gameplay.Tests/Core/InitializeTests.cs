@@ -5,6 +5,8 @@ public sealed class InitializeTests
     private static HeadlessHost Boot(LaunchOptions options, Action? before = null)
     {
         var host = new HeadlessHost();
+        MatchHost.AllowFixedErrors(host);
+        using var _ = host.Enter();
         before?.Invoke();
         GameBoot.start(host.Runtime, options);
         return host;
@@ -13,7 +15,8 @@ public sealed class InitializeTests
     [Fact]
     public void Start_Boot_StartsServicesLoadsProfileAndDecidesLanguageBeforeRouting()
     {
-        var host = Boot(new LaunchOptions { Language = "pt-BR", Country = "BR" });
+        using var host = Boot(new LaunchOptions { Language = "pt-BR", Country = "BR" });
+        using var _ = host.Enter();
         host.RunFrame();
 
         Assert.Equal(GameSettings.Instance.ads.ADMOB_APPID, DesktopAdNetwork.Instance.appId);
@@ -34,7 +37,8 @@ public sealed class InitializeTests
     [Fact]
     public void Route_AfterThreeSeconds_GameScene()
     {
-        var host = Boot(new LaunchOptions());
+        using var host = Boot(new LaunchOptions());
+        using var _ = host.Enter();
         host.RunSeconds(2.9);
         Assert.Equal(IntroSceneBuilder.NAME, host.Runtime.Scenes.ActiveScene);
         host.RunSeconds(0.2);
@@ -49,7 +53,8 @@ public sealed class InitializeTests
     [InlineData("en", false, false, ConstantData.SCENE_MAIN)]
     public void NextScene_LanguageAgreementAndConsent_PicksScene(string language, bool agreed, bool consentPending, string scene)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
+        using var _ = host.Enter();
         DesktopPlugin.Instance.locale = DeviceLocale.resolve(language, null, _ => null);
         PlayerInfo.Instance.isAgreeInfo = agreed;
         GdprManager.Instance.isGdprPopOn = consentPending;
@@ -61,7 +66,8 @@ public sealed class InitializeTests
     [Fact]
     public void Route_KoreanWithoutAgreement_TermsSceneHandsOverToGameSceneOnAgree()
     {
-        var host = Boot(new LaunchOptions { Language = "ko" });
+        using var host = Boot(new LaunchOptions { Language = "ko" });
+        using var _ = host.Enter();
         host.RunSeconds(3.1);
         Assert.Equal(ConstantData.SCENE_AGREE, host.Runtime.Scenes.ActiveScene);
 
@@ -79,7 +85,8 @@ public sealed class InitializeTests
     [InlineData(GameManager.GameMode.MULTI)]
     public void PlayOption_EveryMode_MatchReadyInGameScene(GameManager.GameMode mode)
     {
-        var match = new MatchHost(new LaunchOptions { Play = new PlayRequest(mode) });
+        using var match = new MatchHost(new LaunchOptions { Play = new PlayRequest(mode) });
+        using var _ = match.Enter();
 
         Assert.Equal(mode, match.Manager.gameMode);
         Assert.True(match.Game.isIngame);

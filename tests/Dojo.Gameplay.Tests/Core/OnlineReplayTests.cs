@@ -8,6 +8,7 @@ public sealed class OnlineReplayTests
     private static MatchHost OpponentTurn()
     {
         var match = new MatchHost();
+        using var _ = match.Enter();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.MULTI));
         match.WaitForAlerts();
         match.Throw(0.5f, 0.1f, 0.95f, 18, toX: 0.95f);
@@ -21,7 +22,8 @@ public sealed class OnlineReplayTests
     [Fact]
     public void LocalThrow_Online_SendsThirtyOneBytePacket()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.MULTI));
         match.WaitForAlerts();
         match.Seconds(1.2);
@@ -41,7 +43,8 @@ public sealed class OnlineReplayTests
     [InlineData(0, 1.0)]
     public void OpponentPacket_Queued_ReplayedAtItsSecondOfTheTurn(int second, double expected)
     {
-        var match = OpponentTurn();
+        using var match = OpponentTurn();
+        using var _ = match.Enter();
         var ready = match.Shots.readyShuriken!;
         match.Manager.multiData.Enqueue(Packet(match, second));
 
@@ -62,7 +65,8 @@ public sealed class OnlineReplayTests
     [Fact]
     public void OpponentSkip_Queued_TurnPassesAtTenSeconds()
     {
-        var match = OpponentTurn();
+        using var match = OpponentTurn();
+        using var _ = match.Enter();
         match.Manager.multiData.Enqueue(ThrowPacket.skip());
 
         match.Host.RunUntil(() => match.Game.currentPlayer == ConstantData.PLAYER_1, 800, "the skipped turn");
@@ -74,7 +78,8 @@ public sealed class OnlineReplayTests
     [Fact]
     public void Opponent_SendsNothing_LosesTurnAfterTwentySecondsAndRoomIsLeft()
     {
-        var match = OpponentTurn();
+        using var match = OpponentTurn();
+        using var _ = match.Enter();
 
         match.WaitForAlerts();
         match.Seconds(20.1);
@@ -95,7 +100,8 @@ public sealed class OnlineReplayTests
     [MemberData(nameof(BadPackets))]
     public void OpponentPacket_EmptyUnknownOrShort_LoggedDroppedNothingReplayed(byte[] bad)
     {
-        var match = OpponentTurn();
+        using var match = OpponentTurn();
+        using var _ = match.Enter();
         var ready = match.Shots.readyShuriken!;
         match.Manager.multiData.Enqueue(bad);
 
@@ -110,7 +116,8 @@ public sealed class OnlineReplayTests
     [Fact]
     public void LocalPlayer_TimesOutOnline_SkipPacketSent()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.MULTI));
         match.WaitForAlerts();
         match.Seconds(10.1);
