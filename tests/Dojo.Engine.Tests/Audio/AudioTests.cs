@@ -9,6 +9,28 @@ public sealed class AudioTests
         new SoundSynth(seconds).Tone(SoundSynth.Wave.Sine, 440, 440, 0.8f).Build("beep");
 
     [Fact]
+    public void RecordingOutput_LongRun_KeepsRecentPlaysAndForgetsEndedVoices()
+    {
+        var output = new RecordingAudioOutput();
+        var clip = Beep(0.1f);
+        var loop = Beep(1f);
+        output.Play(1, loop, 1f, 1f, loop: true);
+        for (var voice = 2; voice < 20_000; voice++)
+        {
+            output.Play(voice, clip, voice / 20_000f, 1f, loop: false);
+            output.Advance(0.05);
+        }
+
+        Assert.Equal(RecordingAudioOutput.PlayedHistory, output.Played.Count);
+        Assert.Equal(19_999, output.Played.TotalAdded);
+        Assert.Equal(19_999 / 20_000f, output.Played[^1].Volume, 5);
+        Assert.InRange(output.TrackedVoices, 1, 300);
+        Assert.True(output.IsPlaying(1));
+        Assert.True(output.IsPlaying(19_999));
+        Assert.False(output.IsPlaying(2));
+    }
+
+    [Fact]
     public void AudioSource_PlayLoopStopAndOneShotLifetime()
     {
         using var host = Hosts.New();

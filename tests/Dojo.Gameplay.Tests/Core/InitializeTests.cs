@@ -46,6 +46,27 @@ public sealed class InitializeTests
     }
 
     [Theory]
+    [InlineData("""{"save_version":4,"gold":9,"uuid":"\udc00"}""")]
+    [InlineData("""{"save_version":4,"owned_ball":"1|\ud800"}""")]
+    public void Route_SaveThatDoesNotRead_KeptAsideAndTheIntroStillMovesOn(string text)
+    {
+        using var host = new HeadlessHost();
+        host.ExpectError("Saved file was incorrect");
+        var path = host.Runtime.DataFolder.Root + ConstantData.SAVE_DATA;
+        Directory.CreateDirectory(host.Runtime.DataFolder.Root);
+        var bytes = SaveFile.encode(text);
+        File.WriteAllBytes(path, bytes);
+
+        using (host.Enter()) GameBoot.start(host.Runtime, new LaunchOptions());
+        host.RunSeconds(3.2);
+
+        Assert.Equal(ConstantData.SCENE_MAIN, host.Runtime.Scenes.ActiveScene);
+        Assert.Equal(bytes, File.ReadAllBytes(path + PlayerInfo.BAD_FILE_SUFFIX));
+        using var scope = host.Enter();
+        Assert.Equal(5000, PlayerInfo.Instance.gold);
+    }
+
+    [Theory]
     [InlineData("ko", false, false, ConstantData.SCENE_AGREE)]
     [InlineData("ko", true, false, ConstantData.SCENE_MAIN)]
     [InlineData("ko", true, true, ConstantData.SCENE_GDPR)]

@@ -145,16 +145,37 @@ public sealed class DesktopPluginTests : IDisposable
         Assert.Equal(["No social page is set"], ToastView.Instance.shown);
     }
 
-    [Fact]
-    public void Settings_BrokenJson_KeepsPreviousValues()
+    [Theory]
+    [InlineData("", "{ not json")]
+    [InlineData("\"desktop.leaderboard.gold\"", "\"\\udc00\"")]
+    [InlineData("\"https://play.google.com/store/apps/details?id={0}\"", "\"https://x.example/\\ud800\"")]
+    public void Settings_TextThatDoesNotRead_KeepsPreviousValues(string shipped, string broken)
     {
         _host.ExpectError("json parse failed");
         _host.ExpectError("Settings refused");
         using var _ = _host.Enter();
-        Assert.False(GameSettings.Instance.apply("{ not json"));
+        var text = shipped.Length == 0 ? broken : _host.Runtime.Resources.ReadText(GameSettings.RESOURCE_PATH)!.Replace(shipped, broken, StringComparison.Ordinal);
+        Assert.NotEqual(_host.Runtime.Resources.ReadText(GameSettings.RESOURCE_PATH), text);
+        Assert.False(GameSettings.Instance.apply(text));
 
         Assert.Equal("desktop.leaderboard.gold", GameSettings.Instance.playServices.LEADER_GOLD);
         Assert.True(_log.Contains(LogLevel.Error, "json parse failed"));
+    }
+
+    [Fact]
+    public void StorePage_SettingWithOtherBraces_OnlyThePlaceholderReplaced()
+    {
+        using var _ = _host.Enter();
+        var settings = System.Text.Json.Nodes.JsonNode.Parse(_host.Runtime.Resources.ReadText(GameSettings.RESOURCE_PATH)!)!;
+        settings["links"]!["storePage"] = "https://s.example/a?id={0}&x={1}&y={{";
+        Assert.True(GameSettings.Instance.apply(settings.ToJsonString()));
+
+        Adapter.Instance.send(MESSAGE.MOREGAMES_GAME, "p q");
+        Adapter.Instance.send(MESSAGE.SHARE);
+
+        Assert.Equal(["https://s.example/a?id=p%20q&x=%7B1%7D&y=%7B%7B"], _browser.Opened);
+        Assert.Single(_clipboard.Texts);
+        Assert.EndsWith("a?id=" + ConstantData.PACKAGE_NAME + "&x={1}&y={{", _clipboard.Texts[0]);
     }
 
     [Theory]

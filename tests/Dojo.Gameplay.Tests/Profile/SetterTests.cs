@@ -174,9 +174,12 @@ public sealed class SetterTests
         h.Host.ExpectError("json parse failed");
         h.Host.ExpectError("Save text refused: \"diamond\" is not an integer");
         h.Host.ExpectError("data is null");
+        h.Host.ExpectError("Save text refused: Cannot read invalid UTF-16 JSON text as string");
         using var _ = h.Enter();
         h.Profile.jsonParse("""{"save_version":9,"gold":1,"diamond":"x"}""");
         h.Profile.jsonParse("");
+        // Through the bridge, as the cloud copy arrives: valid JSON whose text is not a UTF-16 string.
+        h.Bridge.receiveString("""29|{"save_version":9,"gold":1,"uuid":"\udc00"}""");
 
         Assert.Equal((5000L, 180L, 0), (h.Profile.gold, h.Profile.diamond, h.Profile.saveVersion));
         Assert.True(h.Log.Contains(Dojo.Engine.Diagnostics.LogLevel.Error, "json parse failed"));
