@@ -96,7 +96,7 @@ public sealed class AdTests
         h.Bridge.send(59);
         Assert.True(Overlay.isCovering);
         Assert.True(SoundManager.Instance.audioSource.Mute);
-        Assert.Equal(0f, h.Host.Runtime.Time.TimeScale);
+        Assert.True(h.Host.Runtime.Application.IsPaused);
         h.Host.PressKey(KeyCode.Escape);
         h.Frame();
         Assert.True(Overlay.isCovering);
@@ -105,7 +105,7 @@ public sealed class AdTests
         h.Frame();
         Assert.False(Overlay.isCovering);
         Assert.False(SoundManager.Instance.audioSource.Mute);
-        Assert.Equal(1f, h.Host.Runtime.Time.TimeScale);
+        Assert.False(h.Host.Runtime.Application.IsPaused);
         Assert.Equal(Ids.ADX_INTER_UNIT_ID, Ads.mFullView!.unitId);
         Assert.Null(h.Ui.topPopup);
     }
@@ -203,5 +203,21 @@ public sealed class AdTests
         Assert.False(GameManager.Instance.isRewardAdReady);
         Assert.Equal(Ids.ADMOB_BANNER_UNIT_ID, Ads.mBannerView!.unitId);
         Assert.Equal(Ids.ADMOB_INTER_UNIT_ID, Ads.mFullView!.unitId);
+    }
+
+    [Fact]
+    public void Interstitial_OverARunningMatch_TheMatchPausesBehindIt()
+    {
+        using var match = new MatchHost();
+        using var entered = match.Enter();
+        PlayerInfo.Instance.level = 3;
+        match.StartStage();
+        match.Ui.closeAllPopup();
+        match.Seconds(1.0);
+        Assert.True(AdmobManager.Instance.bInterAdReady);
+        Adapter.Instance.send(59);
+        match.Frame();
+        Assert.IsType<PopupPause>(match.Ui.topPopup);
+        Assert.Equal(0f, match.Runtime.Time.TimeScale);
     }
 }
