@@ -15,6 +15,8 @@ internal sealed class BridgeHost : IDisposable
         Log = Host.Runtime.Log.Capture();
         using var scope = Enter();
         Adapter.services.plugin = Plugin;
+        Adapter.services.gamesService = Games;
+        Adapter.services.adService = Ads;
     }
 
     public RuntimeScope Enter() => Host.Enter();
@@ -24,8 +26,8 @@ internal sealed class BridgeHost : IDisposable
     public RecordingPlugin Plugin { get; } = new();
     public Adapter Adapter => Within(() => Adapter.Instance);
     public GameManager Manager => Within(() => GameManager.Instance);
-    public RecordingGamesService Games => (RecordingGamesService)Adapter.services.gamesService;
-    public RecordingAdService Ads => (RecordingAdService)Adapter.services.adService;
+    public RecordingGamesService Games { get; } = new();
+    public RecordingAdService Ads { get; } = new();
     public RecordingAnalyticsService Analytics => (RecordingAnalyticsService)Adapter.services.analytics;
     public RecordingOnlineMatch Online => (RecordingOnlineMatch)Adapter.services.onlineMatch;
 
