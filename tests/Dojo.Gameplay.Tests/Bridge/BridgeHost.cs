@@ -15,6 +15,7 @@ internal sealed class BridgeHost : IDisposable
         Host = new HeadlessHost(new EngineOptions { RandomSeed = 5, DataFolderPath = _folder });
         Log = Host.Runtime.Log.Capture();
         Adapter.services.plugin = Plugin;
+        Adapter.services.onlineMatch = new RecordingOnlineMatch();
     }
 
     public HeadlessHost Host { get; }
