@@ -29,6 +29,17 @@ public sealed class StageCheckTests
             [Piece(ObstacleType.PANEL_4, 0, 1)], 0, 0, false), "the panels hand out 6" },
         { "unreachable human goal", Make(Kind(GameManager.GameType.HUMAN), new ScoreMission { limit = 5, missionValue = 45 },
             [Piece(ObstacleType.HTARGET, 0, 0)], 0, 0, false), "goal 45 in 5 throws" },
+        { "wind not a number", Make(Kind(GameManager.GameType.CAN), new LimitMission { limit = 5 }, [Board, can(0f)], float.NaN, 1, false), "windMin NaN" },
+        { "piece at NaN", cans(5, Board, can(float.NaN)), "out of reach; it is left out" },
+        { "piece far away", cans(5, Board, can(1e30f)), "out of reach; it is left out" },
+        { "huge glass belt", Make(Kind(GameManager.GameType.GLASS), new GlassMission { limit = 5, glassSlotCount = 100_000 }, [], 0, 0, false),
+            "glassSlotCount 100000 is outside 0..20" },
+        { "balloon counts crossed", Make(Kind(GameManager.GameType.BALLOON),
+            new BalloonMission { limit = 5, balloonCountMin = 9, balloonCountMax = 3, balloonRegenTime = 3 }, [], 0, 0, false), "below balloonCountMin" },
+        { "balloon wave every frame", Make(Kind(GameManager.GameType.BALLOON),
+            new BalloonMission { limit = 5, balloonCountMax = int.MaxValue }, [], 0, 0, false), "balloonRegenTime 0 is outside" },
+        { "bonus prize overflow", Make(Kind(GameManager.GameType.CAN), new LimitMission { limit = 5 }, [Board, can(0f)], 0, 0, false,
+            new BonusRecord { limit = 20, bonusGoldCount = 3, bonusGoldMin = 1, bonusGoldMax = int.MaxValue }), "bonusGoldMax 2147483647" },
         { "kind not built yet", Make(Kind(GameManager.GameType.BALLOON), new BalloonMission { limit = 5 }, [], 0, 0, false), "not generated" },
     };
 

@@ -21,7 +21,7 @@ public static class StageCheck
 
     public static IReadOnlyList<string> Problems(FixtureStage stage)
     {
-        var problems = new List<string>();
+        var problems = new List<string>(OutOfBounds(stage));
         var mission = stage.stage.mission;
         var pieces = stage.obstacles;
         var type = (GameManager.GameType)stage.stage.header.type;
@@ -70,6 +70,17 @@ public static class StageCheck
                 if (prints[i].Item2!.Value.Overlaps(prints[k].Item2!.Value))
                     problems.Add($"{prints[i].p.type} [{i}] overlaps {prints[k].p.type} [{k}]");
         return problems;
+    }
+
+    /// <summary>Every value the game's loader would clamp or leave out: a shipped stage holds none.</summary>
+    public static IReadOnlyList<string> OutOfBounds(FixtureStage stage)
+    {
+        var bounds = new LevelBounds();
+        bounds.bound(stage.stage);
+        bounds.bound(stage.obstacles);
+        bounds.bound(stage.pendulums);
+        if (stage.bonus is { } bonus) bounds.bound(bonus);
+        return bounds.problems;
     }
 
     private static bool Counts(ObstacleRecord piece) => piece.type is ObstacleType.CAN_0 or ObstacleType.CAN_1 or ObstacleType.CAN_2

@@ -1,3 +1,4 @@
+using Dojo.Engine.IO;
 using System.Diagnostics;
 using Dojo.Desktop.Audio;
 using Dojo.Desktop.Cli;
@@ -84,7 +85,9 @@ public static class DesktopApp
         script = null;
         try
         {
-            script = InputScriptParser.Parse(File.ReadAllText(path));
+            byte[]? bytes = BoundedFile.ReadAllBytes(path, InputScriptParser.MaxScriptLength, out string tooBig);
+            if (bytes is null) return tooBig;
+            script = InputScriptParser.Parse(System.Text.Encoding.UTF8.GetString(bytes));
             return null;
         }
         catch (ScriptParseException e)

@@ -56,7 +56,7 @@ public sealed class DesktopLoop
             var shotDue = _options.Frames is { } n && FramesRun + 1 >= n;
 
             _frameWork.Restart();
-            _runtime.RunFrame(delta, input, () => DrawFrame(shotDue));
+            RunFrameGuarded(delta, input, shotDue);
             FramesRun++;
 
             if (_screenshotFailed) return Quit(ExitCodes.Failure);
@@ -87,6 +87,26 @@ public sealed class DesktopLoop
             }
         }
         return false;
+    }
+
+    /// <summary>Frames that threw out of the engine; the loop logged each new fault and went on.</summary>
+    public int FailedFrames { get; private set; }
+
+    // A fault that recurs every frame is logged once, not sixty times a second.
+    private readonly HashSet<string> _reportedFaults = new();
+
+    private void RunFrameGuarded(double delta, Dojo.Engine.Input.InputFrame input, bool shotDue)
+    {
+        try
+        {
+            _runtime.RunFrame(delta, input, () => DrawFrame(shotDue));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            FailedFrames++;
+            var fault = $"{e.GetType().Name}: {e.Message}";
+            if (_reportedFaults.Add(fault)) _runtime.Log.Error("Frame {0} failed, the game goes on: {1}", FramesRun, e);
+        }
     }
 
     private void DrawFrame(bool shotDue)

@@ -82,7 +82,7 @@ public sealed partial class PhysicsWorld
 
     private void Queue(Collider collider)
     {
-        if (collider.PendingResolve || collider.IsDestroyed || !collider.IsEnabledState) return;
+        if (collider.PendingResolve || collider.IsDestroyed || !collider.IsEnabledState || IsLeaving(collider.Transform)) return;
         collider.PendingResolve = true;
         _pendingColliders.Add(collider);
     }
@@ -96,7 +96,11 @@ public sealed partial class PhysicsWorld
             var dirty = _dirtyLinks.ToArray();
             _dirtyLinks.Clear();
             foreach (var link in dirty)
-                if (link.Dirty && !link.Removed) Rebuild(link);
+            {
+                if (!link.Dirty || link.Removed) continue;
+                if (OwnerIsSound(link, out var state)) Rebuild(link);
+                else Quarantine(link, state);
+            }
         }
         if (_joints.Count > 0) ResolveJoints();
         if (_sortNeeded) SortLinks();

@@ -44,7 +44,12 @@ public sealed partial class Adapter : Component
     public void send(MESSAGE type, string strData, int intData) => send((int)type, strData, intData);
     public void send(int type, string strData, int intData) => route(type, (strData, intData), () => _manager.send(type, strData ?? "", intData));
     public void send(MESSAGE type, byte[] data) => send((int)type, data);
-    public void send(int type, byte[] data) => route(type, data?.ToArray(), () => _manager.send(type, data ?? []));
+    public void send(int type, byte[] data)
+    {
+        // A match request starts afresh: no throw of an earlier opponent waits to be replayed in it.
+        if (type == (int)MESSAGE.MULTIPLAY) clearPendingThrow();
+        route(type, data?.ToArray(), () => _manager.send(type, data ?? []));
+    }
     public void send(MESSAGE type, int data, byte[] byteArray) => send((int)type, data, byteArray);
     public void send(int type, int data, byte[] byteArray) =>
         route(type, (data, byteArray?.ToArray()), () => _manager.send(type, data, byteArray ?? []));

@@ -32,6 +32,7 @@ public static class MatchStarter
     {
         game.bettingPrice = 0;
         game.isEventBetting = false;
+        game.clearPendingThrow();
         Adapter.Instance.services.onlineMatch.setupComputerMatch();
         manager.isMatching = false;
         OnlineMatch.beginPlay();

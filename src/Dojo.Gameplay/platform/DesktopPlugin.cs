@@ -82,9 +82,12 @@ public sealed class DesktopPlugin : Component, INativePlugin
         return version is null ? "" : version.ToString(3);
     }
 
-    /// <summary>The store page of a package; the name is escaped, so it cannot change the address's shape.</summary>
+    /// <summary>
+    /// The store page of a package: the one "{0}" in the setting becomes the escaped name, so the name cannot change
+    /// the address's shape. The setting is not a format string: other braces in it stay as they are.
+    /// </summary>
     public string storePageOf(string packageName) =>
-        links.storePage.Length == 0 ? "" : string.Format(CultureInfo.InvariantCulture, links.storePage, Uri.EscapeDataString(packageName ?? ""));
+        links.storePage.Length == 0 ? "" : links.storePage.Replace(LinkSettings.PACKAGE_PLACEHOLDER, Uri.EscapeDataString(packageName ?? ""), StringComparison.Ordinal);
 
     /// <summary>The share sheet of a phone becomes the clipboard: the title and the store address of the package.</summary>
     public void share(string title, string packageName)

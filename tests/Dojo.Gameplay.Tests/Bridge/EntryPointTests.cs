@@ -23,9 +23,25 @@ public sealed class EntryPointTests
     public void ReceiveByteArray_Pieces_QueueThrowPackets(string text, byte[]? queued)
     {
         using var h = new BridgeHost();
+        h.Manager.gameMode = GameManager.GameMode.MULTI;
         h.Adapter.receiveByteArray(text);
 
         Assert.Equal(queued is null ? [] : new[] { queued }, h.Manager.multiData.ToArray());
+    }
+
+    [Theory]
+    [InlineData(GameManager.GameMode.STAGE, 1000, 0)]
+    [InlineData(GameManager.GameMode.TWO_PLAYER, 3, 0)]
+    [InlineData(GameManager.GameMode.MULTI, 1000, Adapter.MAX_QUEUED_PACKETS)]
+    public void ReceiveByteArray_OutsideAnOnlineMatchOrQueueFull_DroppedAndLoggedSparingly(GameManager.GameMode mode, int sent, int kept)
+    {
+        using var h = new BridgeHost();
+        h.Manager.gameMode = mode;
+        for (int i = 0; i < sent; i++) h.Adapter.receiveByteArray("3|1");
+
+        Assert.Equal(kept, h.Manager.multiData.Count);
+        int warnings = h.Log.Entries.Count(e => e.Text.Contains("throw packet dropped", StringComparison.Ordinal));
+        Assert.InRange(warnings, 1, 11);
     }
 
     [Theory]

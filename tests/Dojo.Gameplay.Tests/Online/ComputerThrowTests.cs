@@ -4,9 +4,9 @@ namespace Dojo.Gameplay.Tests.Online;
 
 /// <summary>
 /// Real full-power throws of the computer, every design aiming at the edges of its rings. The shuriken scores where
-/// its centre rests once stuck, which lies up to about 0.1 beyond its path (more the steeper it rises), so the body
-/// rings score as chosen except at the outer edge of ring 7 and at the upper outer edges of rings and of a clean head aim, which may
-/// fall one score short.
+/// its centre rests once stuck, which lies up to about 0.1 beyond its path (more the steeper it rises), so the
+/// rings score as chosen except at the outer edge of ring 7 and at the upper edges of the rings and of a clean head
+/// aim, which may fall one score short.
 /// </summary>
 public sealed class ComputerThrowTests(ITestOutputHelper output)
 {

@@ -133,13 +133,29 @@ public sealed class DesktopPluginTests : IDisposable
         Assert.Equal(["No social page is set"], ToastView.Instance.shown);
     }
 
-    [Fact]
-    public void Settings_BrokenJson_KeepsPreviousValues()
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("{\"playServices\":{\"LEADER_GOLD\":\"\\udc00\"}}")]
+    [InlineData("{\"links\":{\"storePage\":\"https://x.example/\\ud800\"}}")]
+    public void Settings_TextThatDoesNotRead_KeepsPreviousValues(string json)
     {
-        Assert.False(GameSettings.Instance.apply("{ not json"));
+        Assert.False(GameSettings.Instance.apply(json));
 
         Assert.Equal("desktop.leaderboard.gold", GameSettings.Instance.playServices.LEADER_GOLD);
         Assert.True(_log.Contains(LogLevel.Error, "json parse failed"));
+    }
+
+    [Fact]
+    public void StorePage_SettingWithOtherBraces_OnlyThePlaceholderReplaced()
+    {
+        Assert.True(GameSettings.Instance.apply("{\"links\":{\"openInBrowser\":true,\"storePage\":\"https://s.example/a?id={0}&x={1}&y={{\"}}"));
+
+        Adapter.Instance.send(MESSAGE.MOREGAMES_GAME, "p q");
+        Adapter.Instance.send(MESSAGE.SHARE);
+
+        Assert.Equal(["https://s.example/a?id=p%20q&x=%7B1%7D&y=%7B%7B"], _browser.Opened);
+        Assert.Single(_clipboard.Texts);
+        Assert.EndsWith("a?id=" + ConstantData.PACKAGE_NAME + "&x={1}&y={{", _clipboard.Texts[0]);
     }
 
     [Theory]

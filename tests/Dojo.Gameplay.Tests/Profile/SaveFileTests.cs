@@ -105,6 +105,9 @@ public sealed class SaveFileTests
         { "not an object", _ => SaveFile.encode("[1,2,3]") },
         { "not JSON", _ => SaveFile.encode("gold=5") },
         { "empty text", _ => SaveFile.encode("") },
+        { "escaped lone surrogate", _ => SaveFile.encode("""{"save_version":3,"uuid":"\udc00"}""") },
+        { "escaped lone surrogate in a list", _ => SaveFile.encode("""{"save_version":3,"owned_ball":"1|\ud800"}""") },
+        { "larger than a save can be", _ => SaveFile.encode("{\"save_version\":3,\"uuid\":\"" + new string('u', Dojo.Engine.IO.BoundedFile.PlayerFileLimit) + "\"}") },
     };
 
     [Theory]
