@@ -23,18 +23,14 @@ public static class PopupTemplates
             1 => "Gold packs are coming soon.",
             _ => "New shuriken designs are coming soon.",
         }, stopsTime: true);
-        yield return notice(UIScreens.POPUP_MULTI, "Online", _ => "Stake gold and duel a rival!", ("Play", () =>
-        {
-            UIManager.Instance.closeAllPopup();
-            MatchStarter.start(new PlayRequest(GameManager.GameMode.MULTI));
-        }));
+        yield return OnlineTemplates.multi();
         yield return notice(UIScreens.POPUP_GOOGLE, "Play services", _ => GameManager.Instance.isSignin ? "You are signed in." : "Sign in to keep your records.", ("Sign in", () =>
         {
             UIManager.Instance.closePopup();
             Adapter.Instance.send(MESSAGE.SIGNIN);
         }));
         yield return notice(UIScreens.POPUP_SETTING, "Settings", _ => "Music and effects settings are coming soon.");
-        yield return notice(UIScreens.POPUP_MATCH, "Matching", _ => "Looking for a rival…");
+        yield return OnlineTemplates.match();
         yield return notice(UIScreens.POPUP_GDPR, "Privacy", _ => "Your consent choice is kept on this device.");
         yield return notice(UIScreens.POPUP_QUIT_APPLICATION, "Quit", _ => "Leave the dojo for now?", ("Quit", () => EngineRuntime.Current.Application.Quit()));
         yield return notice(UIScreens.POPUP_ATTENDANCE, "Daily gift", _ => "Welcome back! Come every day for gifts.");
@@ -78,8 +74,6 @@ public static class PopupTemplates
         popup._soundButton = UISounds.Instance.click;
         var panel = PopupFrame.build(go, "Result", "", 600f);
         popup._txtTitle = panel.Transform.Find("Title Ribbon")?.Find("Title")?.GameObject.GetComponent<Text>();
-        popup._txtMessage = panel.Transform.Find("Message")?.GameObject.GetComponent<Text>();
-        popup._txtMessage!.Transform.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -260);
         var skin = UISkin.Instance;
         (popup._goldCounter, var purseCoin, popup._txtGold) = ResultPanels.purse(go);
         popup._stageClear = ResultPanels.stageClear(panel, go);
@@ -90,7 +84,8 @@ public static class PopupTemplates
         popup._twoPlayer = ResultPanels.twoPlayer(panel);
         popup._btnMain = PopupFrame.action(panel, "Main", 0, 3, skin.buttonGrey, popup.gotoMain);
         popup._btnRetry = PopupFrame.action(panel, "Retry", 1, 3, skin.buttonTeal, popup.retry);
-        popup._btnRematch = PopupFrame.action(panel, "Rematch", 1, 3, skin.buttonGold, popup.rematch);
+        popup._btnRematch = PopupFrame.action(panel, OnlineTexts.get(OnlineTexts.Id.REMATCH), 1, 3, skin.buttonGold, popup.rematch);
+        popup._multi = ResultPanels.multi(panel, popup._btnRematch);
         popup._btnNext = PopupFrame.action(panel, "Next", 2, 3, skin.buttonRed, popup.next);
         popup._btnShare = Widgets.iconButton(panel.Transform, "Share", new Vector2(1f, 1f), new Vector2(-44, -40), 72, skin.round("teal", Palette.Teal, Palette.TealDark), skin.share, popup.share);
         // The review prompt sits over the whole results, buttons included.
