@@ -16,6 +16,9 @@ internal static class Program
         // "save [rounds]" times the profile save instead of the physics step.
         if (args.Length > 0 && args[0] == "save")
             return SaveBench.Run(args.Length > 1 && int.TryParse(args[1], out var saveRounds) && saveRounds > 0 ? saveRounds : 9);
+        // "text [rounds]" times a label re-render against a bare Skia draw.
+        if (args.Length > 0 && args[0] == "text")
+            return TextBench.Run(args.Length > 1 && int.TryParse(args[1], out var textRounds) && textRounds > 0 ? textRounds : 9);
         var rounds = args.Length > 0 && int.TryParse(args[0], out var r) && r > 0 ? r : 9;
         var warmUp = Stopwatch.StartNew();
         Dojo.Engine.Physics.PhysicsWorld.WarmUp();
@@ -31,8 +34,8 @@ internal static class Program
             bare.Add(Time(() => new BareRun(), b => b.Run(Settle), b => b.Run(Measured), b => b.Dispose()));
         }
 
-        var engineMedian = Median(engine);
-        var bareMedian = Median(bare);
+        var engineMedian = BenchTiming.Median(engine);
+        var bareMedian = BenchTiming.Median(bare);
         using (var check = new EngineRun())
         using (var reference = new BareRun())
         {
@@ -65,11 +68,5 @@ internal static class Program
         {
             dispose(run);
         }
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 }

@@ -40,25 +40,15 @@ internal static class SaveBench
             double textUs = TextOnly(profile);
             Console.WriteLine($"save file: {bytes.Length} bytes, {SavesPerRun} saves per run, {rounds} rounds");
             Console.WriteLine($"save text alone: {textUs:F1} us");
-            Console.WriteLine($"profile save: median {Median(save):F1} us (min {save.Min():F1}, max {save.Max():F1})");
-            Console.WriteLine($"bare atomic write: median {Median(bare):F1} us (min {bare.Min():F1}, max {bare.Max():F1})");
-            Console.WriteLine($"ratio {Median(save) / Median(bare):F2}");
+            Console.WriteLine($"profile save: median {BenchTiming.Median(save):F1} us (min {save.Min():F1}, max {save.Max():F1})");
+            Console.WriteLine($"bare atomic write: median {BenchTiming.Median(bare):F1} us (min {bare.Min():F1}, max {bare.Max():F1})");
+            Console.WriteLine($"ratio {BenchTiming.Median(save) / BenchTiming.Median(bare):F2}");
             return 0;
         }
         finally
         {
             try { Directory.Delete(folder, recursive: true); } catch (DirectoryNotFoundException) { }
         }
-    }
-
-    /// <summary>Microseconds per call of one run.</summary>
-    private static double Time(Action once)
-    {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < SavesPerRun; i++) once();
-        return watch.Elapsed.TotalMilliseconds * 1000 / SavesPerRun;
     }
 
     private static double TextOnly(PlayerInfo profile)
@@ -69,9 +59,5 @@ internal static class SaveBench
         return watch.Elapsed.TotalMilliseconds * 1000 / count;
     }
 
-    private static double Median(List<double> values)
-    {
-        double[] sorted = [.. values.Order()];
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
-    }
+    private static double Time(Action once) => BenchTiming.MicrosecondsPerCall(once, SavesPerRun);
 }

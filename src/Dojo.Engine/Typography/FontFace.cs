@@ -54,7 +54,7 @@ internal sealed class FontFace : IDisposable
 
     public float Leading { get; }
 
-    public bool Covers(int codePoint) => Typeface.ContainsGlyph(codePoint);
+    public bool Covers(int codePoint) => _hbFont.TryGetGlyph(codePoint, out uint glyph) && glyph != 0;
 
     /// <summary>Shapes text[start, start + length) with the rest of the string as context; clusters index into text.</summary>
     public ShapedRun Shape(string text, int start, int length, float size, Language? language)

@@ -2,35 +2,61 @@ using System.Text;
 
 namespace Dojo.Engine.Typography;
 
-/// <summary>Where a line may end: after spaces, around CJK characters (with the usual kinsoku limits), between Thai syllables, never inside a conjunct.</summary>
-/// <remarks>Thai has no dictionary here, so it breaks between clusters while keeping leading and trailing vowels attached.</remarks>
+/// <summary>
+/// Where a line may end: at ICU's opportunities (spaces, hyphens, between CJK characters, between Thai words from its
+/// dictionary), never where kinsoku, a conjunct, a Thai vowel or a following space forbids it, and elsewhere only to split
+/// a word too long for the line. Hangul words stay whole unless they cannot fit, as Korean is set.
+/// </summary>
+/// <remarks>Without ICU the opportunities come from simple rules: after spaces and hyphens, around CJK, between Thai clusters.</remarks>
 internal static class LineBreakRules
 {
     private const string NoBreakBefore =
         ")]}»›,.:;!?%" +
         "、。，．・：；？！ー）」』】〕〉》〙〗〟’”｝〛〜～…‥゛゜ヽヾゝゞ々〻］" +
-        "ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶ";
+        "ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶㇰㇱㇲㇳㇴㇵㇶㇷㇸㇹㇺㇻㇼㇽㇾㇿ";
 
     private const string NoBreakAfter = "([{«‹（「『【〔〈《〘〖〝‘“｛［";
 
-    /// <summary>How a line may end just before text[index], where paragraphStart &lt; index &lt; the paragraph end.</summary>
-    public static LineBreak Classify(string text, int paragraphStart, int index)
+    /// <summary>How a line may end before each character of text[start, end): entry k is for text[start + k], 0 &lt; k &lt; the length.</summary>
+    /// <remarks><paramref name="useDictionary"/> false skips ICU, as when it cannot be loaded.</remarks>
+    public static LineBreak[] Classify(string text, int start, int end, string? language, bool useDictionary = true)
     {
-        int next = CodePointAt(text, index);
-        int previousIndex = index - 1;
-        if (previousIndex > paragraphStart && char.IsLowSurrogate(text[previousIndex]) && char.IsHighSurrogate(text[previousIndex - 1]))
-            previousIndex--;
-        int previous = CodePointAt(text, previousIndex);
+        int n = end - start;
+        var kinds = new LineBreak[Math.Max(n, 1)];
+        if (n < 2) return kinds;
+        var opportunities = new bool[n];
+        bool dictionary = useDictionary && IcuLineBreaks.TryFind(text.Substring(start, n), language, opportunities);
+        for (int k = 1; k < n; k++)
+        {
+            int index = start + k;
+            int previousIndex = PreviousIndex(text, start, index);
+            int next = CodePointAt(text, index), previous = CodePointAt(text, previousIndex);
+            if (IsProhibited(previous, next))
+                kinds[k] = LineBreak.Prohibited;
+            else if ((dictionary ? opportunities[k] : IsRuleOpportunity(text, start, previousIndex, previous, next)) && !(IsHangul(previous) && IsHangul(next)))
+                kinds[k] = LineBreak.Allowed;
+            else
+                kinds[k] = LineBreak.Emergency;
+        }
+        return kinds;
+    }
 
-        if (IsBreakingSpace(next) || IsVirama(previous)) return LineBreak.Prohibited;
-        if (IsBreakingSpace(previous)) return LineBreak.Allowed;
-        if (Contains(NoBreakBefore, next) || Contains(NoBreakAfter, previous)) return LineBreak.Prohibited;
-        if (previous is '-' or '\u2010' && IsLetter(next) && previousIndex > paragraphStart && IsLetter(CodePointAt(text, previousIndex - 1)))
-            return LineBreak.Allowed;
-        if (IsIdeographic(previous) || IsIdeographic(next)) return LineBreak.Allowed;
-        if (IsThai(previous) && IsThai(next))
-            return IsThaiLeadingVowel(previous) || IsThaiFollowingSign(next) ? LineBreak.Prohibited : LineBreak.Allowed;
-        return LineBreak.Emergency;
+    private static bool IsProhibited(int previous, int next) =>
+        IsBreakingSpace(next) || IsVirama(previous) || Contains(NoBreakBefore, next) || Contains(NoBreakAfter, previous)
+        || (IsThai(previous) && IsThai(next) && (IsThaiLeadingVowel(previous) || IsThaiFollowingSign(next)));
+
+    private static bool IsRuleOpportunity(string text, int start, int previousIndex, int previous, int next) =>
+        IsBreakingSpace(previous)
+        || (previous is '-' or '\u2010' && IsLetter(next) && previousIndex > start && IsLetter(CodePointAt(text, previousIndex - 1)))
+        || IsIdeographic(previous) || IsIdeographic(next)
+        || (IsThai(previous) && IsThai(next));
+
+    private static int PreviousIndex(string text, int start, int index)
+    {
+        int previousIndex = index - 1;
+        if (previousIndex > start && char.IsLowSurrogate(text[previousIndex]) && char.IsHighSurrogate(text[previousIndex - 1]))
+            previousIndex--;
+        return previousIndex;
     }
 
     /// <summary>Whitespace that may end a line and hangs past the line's edge; no-break spaces are excluded.</summary>
@@ -58,6 +84,8 @@ internal static class LineBreakRules
     // may keep separate clusters, but cutting there would strand a half form at the line end.
     private static bool IsVirama(int c) =>
         c is 0x094D or 0x09CD or 0x0A4D or 0x0ACD or 0x0B4D or 0x0BCD or 0x0C4D or 0x0CCD or 0x0D4D or 0x0DCA or 0x1039 or 0x17D2;
+
+    private static bool IsHangul(int c) => c is >= 0xAC00 and <= 0xD7A3 or >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F;
 
     private static bool IsThai(int c) => c is >= 0x0E00 and <= 0x0E7F or >= 0x0E80 and <= 0x0EFF;
 

@@ -8,14 +8,14 @@ internal sealed class ShapedParagraph
 {
     private const float WidthTolerance = 0.01f;
 
-    private readonly string _text;
     private readonly float[] _prefix;
     private readonly bool[] _cuttable;
     private readonly int[] _visibleEnd;
+    private readonly LineBreak[] _breaks;
 
-    private ShapedParagraph(string text, int start, int end, List<ShapedRun> runs, float[] prefix, bool[] cuttable)
+    private ShapedParagraph(string text, int start, int end, List<ShapedRun> runs, float[] prefix, bool[] cuttable, LineBreak[] breaks)
     {
-        _text = text;
+        _breaks = breaks;
         Start = start;
         End = end;
         Runs = runs;
@@ -80,13 +80,17 @@ internal sealed class ShapedParagraph
             cuttable[k] = graphemeStart[k] && clusterStart[k];
         }
         cuttable[n] = true;
-        return new ShapedParagraph(text, start, end, runs, prefix, cuttable);
+        if (IcuLineBreaks.UnavailableReason is { } reason)
+            fonts.Warn($"ICU line breaking is unavailable ({reason}); Thai lines break between syllables");
+        return new ShapedParagraph(text, start, end, runs, prefix, cuttable, LineBreakRules.Classify(text, start, end, style.Language));
     }
 
     /// <summary>Greedy line fill: break at the last normal break that fits, else inside the word, never inside a cluster or a prohibited pair.</summary>
-    public List<(int Start, int End, float Width)> BreakLines(float maxWidth)
+    /// <remarks><paramref name="cutWord"/> is set when a line had to end inside a word.</remarks>
+    public List<(int Start, int End, float Width)> BreakLines(float maxWidth, out bool cutWord)
     {
         int n = End - Start;
+        cutWord = false;
         var lines = new List<(int, int, float)>();
         int lineStart = 0;
         do
@@ -98,12 +102,13 @@ internal sealed class ShapedParagraph
                 for (int k = lineStart + 1; k <= n; k++)
                 {
                     if (!_cuttable[k]) continue;
-                    LineBreak kind = k == n ? LineBreak.Allowed : LineBreakRules.Classify(_text, Start, Start + k);
+                    LineBreak kind = k == n ? LineBreak.Allowed : _breaks[k];
                     if (kind == LineBreak.Prohibited) continue;
                     if (VisibleWidth(lineStart, k) > maxWidth + WidthTolerance)
                     {
                         // A single piece wider than the line still has to go somewhere.
                         lineEnd = lastOpportunity > lineStart ? lastOpportunity : lastFit > lineStart ? lastFit : k;
+                        cutWord |= lineEnd == lastFit ? lastFit != lastOpportunity : lineEnd == k && kind != LineBreak.Allowed;
                         break;
                     }
                     lastFit = k;

@@ -47,6 +47,46 @@ public sealed class TextEngine
         return layout;
     }
 
+    /// <summary>
+    /// Best fit: the layout at the largest whole size in [<paramref name="minSize"/>, <paramref name="maxSize"/>] whose lines
+    /// fit the box without cutting a word; failing that, the largest that fits by cutting words; failing that, the minimum
+    /// size, which overflows. Wrapping styles wrap at the box width at every size tried, so a box tall enough for more
+    /// lines takes the text on several lines before it shrinks it. Sizes and box share one unit; the style's size is ignored.
+    /// </summary>
+    public TextLayout LayoutToFit(string? text, TextStyle style, float boxWidth, float boxHeight, int minSize, int maxSize)
+    {
+        ArgumentNullException.ThrowIfNull(style);
+        maxSize = Math.Max(1, maxSize);
+        minSize = Math.Clamp(minSize, 1, maxSize);
+        TextLayout largest = Layout(text, style with { Size = maxSize }, boxWidth);
+        if (largest.FitsIn(boxWidth, boxHeight) && !largest.CutsWords) return largest;
+
+        // Sizes tried on the way are not cached: only the chosen one is drawn.
+        int? whole = LargestFitting(text, style, boxWidth, boxHeight, minSize, maxSize - 1, allowCuts: false);
+        int? cut = whole ?? (largest.FitsIn(boxWidth, boxHeight) ? maxSize : LargestFitting(text, style, boxWidth, boxHeight, minSize, maxSize - 1, allowCuts: true));
+        return Layout(text, style with { Size = whole ?? cut ?? minSize }, boxWidth);
+    }
+
+    private int? LargestFitting(string? text, TextStyle style, float boxWidth, float boxHeight, int low, int high, bool allowCuts)
+    {
+        int? best = null;
+        while (low <= high)
+        {
+            int size = low + (high - low) / 2;
+            TextLayout trial = TextLayoutBuilder.Build(Fonts, text ?? string.Empty, style with { Size = size }, boxWidth);
+            if (trial.FitsIn(boxWidth, boxHeight) && (allowCuts || !trial.CutsWords))
+            {
+                best = size;
+                low = size + 1;
+            }
+            else
+            {
+                high = size - 1;
+            }
+        }
+        return best;
+    }
+
     /// <summary>Width of the longest line with wrapping off, in pixels.</summary>
     public float MeasurePreferredWidth(string? text, TextStyle style) => Layout(text, style with { Wrap = false }).Width;
 

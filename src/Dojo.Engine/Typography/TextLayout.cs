@@ -5,8 +5,10 @@ namespace Dojo.Engine.Typography;
 /// <summary>Shaped, wrapped and positioned text, ready to measure or rasterise; immutable.</summary>
 public sealed class TextLayout
 {
+    private const float FitSlack = 0.5f;
+
     internal TextLayout(string source, string displayText, TextStyle style, float maxWidth, float width, float height,
-        IReadOnlyList<TextLine> lines, IReadOnlyList<TextRun> runs, int missingGlyphCount)
+        IReadOnlyList<TextLine> lines, IReadOnlyList<TextRun> runs, int missingGlyphCount, bool cutsWords)
     {
         Source = source;
         DisplayText = displayText;
@@ -17,6 +19,7 @@ public sealed class TextLayout
         Lines = lines;
         Runs = runs;
         MissingGlyphCount = missingGlyphCount;
+        CutsWords = cutsWords;
     }
 
     /// <summary>Text as given, markup included.</summary>
@@ -49,7 +52,15 @@ public sealed class TextLayout
     /// <summary>Glyphs no installed font could draw (shown as boxes); 0 when every character has a glyph.</summary>
     public int MissingGlyphCount { get; }
 
+    /// <summary>Some line had to end inside a word (or between characters no rule lets a line end at) to fit the width.</summary>
+    public bool CutsWords { get; }
+
+    /// <summary>Whether the lines fit a box of this size in pixels; half a pixel of slack absorbs rounding of scaled sizes.</summary>
+    public bool FitsIn(float boxWidth, float boxHeight) =>
+        DisplayText.Length == 0 || (Width <= boxWidth + FitSlack && Height <= boxHeight + FitSlack);
+
     internal IReadOnlyList<TextLine> Lines { get; }
+
 
     /// <summary>
     /// The leading lines whose box ends within <paramref name="maxHeight"/> pixels; this layout when all fit. The block keeps
@@ -59,15 +70,15 @@ public sealed class TextLayout
     {
         // A line overhanging by under half a pixel still fits: scaled sizes drift by rounding.
         int keep = 0;
-        while (keep < Lines.Count && Lines[keep].Top + Lines[keep].Height <= maxHeight + 0.5f) keep++;
+        while (keep < Lines.Count && Lines[keep].Top + Lines[keep].Height <= maxHeight + FitSlack) keep++;
         if (keep == Lines.Count) return this;
 
         var runs = Runs.Where(r => r.Line < keep).ToArray();
         int missing = runs.Sum(r => r.Glyphs.Count(g => g == 0));
-        if (keep == 0) return new TextLayout(Source, string.Empty, Style, MaxWidth, 0f, 0f, [], runs, missing);
+        if (keep == 0) return new TextLayout(Source, string.Empty, Style, MaxWidth, 0f, 0f, [], runs, missing, CutsWords);
         TextLine last = Lines[keep - 1];
         return new TextLayout(Source, DisplayText[..(last.Start + last.Length)], Style, MaxWidth, Width, last.Top + last.Height,
-            Lines.Take(keep).ToArray(), runs, missing);
+            Lines.Take(keep).ToArray(), runs, missing, CutsWords);
     }
 
     /// <summary>Top-left of this block inside a rectangle of the given size per the style's alignment, in whole pixels.</summary>

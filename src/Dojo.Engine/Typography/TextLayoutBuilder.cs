@@ -23,13 +23,16 @@ internal static class TextLayoutBuilder
 
         var paragraphs = new List<ShapedParagraph>();
         var ranges = new List<(ShapedParagraph Paragraph, int Start, int End, float Width)>();
+        bool cutsWords = false;
         for (int start = 0; ; )
         {
             int newline = text.IndexOf('\n', start);
             int end = newline < 0 ? text.Length : newline;
             ShapedParagraph paragraph = ShapedParagraph.Shape(fonts, styled, start, end, style, language);
             paragraphs.Add(paragraph);
-            foreach ((int s, int e, float w) in paragraph.BreakLines(wrapWidth)) ranges.Add((paragraph, s, e, w));
+            var broken = paragraph.BreakLines(wrapWidth, out bool cut);
+            cutsWords |= cut;
+            foreach ((int s, int e, float w) in broken) ranges.Add((paragraph, s, e, w));
             if (newline < 0) break;
             start = newline + 1;
         }
@@ -73,7 +76,7 @@ internal static class TextLayoutBuilder
         foreach (TextRun run in runs)
             foreach (ushort glyph in run.Glyphs)
                 if (glyph == 0) missing++;
-        return new TextLayout(source, text, style, wrapWidth, width, bottom, lines, runs, missing);
+        return new TextLayout(source, text, style, wrapWidth, width, bottom, lines, runs, missing, cutsWords);
     }
 
     /// <summary>Cuts the paragraph's shaped runs to one line and splits them where the markup colour changes.</summary>

@@ -7,4 +7,4 @@ namespace Dojo.Engine.UI;
 internal readonly record struct TextDrawKey(
     string Content, int FontSize, FontStyle FontStyle, TextAnchor Alignment, bool RichText,
     HorizontalWrapMode HorizontalOverflow, VerticalWrapMode VerticalOverflow, float LineSpacing, Color Color,
-    Vector2 RectSize, float Scale, string? Language);
+    Vector2 RectSize, float Scale, string? Language, bool BestFit, int MinSize, int MaxSize);

@@ -63,6 +63,12 @@ public sealed class LayoutTests(FontsFixture fixture) : IClassFixture<FontsFixtu
     [InlineData("เกม", "", "เก|ม")]
     [InlineData("Tie\u0302\u0301ng", "", "T|i|e\u0302\u0301|n|g")]
     [InlineData("ok  ok", "ok", "ok  |ok")]
+    [InlineData("ขว้างดาวกระจาย", "ขว้างดาวกระ", "ขว้างดาว|กระจาย")]
+    [InlineData("ちょっと待って", "ちょっと", "ちょっと|待って")]
+    [InlineData("ゲームスタート", "ゲームス", "ゲームス|タート")]
+    [InlineData("표창을 던지세요", "표창을 던", "표창을 |던지세요")]
+    [InlineData("well-known ninja", "well-kno", "well-|known |ninja")]
+    [InlineData("Geschicklichkeit", "Geschick", "Geschick|lichkeit")]
     public void Layout_Wrap_BreaksOnlyAtAllowedPlaces(string text, string fitText, string expected)
     {
         float maxWidth = fixture.Engine.MeasurePreferredWidth(fitText, Wrapping) + 0.5f;

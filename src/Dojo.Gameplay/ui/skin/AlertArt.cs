@@ -49,8 +49,7 @@ public sealed class AlertArt : Component
     private static void ribbon(SKCanvas c, SKColor face, SKColor dark)
     {
         using var tails = fill(dark);
-        using var tailPath = new SKPath();
-        tailPath.MoveTo(120, 56); tailPath.LineTo(556, 56); tailPath.LineTo(520, 112); tailPath.LineTo(556, 168); tailPath.LineTo(120, 168); tailPath.Close();
+        using var tailPath = polygon(120, 56, 556, 56, 520, 112, 556, 168, 120, 168);
         c.DrawPath(tailPath, tails);
         using var shadow = fill(new SKColor(0, 0, 0, 80));
         c.DrawRoundRect(new SKRect(64, 40, 510, 168), 26, 26, shadow);
@@ -64,15 +63,7 @@ public sealed class AlertArt : Component
 
     private static void shuriken(SKCanvas c, float cx, float cy, float r, SKColor light, SKColor dark)
     {
-        using var path = new SKPath();
-        for (var i = 0; i < 8; i++)
-        {
-            var rr = i % 2 == 0 ? r : r * 0.32f;
-            var a = i * MathF.PI / 4 - MathF.PI / 2 + 0.3f;
-            var p = new SKPoint(cx + rr * MathF.Cos(a), cy + rr * MathF.Sin(a));
-            if (i == 0) path.MoveTo(p); else path.LineTo(p);
-        }
-        path.Close();
+        using var path = spikes(cx, cy, 8, r, r * 0.32f, -MathF.PI / 2 + 0.3f);
         using var steel = gradient(light, dark, cy - r, cy + r);
         c.DrawPath(path, steel);
         using var edge = stroke(new SKColor(40, 46, 60), 4);
@@ -89,11 +80,9 @@ public sealed class AlertArt : Component
         using var band = fill(new SKColor(250, 214, 180));
         c.DrawRoundRect(new SKRect(cx - 40, cy - 16, cx + 40, cy + 10), 12, 12, band);
         using var eye = fill(new SKColor(30, 24, 44));
-        using var left = new SKPath();
-        left.MoveTo(cx - 30, cy - 8); left.LineTo(cx - 8, cy - 2); left.LineTo(cx - 28, cy + 4); left.Close();
+        using var left = polygon(cx - 30, cy - 8, cx - 8, cy - 2, cx - 28, cy + 4);
         c.DrawPath(left, eye);
-        using var right = new SKPath();
-        right.MoveTo(cx + 30, cy - 8); right.LineTo(cx + 8, cy - 2); right.LineTo(cx + 28, cy + 4); right.Close();
+        using var right = polygon(cx + 30, cy - 8, cx + 8, cy - 2, cx + 28, cy + 4);
         c.DrawPath(right, eye);
         using var knot = fill(Palette.Red);
         c.DrawRect(new SKRect(cx - 50, cy - 34, cx + 50, cy - 24), knot);
@@ -149,8 +138,7 @@ public sealed class AlertArt : Component
         c.DrawLine(26, 30, 70, 30, streak);
         c.DrawLine(20, 58, 50, 58, streak);
         using var arrow = fill(SKColors.White);
-        using var path = new SKPath();
-        path.MoveTo(60, 46); path.LineTo(112, 46); path.LineTo(112, 28); path.LineTo(154, 58); path.LineTo(112, 88); path.LineTo(112, 70); path.LineTo(60, 70); path.Close();
+        using var path = polygon(60, 46, 112, 46, 112, 28, 154, 58, 112, 88, 112, 70, 60, 70);
         c.DrawPath(path, arrow);
         using var arrowEdge = stroke(new SKColor(20, 90, 150), 4);
         c.DrawPath(path, arrowEdge);
@@ -166,8 +154,7 @@ public sealed class AlertArt : Component
         };
         c.DrawCircle(110, 120, 110, glow);
         using var arrow = gradient(new SKColor(255, 220, 80), new SKColor(255, 130, 30), 8, 200);
-        using var path = new SKPath();
-        path.MoveTo(110, 8); path.LineTo(160, 62); path.LineTo(128, 62); path.LineTo(128, 200); path.LineTo(92, 200); path.LineTo(92, 62); path.LineTo(60, 62); path.Close();
+        using var path = polygon(110, 8, 160, 62, 128, 62, 128, 200, 92, 200, 92, 62, 60, 62);
         c.DrawPath(path, arrow);
         using var arrowEdge = stroke(new SKColor(150, 60, 10), 5);
         c.DrawPath(path, arrowEdge);
@@ -199,8 +186,7 @@ public sealed class AlertArt : Component
         c.DrawOval(new SKRect(70, 66, 94, 84), ink);
         c.DrawLine(54, 84, 54, 34, stem);
         c.DrawLine(90, 76, 90, 26, stem);
-        using var beam = new SKPath();
-        beam.MoveTo(51, 30); beam.LineTo(93, 20); beam.LineTo(93, 34); beam.LineTo(51, 44); beam.Close();
+        using var beam = polygon(51, 30, 93, 20, 93, 34, 51, 44);
         c.DrawPath(beam, ink);
         if (!on) strike(c);
     }));
@@ -210,8 +196,7 @@ public sealed class AlertArt : Component
     {
         roundFace(c, on);
         using var ink = fill(SKColors.White);
-        using var speaker = new SKPath();
-        speaker.MoveTo(28, 48); speaker.LineTo(46, 48); speaker.LineTo(68, 28); speaker.LineTo(68, 92); speaker.LineTo(46, 72); speaker.LineTo(28, 72); speaker.Close();
+        using var speaker = polygon(28, 48, 46, 48, 68, 28, 68, 92, 46, 72, 28, 72);
         c.DrawPath(speaker, ink);
         using var wave = stroke(SKColors.White, 6);
         c.DrawArc(new SKRect(62, 40, 90, 80), -50, 100, false, wave);

@@ -62,16 +62,17 @@ public sealed class MissionArt : Component
     {
         var ink = new SKColor(138, 34, 150);
         using var body = fill(ink.WithAlpha(235));
-        using var path = new SKPath();
+        using var pathBuilder = new SKPathBuilder();
         const int teeth = 36;
         for (var i = 0; i < teeth; i++)
         {
             var a = i * MathF.PI * 2 / teeth;
             var r = i % 2 == 0 ? 1f : 0.93f;
             var p = new SKPoint(110 + 104 * r * MathF.Cos(a), 55 + 50 * r * MathF.Sin(a));
-            if (i == 0) path.MoveTo(p); else path.LineTo(p);
+            if (i == 0) pathBuilder.MoveTo(p); else pathBuilder.LineTo(p);
         }
-        path.Close();
+        pathBuilder.Close();
+        using var path = pathBuilder.Detach();
         c.DrawPath(path, body);
         using var line = stroke(new SKColor(255, 235, 250, 220), 4);
         c.DrawOval(new SKRect(18, 12, 202, 98), line);
@@ -105,11 +106,7 @@ public sealed class MissionArt : Component
                 IsAntialias = true,
                 Shader = SKShader.CreateRadialGradient(new SKPoint(128, 128), 128, [new SKColor(255, 236, 140, 200), new SKColor(255, 200, 48, 0)], SKShaderTileMode.Clamp),
             };
-            using var path = new SKPath();
-            path.MoveTo(128, 128);
-            path.LineTo(128 + 128 * MathF.Cos(a0), 128 + 128 * MathF.Sin(a0));
-            path.LineTo(128 + 128 * MathF.Cos(a1), 128 + 128 * MathF.Sin(a1));
-            path.Close();
+            using var path = polygon(128, 128, 128 + 128 * MathF.Cos(a0), 128 + 128 * MathF.Sin(a0), 128 + 128 * MathF.Cos(a1), 128 + 128 * MathF.Sin(a1));
             c.DrawPath(path, ray);
         }
     }));

@@ -19,18 +19,14 @@ public sealed class ResultArt : Component
     public Sprite banner(string key, SKColor face, SKColor dark) => get("banner-" + key, () => paint("banner-" + key, 256, 80, c =>
     {
         using var tail = fill(dark);
-        using var left = new SKPath();
-        left.MoveTo(4, 26); left.LineTo(52, 26); left.LineTo(52, 74); left.LineTo(4, 74); left.LineTo(20, 50); left.Close();
+        using var left = polygon(4, 26, 52, 26, 52, 74, 4, 74, 20, 50);
         c.DrawPath(left, tail);
-        using var right = new SKPath();
-        right.MoveTo(252, 26); right.LineTo(204, 26); right.LineTo(204, 74); right.LineTo(252, 74); right.LineTo(236, 50); right.Close();
+        using var right = polygon(252, 26, 204, 26, 204, 74, 252, 74, 236, 50);
         c.DrawPath(right, tail);
         using var fold = fill(Blend(dark, SKColors.Black, 0.35f));
-        using var foldL = new SKPath();
-        foldL.MoveTo(36, 64); foldL.LineTo(52, 74); foldL.LineTo(52, 64); foldL.Close();
+        using var foldL = polygon(36, 64, 52, 74, 52, 64);
         c.DrawPath(foldL, fold);
-        using var foldR = new SKPath();
-        foldR.MoveTo(220, 64); foldR.LineTo(204, 74); foldR.LineTo(204, 64); foldR.Close();
+        using var foldR = polygon(220, 64, 204, 74, 204, 64);
         c.DrawPath(foldR, fold);
         using var body = gradient(Blend(face, SKColors.White, 0.2f), face, 6, 64);
         c.DrawRoundRect(new SKRect(36, 6, 220, 64), 8, 8, body);
@@ -51,11 +47,7 @@ public sealed class ResultArt : Component
         {
             var a0 = i * MathF.Tau / rays;
             var a1 = a0 + MathF.Tau / rays * 0.5f;
-            using var path = new SKPath();
-            path.MoveTo(128, 128);
-            path.LineTo(128 + 128 * MathF.Cos(a0), 128 + 128 * MathF.Sin(a0));
-            path.LineTo(128 + 128 * MathF.Cos(a1), 128 + 128 * MathF.Sin(a1));
-            path.Close();
+            using var path = polygon(128, 128, 128 + 128 * MathF.Cos(a0), 128 + 128 * MathF.Sin(a0), 128 + 128 * MathF.Cos(a1), 128 + 128 * MathF.Sin(a1));
             c.DrawPath(path, glow);
         }
         using var core = new SKPaint
@@ -72,14 +64,15 @@ public sealed class ResultArt : Component
         using var handle = stroke(shade, 8);
         c.DrawArc(new SKRect(10, 22, 46, 62), 90, 180, false, handle);
         c.DrawArc(new SKRect(82, 22, 118, 62), 270, 180, false, handle);
-        using var cup = new SKPath();
-        cup.MoveTo(30, 16); cup.LineTo(98, 16); cup.LineTo(94, 56); cup.CubicTo(90, 80, 38, 80, 34, 56); cup.Close();
+        using var cupBuilder = new SKPathBuilder();
+        cupBuilder.MoveTo(30, 16); cupBuilder.LineTo(98, 16); cupBuilder.LineTo(94, 56); cupBuilder.CubicTo(90, 80, 38, 80, 34, 56); cupBuilder.Close();
         using var body = new SKPaint
         {
             IsAntialias = true,
             Shader = SKShader.CreateLinearGradient(new SKPoint(30, 0), new SKPoint(98, 0),
                 [shade, Blend(metal, SKColors.White, 0.55f), metal, shade], [0f, 0.3f, 0.6f, 1f], SKShaderTileMode.Clamp),
         };
+        using var cup = cupBuilder.Detach();
         c.DrawPath(cup, body);
         using var rim = fill(Blend(metal, SKColors.White, 0.35f));
         c.DrawRoundRect(new SKRect(26, 10, 102, 20), 5, 5, rim);
@@ -130,8 +123,9 @@ public sealed class ResultArt : Component
         };
         c.DrawCircle(80, 52, 60, glow);
         using var lid = gradient(Palette.Wood, Palette.WoodDark, 14, 50);
-        using var lidPath = new SKPath();
-        lidPath.MoveTo(26, 56); lidPath.LineTo(34, 20); lidPath.CubicTo(60, 8, 100, 8, 126, 20); lidPath.LineTo(134, 56); lidPath.Close();
+        using var lidPathBuilder = new SKPathBuilder();
+        lidPathBuilder.MoveTo(26, 56); lidPathBuilder.LineTo(34, 20); lidPathBuilder.CubicTo(60, 8, 100, 8, 126, 20); lidPathBuilder.LineTo(134, 56); lidPathBuilder.Close();
+        using var lidPath = lidPathBuilder.Detach();
         c.DrawPath(lidPath, lid);
         using var coinFace = gradient(new SKColor(255, 240, 150), Palette.Gold, 40, 70);
         using var coinRim = stroke(Palette.GoldDark, 2.5f);
@@ -141,8 +135,7 @@ public sealed class ResultArt : Component
             c.DrawOval(new SKRect(x - 13, y - 8, x + 13, y + 8), coinRim);
         }
         using var gem = fill(Palette.Diamond);
-        using var gemPath = new SKPath();
-        gemPath.MoveTo(74, 48); gemPath.LineTo(80, 40); gemPath.LineTo(86, 48); gemPath.LineTo(80, 58); gemPath.Close();
+        using var gemPath = polygon(74, 48, 80, 40, 86, 48, 80, 58);
         c.DrawPath(gemPath, gem);
         using var box = gradient(Palette.Wood, Palette.WoodDark, 62, 122);
         c.DrawRoundRect(new SKRect(22, 62, 138, 122), 8, 8, box);
@@ -171,15 +164,7 @@ public sealed class ResultArt : Component
 
     private static void drawBlade(SKCanvas c, float cx, float cy, float r, float turn, SKColor face, SKColor dark)
     {
-        using var path = new SKPath();
-        for (var i = 0; i < 8; i++)
-        {
-            var a = turn + i * MathF.PI / 4;
-            var rr = i % 2 == 0 ? r : r * 0.38f;
-            var p = new SKPoint(cx + rr * MathF.Cos(a), cy + rr * MathF.Sin(a));
-            if (i == 0) path.MoveTo(p); else path.LineTo(p);
-        }
-        path.Close();
+        using var path = spikes(cx, cy, 8, r, r * 0.38f, turn);
         using var body = gradient(Blend(face, SKColors.White, 0.3f), face, cy - r, cy + r);
         c.DrawPath(path, body);
         using var edge = stroke(dark, 3);

@@ -32,17 +32,33 @@ public static class SpritePainter
     };
 
     /// <summary>A five-pointed star centred at (cx, cy).</summary>
-    public static SKPath star(float cx, float cy, float outer, float inner)
+    public static SKPath star(float cx, float cy, float outer, float inner) => spikes(cx, cy, 10, outer, inner, -MathF.PI / 2);
+
+    /// <summary>
+    /// A closed outline of <paramref name="corners"/> points around (cx, cy), alternating between the outer and the inner
+    /// radius, the first on the outer radius at <paramref name="startAngle"/> radians (y down).
+    /// </summary>
+    public static SKPath spikes(float cx, float cy, int corners, float outer, float inner, float startAngle)
     {
-        var path = new SKPath();
-        for (var i = 0; i < 10; i++)
+        using var path = new SKPathBuilder();
+        for (var i = 0; i < corners; i++)
         {
             var r = i % 2 == 0 ? outer : inner;
-            var a = -MathF.PI / 2 + i * MathF.PI / 5;
+            var a = startAngle + i * MathF.Tau / corners;
             var p = new SKPoint(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
             if (i == 0) path.MoveTo(p); else path.LineTo(p);
         }
         path.Close();
-        return path;
+        return path.Detach();
+    }
+
+    /// <summary>A closed polygon through points given as x, y pairs.</summary>
+    public static SKPath polygon(params ReadOnlySpan<float> xy)
+    {
+        using var path = new SKPathBuilder();
+        path.MoveTo(xy[0], xy[1]);
+        for (var i = 2; i + 1 < xy.Length; i += 2) path.LineTo(xy[i], xy[i + 1]);
+        path.Close();
+        return path.Detach();
     }
 }

@@ -30,16 +30,18 @@ public sealed class TutorialArt : Component
     private static void drawHand(SKCanvas c)
     {
         using var shadow = fill(new SKColor(0, 0, 0, 50));
-        using var skin = new SKPath();
+        using var skinBuilder = new SKPathBuilder();
         // Index finger, then the curled fingers, palm and thumb, joined into one outline.
-        skin.AddRoundRect(new SKRect(50, 8, 86, 132), 18, 18);
-        skin.AddRoundRect(new SKRect(80, 92, 108, 144), 14, 14);
-        skin.AddRoundRect(new SKRect(102, 100, 128, 150), 13, 13);
-        skin.AddRoundRect(new SKRect(120, 110, 144, 156), 12, 12);
-        skin.AddRoundRect(new SKRect(40, 104, 142, 196), 34, 34);
-        using var thumb = new SKPath();
-        thumb.AddRoundRect(new SKRect(14, 118, 74, 152), 17, 17);
+        skinBuilder.AddRoundRect(new SKRect(50, 8, 86, 132), 18, 18);
+        skinBuilder.AddRoundRect(new SKRect(80, 92, 108, 144), 14, 14);
+        skinBuilder.AddRoundRect(new SKRect(102, 100, 128, 150), 13, 13);
+        skinBuilder.AddRoundRect(new SKRect(120, 110, 144, 156), 12, 12);
+        skinBuilder.AddRoundRect(new SKRect(40, 104, 142, 196), 34, 34);
+        using var thumbBuilder = new SKPathBuilder();
+        thumbBuilder.AddRoundRect(new SKRect(14, 118, 74, 152), 17, 17);
+        using var thumb = thumbBuilder.Detach();
         thumb.Transform(SKMatrix.CreateRotationDegrees(28, 44, 135));
+        using var skin = skinBuilder.Detach();
         using var hand = skin.Op(thumb, SKPathOp.Union) ?? new SKPath(skin);
         using var simple = hand.Simplify() ?? new SKPath(hand);
 
@@ -57,8 +59,9 @@ public sealed class TutorialArt : Component
         c.DrawLine(108, 110, 108, 138, crease);
         c.DrawLine(126, 118, 126, 146, crease);
         c.DrawLine(86, 100, 86, 132, crease);
-        using var thumbLine = new SKPath();
-        thumbLine.MoveTo(54, 166); thumbLine.QuadTo(76, 170, 94, 158);
+        using var thumbLineBuilder = new SKPathBuilder();
+        thumbLineBuilder.MoveTo(54, 166); thumbLineBuilder.QuadTo(76, 170, 94, 158);
+        using var thumbLine = thumbLineBuilder.Detach();
         c.DrawPath(thumbLine, crease);
 
         using var nail = fill(new SKColor(255, 236, 228));
@@ -96,9 +99,7 @@ public sealed class TutorialArt : Component
         c.DrawLine(34, 246, 506, 246, dash);
 
         // The swipe: a bold arrow out of the zone with speed lines beside it.
-        using var arrow = new SKPath();
-        arrow.MoveTo(250, 240); arrow.LineTo(250, 160); arrow.LineTo(214, 160); arrow.LineTo(270, 92);
-        arrow.LineTo(326, 160); arrow.LineTo(290, 160); arrow.LineTo(290, 240); arrow.Close();
+        using var arrow = polygon(250, 240, 250, 160, 214, 160, 270, 92, 326, 160, 290, 160, 290, 240);
         using var arrowEdge = stroke(new SKColor(150, 70, 10), 7);
         c.DrawPath(arrow, arrowEdge);
         using var arrowFace = gradient(new SKColor(255, 250, 200), Palette.Gold, 92, 240);

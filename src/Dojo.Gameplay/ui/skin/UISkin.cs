@@ -190,8 +190,7 @@ public sealed class UISkin : Component
 
     public Sprite diamond => get("diamond", () => paint("diamond", 64, 64, c =>
     {
-        using var path = new SKPath();
-        path.MoveTo(14, 22); path.LineTo(24, 10); path.LineTo(40, 10); path.LineTo(50, 22); path.LineTo(32, 56); path.Close();
+        using var path = polygon(14, 22, 24, 10, 40, 10, 50, 22, 32, 56);
         using var body = gradient(new SKColor(200, 245, 255), Palette.Diamond, 10, 56);
         c.DrawPath(path, body);
         using var edge = stroke(Palette.DiamondDark, 3);
@@ -205,15 +204,7 @@ public sealed class UISkin : Component
 
     public Sprite shurikenIcon => get("shuriken", () => paint("shuriken", 64, 64, c =>
     {
-        using var path = new SKPath();
-        for (var i = 0; i < 8; i++)
-        {
-            var r = i % 2 == 0 ? 28f : 9f;
-            var a = i * MathF.PI / 4 - MathF.PI / 2;
-            var p = new SKPoint(32 + r * MathF.Cos(a), 32 + r * MathF.Sin(a));
-            if (i == 0) path.MoveTo(p); else path.LineTo(p);
-        }
-        path.Close();
+        using var path = spikes(32, 32, 8, 28, 9, -MathF.PI / 2);
         using var steel = gradient(new SKColor(230, 236, 246), new SKColor(110, 120, 140), 4, 60);
         c.DrawPath(path, steel);
         using var edge = stroke(new SKColor(50, 56, 70), 2.5f);
@@ -229,9 +220,10 @@ public sealed class UISkin : Component
             IsAntialias = true,
             Shader = SKShader.CreateRadialGradient(new SKPoint(32, 38), 28, [new SKColor(255, 250, 190), new SKColor(255, 150, 20), new SKColor(220, 40, 10)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp),
         };
-        using var flame = new SKPath();
-        flame.MoveTo(32, 4); flame.CubicTo(46, 20, 58, 30, 56, 42); flame.CubicTo(54, 56, 42, 60, 32, 60);
-        flame.CubicTo(22, 60, 10, 56, 8, 42); flame.CubicTo(8, 30, 20, 26, 24, 14); flame.CubicTo(28, 22, 30, 20, 32, 4); flame.Close();
+        using var flameBuilder = new SKPathBuilder();
+        flameBuilder.MoveTo(32, 4); flameBuilder.CubicTo(46, 20, 58, 30, 56, 42); flameBuilder.CubicTo(54, 56, 42, 60, 32, 60);
+        flameBuilder.CubicTo(22, 60, 10, 56, 8, 42); flameBuilder.CubicTo(8, 30, 20, 26, 24, 14); flameBuilder.CubicTo(28, 22, 30, 20, 32, 4); flameBuilder.Close();
+        using var flame = flameBuilder.Detach();
         c.DrawPath(flame, outer);
     }));
 
@@ -306,8 +298,7 @@ public sealed class UISkin : Component
     {
         if (left) { c.Translate(96, 0); c.Scale(-1, 1); }
         using var body = fill(new SKColor(120, 220, 255));
-        using var path = new SKPath();
-        path.MoveTo(8, 22); path.LineTo(56, 22); path.LineTo(56, 8); path.LineTo(90, 32); path.LineTo(56, 56); path.LineTo(56, 42); path.LineTo(8, 42); path.Close();
+        using var path = polygon(8, 22, 56, 22, 56, 8, 90, 32, 56, 56, 56, 42, 8, 42);
         c.DrawPath(path, body);
         using var edge = stroke(new SKColor(20, 90, 140), 3);
         c.DrawPath(path, edge);
@@ -325,11 +316,13 @@ public sealed class UISkin : Component
     {
         using var glove = gradient(SKColors.White, new SKColor(220, 226, 236), 0, 96);
         using var edge = stroke(Palette.Ink, 3.5f);
-        using var path = new SKPath();
-        path.AddRoundRect(new SKRect(30, 40, 50, 92), 10, 10);
-        using var palm = new SKPath();
-        palm.AddRoundRect(new SKRect(14, 6, 66, 52), 18, 18);
+        using var pathBuilder = new SKPathBuilder();
+        pathBuilder.AddRoundRect(new SKRect(30, 40, 50, 92), 10, 10);
+        using var palmBuilder = new SKPathBuilder();
+        palmBuilder.AddRoundRect(new SKRect(14, 6, 66, 52), 18, 18);
+        using var palm = palmBuilder.Detach();
         c.DrawPath(palm, glove); c.DrawPath(palm, edge);
+        using var path = pathBuilder.Detach();
         c.DrawPath(path, glove); c.DrawPath(path, edge);
     }));
 
@@ -421,8 +414,9 @@ public sealed class UISkin : Component
     public Sprite trophy => get("trophy", () => paint("trophy", 64, 64, c =>
     {
         using var p = fill(SKColors.White);
-        using var cup = new SKPath();
-        cup.MoveTo(16, 10); cup.LineTo(48, 10); cup.LineTo(46, 30); cup.CubicTo(44, 40, 20, 40, 18, 30); cup.Close();
+        using var cupBuilder = new SKPathBuilder();
+        cupBuilder.MoveTo(16, 10); cupBuilder.LineTo(48, 10); cupBuilder.LineTo(46, 30); cupBuilder.CubicTo(44, 40, 20, 40, 18, 30); cupBuilder.Close();
+        using var cup = cupBuilder.Detach();
         c.DrawPath(cup, p);
         c.DrawRect(new SKRect(29, 38, 35, 48), p);
         c.DrawRoundRect(new SKRect(20, 48, 44, 56), 3, 3, p);
