@@ -192,9 +192,9 @@ public static class ResultPanels
         multi._soundMultiDraw = sounds.twoDraw;
         multi._btnRematch = rematch;
         const float lift = 22f;
-        multi._win = resultPicture(root, "Win", art.trophy("gold", Palette.Gold, Palette.GoldDark), art.sunburst("gold", Palette.Gold), OnlineTexts.get(OnlineTexts.Id.WIN), Palette.Red, Palette.RedDark, lift);
-        multi._lose = resultPicture(root, "Lose", art.trophy("grey", Palette.Grey, Palette.GreyDark), art.sunburst("grey", Palette.Grey), OnlineTexts.get(OnlineTexts.Id.LOSE), Palette.Grey, Palette.GreyDark, lift);
-        multi._draw = resultPicture(root, "Draw", art.crossedBlades, art.sunburst("teal", Palette.Teal), OnlineTexts.get(OnlineTexts.Id.DRAW), Palette.Teal, Palette.TealDark, lift);
+        multi._win = resultPicture(root, "Online Win", art.trophy("gold", Palette.Gold, Palette.GoldDark), art.sunburst("gold", Palette.Gold), OnlineTexts.get(OnlineTexts.Id.WIN), Palette.Red, Palette.RedDark, lift);
+        multi._lose = resultPicture(root, "Online Lose", art.trophy("grey", Palette.Grey, Palette.GreyDark), art.sunburst("grey", Palette.Grey), OnlineTexts.get(OnlineTexts.Id.LOSE), Palette.Grey, Palette.GreyDark, lift);
+        multi._draw = resultPicture(root, "Online Draw", art.crossedBlades, art.sunburst("teal", Palette.Teal), OnlineTexts.get(OnlineTexts.Id.DRAW), Palette.Teal, Palette.TealDark, lift);
         var mine = scorePlate(root, "Me", -160, art.plate("red", Palette.Red, Palette.RedDark), -352);
         var theirs = scorePlate(root, "Rival", 160, art.plate("blue", ResultArt.Blue, ResultArt.BlueDark), -352);
         (multi._myName, multi._myScore) = (ShownName.plain(mine.name), mine.score);
@@ -203,10 +203,10 @@ public static class ResultPanels
         multi._enemyFlag = plateFlag(theirs.plate, skin);
         Widgets.label(Widgets.at(root.Transform, "Versus", Top, new Vector2(0, -352), new Vector2(100, 60)), "<b>VS</b>", 40, Palette.ui(Palette.Ink, 0.75f));
 
-        var reward = Widgets.at(root.Transform, "Reward", Top, new Vector2(0, -432), new Vector2(300, 48));
-        Widgets.label(Widgets.at(reward.Transform, "Caption", new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(130, 44)), "<b>" + OnlineTexts.get(OnlineTexts.Id.REWARD) + "</b>", 26, Palette.ui(Palette.Ink), TextAnchor.MiddleRight);
-        Widgets.image(Widgets.at(reward.Transform, "Coin", new Vector2(0.5f, 0.5f), new Vector2(14, 0), new Vector2(42, 42)), skin.coin);
-        multi._reward = Widgets.label(Widgets.at(reward.Transform, "Value", new Vector2(0.5f, 0.5f), new Vector2(100, 0), new Vector2(140, 44)), "", 32, Palette.ui(Palette.GoldDark), TextAnchor.MiddleLeft);
+        var reward = Widgets.at(root.Transform, "Reward", Top, new Vector2(0, -432), new Vector2(360, 48));
+        Widgets.label(Widgets.at(reward.Transform, "Caption", new Vector2(0.5f, 0.5f), new Vector2(-80, 0), new Vector2(160, 44)), "<b>" + OnlineTexts.get(OnlineTexts.Id.REWARD) + "</b>", 26, Palette.ui(Palette.Ink), TextAnchor.MiddleRight);
+        Widgets.image(Widgets.at(reward.Transform, "Coin", new Vector2(0.5f, 0.5f), new Vector2(24, 0), new Vector2(42, 42)), skin.coin);
+        multi._reward = Widgets.label(Widgets.at(reward.Transform, "Value", new Vector2(0.5f, 0.5f), new Vector2(126, 0), new Vector2(150, 44)), "", 32, Palette.ui(Palette.GoldDark), TextAnchor.MiddleLeft);
         var coins = coinShower(root, new Vector2(0, -200), multi._reward.Transform, multi._reward, realTime: true);
         multi._coins = coins._coins;
         root.GameObject.SetActive(false);

@@ -148,11 +148,13 @@ public static class IngameTemplate
         (ui._enemyTurn, ui._enemyGage, ui._txtEnemyScore, ui._txtEnemyBallCount, ui._enemyName) = side(panel.Transform, skin, "Rival", TopRight, -1, Palette.ui(Palette.Teal), flagged: true);
         ShownName.plain(ui._myName);
         ShownName.plain(ui._enemyName);
+        // The panel writes the throws left when they change from the 3 a match starts with.
+        ui._txtMyBallCount.Content = ui._txtEnemyBallCount.Content = "<b>" + ui._myBallCount + "</b>";
         ui._myFlag = sideFlag(panel, "Me", 1, flags.neutral);
         ui._enemyFlag = sideFlag(panel, "Rival", -1, flags.neutral);
         versus(panel);
 
-        var banner = Widgets.at(panel.Transform, "Rival Turn", Top, new Vector2(0, -300), new Vector2(360, 70));
+        var banner = Widgets.at(panel.Transform, "Rival Turn", Top, new Vector2(0, -345), new Vector2(360, 70));
         Widgets.image(banner, skin.hudStrip, null, sliced: true);
         Widgets.label(Widgets.stretch(banner.Transform, "Label", Vector2.Zero, Vector2.One, 6), "<b>" + OnlineTexts.get(OnlineTexts.Id.RIVAL_TURN) + "</b>", 32, Cream);
         ui._imgRivalTurn = banner.GameObject;

@@ -44,13 +44,11 @@ public sealed class FlagArt : Component
         if (bytes is null) return null;
         try
         {
-            using var picture = FlagPicture.read(bytes);
-            if (picture is null)
-            {
-                Runtime.Log.Warning($"flag picture '{path}' could not be read; the neutral flag is shown");
-                return null;
-            }
-            return paint("flag-" + code, WIDTH, HEIGHT, c => card(c, inner => FlagPicture.draw(inner, picture, WIDTH, HEIGHT)));
+            var drawn = true;
+            var sprite = paint("flag-" + code, WIDTH, HEIGHT, c => card(c, inner => drawn = FlagPicture.draw(inner, bytes, WIDTH, HEIGHT)));
+            if (drawn) return sprite;
+            Runtime.Log.Warning($"flag picture '{path}' could not be read; the neutral flag is shown");
+            return null;
         }
         catch (Exception e)
         {
