@@ -27,6 +27,10 @@ public static class ForgeApp
               Prints the records of one level file. The kind follows from the file name
               ("12.bytes", "12_ob.bytes", "12_candy.bytes", "12_h.bytes", "12_b.bytes") unless given.
               Damage is reported on standard error and gives exit code 2.
+          LevelForge check-sheet <project-folder | sheet-file>
+              Proof-reads the text sheet (<project-folder>/Resources/Data/Localization.xml): empty cells,
+              repeated ids, cells left in English, {0} fields or <b> tags that differ from English, and
+              text ids the game asks for that have no row. Each finding is one line; any finding gives exit code 2.
           LevelForge --help
         """;
 
@@ -44,6 +48,7 @@ public static class ForgeApp
                 ? (CampaignWriter.Write(args[1], args[0] == "write-first-set", output, error) ? OK : FAILED)
                 : Usage(error, $"{args[0]} wants one project folder"),
             "dump" => Dump(args.Skip(1).ToList(), output, error),
+            "check-sheet" => args.Count == 2 ? SheetProof.Run(args[1], output, error) : Usage(error, "check-sheet wants a project folder or a sheet file"),
             _ => Usage(error, $"unknown command '{args[0]}'"),
         };
     }

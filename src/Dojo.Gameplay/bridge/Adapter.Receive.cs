@@ -2,7 +2,7 @@ namespace Dojo.Gameplay.Bridge;
 
 public sealed partial class Adapter
 {
-    private const int REWARD_AD_DIAMONDS = 30;
+    public const int REWARD_AD_DIAMONDS = 30;
 
     // Text entry points, called by the native side. A text that does not parse changes nothing.
 
@@ -144,7 +144,7 @@ public sealed partial class Adapter
     private void translateToast(string key)
     {
         if (ToastKeys.textTypeOf(key) is not { } textType) return;
-        string text = services.toastTexts.GetValue(textType);
+        string text = XmlLocalization.GetValue(textType);
         route((int)MESSAGE.TOAST, text, () => _manager.send((int)MESSAGE.TOAST, text));
     }
 

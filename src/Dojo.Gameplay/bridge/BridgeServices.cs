@@ -29,6 +29,4 @@ public sealed class BridgeServices(EngineRuntime runtime)
         get => _matchTransport ??= new LocalMatchTransport(this);
         set => _matchTransport = value;
     }
-
-    public IToastTexts toastTexts = new EnglishToastTexts();
 }

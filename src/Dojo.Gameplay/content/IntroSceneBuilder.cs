@@ -29,19 +29,24 @@ public static class IntroSceneBuilder
         MeshRenderer.AddTo(runtime.CreateObject("Hub", star.Transform), ShurikenModel.hub(design), new Material(design.hub));
         star.AddComponent<IntroSpin>();
 
-        var canvas = runtime.CreateObject("Intro Canvas").AddComponent<Canvas>();
-        canvas.GameObject.AddComponent<CanvasScaler>();
+        // Hidden until start-up has decided the language, so that its words are in that language from the first frame.
+        var canvasObject = runtime.CreateObject("Intro Canvas");
+        canvasObject.SetActive(false);
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<CanvasScaler>();
         var title = canvas.RectTransform.CreateChild("Title");
-        title.AnchorMin = new Vector2(0, 0.2f);
-        title.AnchorMax = new Vector2(1, 0.32f);
-        title.SizeDelta = Vector2.Zero;
-        var text = title.GameObject.AddComponent<Dojo.Engine.UI.Text>();
-        text.Content = "<b>SHURIKEN</b>";
-        text.FontSize = 64;
-        text.Color = new Color(1f, 0.86f, 0.45f);
-        text.Alignment = TextAnchor.MiddleCenter;
+        title.AnchorMin = title.AnchorMax = new Vector2(0.5f, 0.26f);
+        title.SizeDelta = new Vector2(TitleArt.WIDTH, TitleArt.HEIGHT) * 0.85f;
+        var art = TitleArt.Instance;
+        title.GameObject.AddComponent<Image>().Sprite = art.latin;
+        var localized = title.GameObject.AddComponent<SpriteLocalize>();
+        localized._isNativeSize = false;
+        localized._sprKo = art.korean;
+        localized._sprJa = art.japanese;
         IntroOverlay.build(canvas);
 
-        runtime.CreateObject("Initialize").AddComponent<Initialize>().options = options;
+        var initialize = runtime.CreateObject("Initialize").AddComponent<Initialize>();
+        initialize.options = options;
+        initialize.introCanvas = canvasObject;
     }
 }

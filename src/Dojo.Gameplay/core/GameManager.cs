@@ -42,7 +42,9 @@ public sealed partial class GameManager : Component
         set
         {
             _myLanguage = string.IsNullOrEmpty(value) ? "en" : value.ToLowerInvariant();
-            XmlLocalization.Instance.m_GameLanguage = LanguageDecision.decide(_myLanguage);
+            var language = LanguageDecision.decide(_myLanguage);
+            XmlLocalization.Instance.m_GameLanguage = language;
+            Runtime.UI.TextLanguage = XmlLocalization.textLanguage(language);
         }
     }
 

@@ -8,6 +8,9 @@ public sealed class Initialize : Component
     public LaunchOptions options = new();
     public string? routedScene;
 
+    /// <summary>The intro's words and pictures, shown once the language is decided.</summary>
+    public GameObject? introCanvas;
+
     protected override void Start()
     {
         // The intro moves on whatever happens below: a step that fails is logged and the next one runs.
@@ -23,6 +26,7 @@ public sealed class Initialize : Component
         step(() => InappManager.Instance.init());
         step(() => GdprManager.Instance.checkGdprOn());
         step(() => _ = GameManager.Instance.myLanguage);
+        step(() => introCanvas?.SetActive(true));
     }
 
     private void step(Action action)

@@ -14,7 +14,7 @@ public sealed class IntroOverlay : Component
     {
         var skin = UISkin.Instance;
         var tagline = Widgets.at(canvas.Transform, "Tagline", new Vector2(0.5f, 0.2f), new Vector2(0, -30), new Vector2(600, 50));
-        Widgets.label(tagline, "Throw true. Hit everything.", 26, new Color(0.85f, 0.82f, 0.95f));
+        Widgets.label(tagline, TEXT_TYPE.INTRO_TAGLINE, 26, new Color(0.85f, 0.82f, 0.95f));
         var back = Widgets.at(canvas.Transform, "Loading", new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(360, 26));
         Widgets.image(back, skin.hudStrip, null, sliced: true);
         var bar = Widgets.image(Widgets.stretch(back.Transform, "Bar", Vector2.Zero, Vector2.One, 4), skin.gauge);

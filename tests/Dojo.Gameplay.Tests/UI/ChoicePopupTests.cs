@@ -40,7 +40,7 @@ public sealed class ChoicePopupTests
     public void SetExtraValue_ByType_DiamondNoticesFreezeUntilClosed(PopupChoice.POPUP_TYPE type, float shownScale)
     {
         var (match, choice) = Choice(type);
-        Assert.Equal(PopupChoice.description(type), choice._txtDescription!.Content);
+        Assert.Equal(XmlLocalization.GetValue(PopupChoice.description(type)), choice._txtDescription!.Content);
         Assert.Equal(shownScale, match.Runtime.Time.TimeScale);
 
         match.Ui.OnBackKey();

@@ -16,10 +16,10 @@ public static class AlertTemplates
         popup._soundButton = UISounds.Instance.click;
         popup._soundTurn = AlertSounds.Instance.turn;
         backdrop(go, 0.35f);
-        popup._imgMyTurn = card(go, "My Turn", AlertArt.TURN.MINE, "Your turn!", null);
-        popup._imgRivalTurn = card(go, "Rival Turn", AlertArt.TURN.RIVAL, "Rival's turn", null);
-        popup._imgPlayer1Turn = card(go, "Player 1 Turn", AlertArt.TURN.PLAYER_1, "Player 1", "1");
-        popup._imgPlayer2Turn = card(go, "Player 2 Turn", AlertArt.TURN.PLAYER_2, "Player 2", "2");
+        popup._imgMyTurn = card(go, "My Turn", AlertArt.TURN.MINE, TEXT_TYPE.TURN_MINE, null);
+        popup._imgRivalTurn = card(go, "Rival Turn", AlertArt.TURN.RIVAL, TEXT_TYPE.TURN_RIVAL, null);
+        popup._imgPlayer1Turn = card(go, "Player 1 Turn", AlertArt.TURN.PLAYER_1, TEXT_TYPE.PLAYER_1, "1");
+        popup._imgPlayer2Turn = card(go, "Player 2 Turn", AlertArt.TURN.PLAYER_2, TEXT_TYPE.PLAYER_2, "2");
     }));
 
     public static (string, Template) timeover() => (UIScreens.POPUP_TIMEUP, new Template(UIScreens.POPUP_TIMEUP, go =>
@@ -30,7 +30,7 @@ public static class AlertTemplates
         backdrop(go, 0.45f);
         var card = Widgets.at(go.Transform, "Time Over", Center, new Vector2(0, 40), CardSize);
         Widgets.image(card, AlertArt.Instance.timeoverCard);
-        Widgets.outlined(card.Transform, "Caption", Center, new Vector2(-10, -4), new Vector2(420, 90), "<b>Time over</b>", 60, Color.White);
+        Widgets.outlined(card.Transform, "Caption", Center, new Vector2(-10, -4), new Vector2(420, 90), TEXT_TYPE.TIME_OVER, 60, Color.White);
         var clock = Widgets.at(card.Transform, "Clock", new Vector2(0.5f, 1f), new Vector2(0, 50), new Vector2(180, 180));
         Widgets.image(clock, AlertArt.Instance.alarmClock);
         clock.GameObject.AddComponent<Pulse>();
@@ -68,7 +68,7 @@ public static class AlertTemplates
         Widgets.image(strip, UISkin.Instance.hudStrip, null, sliced: true);
         Widgets.image(Widgets.at(strip.Transform, "Swipe Picture", new Vector2(0, 0.5f), new Vector2(100, 6), new Vector2(150, 164)), AlertArt.Instance.swipeFaster);
         var text = Widgets.label(Widgets.at(strip.Transform, "Description", new Vector2(0.5f, 0.5f), new Vector2(80, 0), new Vector2(400, 150)),
-            "Swipe <b>faster</b>\nfor a full-power throw!", 34, Color.White);
+            TEXT_TYPE.DRAG_FASTER, 34, Color.White);
         text.HorizontalOverflow = HorizontalWrapMode.Wrap;
         popup._txtDescription = text;
     }));
@@ -82,11 +82,11 @@ public static class AlertTemplates
         dim.RaycastTarget = true;
     }
 
-    private static GameObject card(GameObject go, string name, AlertArt.TURN turn, string caption, string? number)
+    private static GameObject card(GameObject go, string name, AlertArt.TURN turn, TEXT_TYPE caption, string? number)
     {
         var rect = Widgets.at(go.Transform, name, Center, new Vector2(0, 60), CardSize);
         Widgets.image(rect, AlertArt.Instance.turnCard(turn));
-        Widgets.outlined(rect.Transform, "Caption", Center, new Vector2(62, -4), new Vector2(330, 90), "<b>" + caption + "</b>", 50, Color.White);
+        Widgets.outlined(rect.Transform, "Caption", Center, new Vector2(62, -4), new Vector2(330, 90), caption, 50, Color.White);
         if (number is not null)
         {
             var (_, dark) = AlertArt.turnColors(turn);

@@ -13,7 +13,7 @@ public static class ContinueTemplate
         popup._soundButton = UISounds.Instance.click;
         popup._soundContinuePopup = ResultSounds.Instance.offer;
         var skin = UISkin.Instance;
-        var panel = PopupFrame.build(go, "Continue?", "So close! Two more shuriken to finish the job.", 600f);
+        var panel = PopupFrame.build(go, TEXT_TYPE.CONTINUE, TEXT_TYPE.CONTINUE_MESSAGE, 600f);
         popup._imgPanel = panel.GameObject;
 
         var price = Widgets.at(panel.Transform, "Price", new Vector2(0.5f, 1f), new Vector2(0, -290), new Vector2(260, 80));
@@ -22,16 +22,16 @@ public static class ContinueTemplate
         popup._txtPrice = Widgets.label(Widgets.at(price.Transform, "Amount", new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(160, 70)), "", 40, Color.White);
         var free = Widgets.at(price.Transform, "Free", new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(150, 64));
         Widgets.image(free, skin.badge, null, sliced: true);
-        Widgets.label(Widgets.fill(free.Transform, "Label"), "<b>FREE</b>", 36, Color.White);
+        Widgets.label(Widgets.fill(free.Transform, "Label"), TEXT_TYPE.HUD_FREE, 36, Color.White, bold: true);
         popup._imgPriceFree = free.GameObject;
 
-        popup._btnRewardContinue = Widgets.button(panel.Transform, "Reward Continue", new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(360, 80), skin.buttonGold, "Watch an ad to continue", 26, popup.showRewardContinue);
-        popup._btnRewardCoin = Widgets.button(panel.Transform, "Reward Diamonds", new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(360, 80), skin.buttonGold, "Watch an ad for diamonds", 26, popup.showRewardCoin);
-        PopupFrame.action(panel, "No thanks", 0, 2, skin.buttonGrey, popup.closePopup);
-        PopupFrame.action(panel, "Continue", 1, 2, skin.buttonRed, popup.continueGame);
+        popup._btnRewardContinue = Widgets.button(panel.Transform, "Reward Continue", new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(360, 80), skin.buttonGold, TEXT_TYPE.CONTINUE_WATCH_AD, 26, popup.showRewardContinue);
+        popup._btnRewardCoin = Widgets.button(panel.Transform, "Reward Diamonds", new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(360, 80), skin.buttonGold, TEXT_TYPE.CONTINUE_AD_DIAMONDS, 26, popup.showRewardCoin);
+        PopupFrame.action(panel, TEXT_TYPE.BUTTON_NO_THANKS, 0, 2, skin.buttonGrey, popup.closePopup);
+        PopupFrame.action(panel, TEXT_TYPE.BUTTON_CONTINUE, 1, 2, skin.buttonRed, popup.continueGame);
 
-        popup._purchasePopup = PopupFrame.overlay(go, "Purchase Notice", "<b>Not enough diamonds</b>\nGet more in the shop?",
-            ("Close", popup.closePurchasePopup), ("Shop", skin.buttonTeal, popup.showShopPopup));
+        popup._purchasePopup = PopupFrame.overlay(go, "Purchase Notice", TEXT_TYPE.NOT_ENUF_DIAMOND,
+            (TEXT_TYPE.BUTTON_CLOSE, popup.closePurchasePopup), (TEXT_TYPE.MAIN_SHOP, skin.buttonTeal, popup.showShopPopup));
 
         var count = Widgets.at(go.Transform, "Countdown", PopupFrame.CENTER, new Vector2(0, 60), new Vector2(280, 280));
         popup._imgCount = Widgets.image(count, skin.round("count", Palette.Red, Palette.RedDark));

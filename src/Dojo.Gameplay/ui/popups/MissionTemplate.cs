@@ -29,9 +29,9 @@ public static class MissionTemplate
         Widgets.image(card, skin.panel, null, sliced: true);
         var ribbon = Widgets.at(card.Transform, "Title Ribbon", Top, new Vector2(0, -6), new Vector2(420, 96));
         Widgets.image(ribbon, skin.buttonRed, null, sliced: true);
-        Widgets.label(Widgets.stretch(ribbon.Transform, "Title", Vector2.Zero, Vector2.One, 8), "<b>MISSION</b>", 42, Color.White);
+        Widgets.label(Widgets.stretch(ribbon.Transform, "Title", Vector2.Zero, Vector2.One, 8), TEXT_TYPE.MISSION_TITLE, 42, Color.White, bold: true);
 
-        Widgets.label(Widgets.at(card.Transform, "Stage Caption", Top, new Vector2(0, -124), new Vector2(300, 44)), "<b>STAGE</b>", 32, Palette.ui(Palette.Wood));
+        Widgets.label(Widgets.at(card.Transform, "Stage Caption", Top, new Vector2(0, -124), new Vector2(300, 44)), TEXT_TYPE.HUD_STAGE, 32, Palette.ui(Palette.Wood), bold: true);
         var medal = Widgets.at(card.Transform, "Medallion", Top, new Vector2(0, -250), new Vector2(190, 190));
         Widgets.image(medal, art.medallion);
         popup._txtStage = Widgets.label(Widgets.at(medal.Transform, "Stage", PopupFrame.CENTER, new Vector2(0, -2), new Vector2(180, 120)), "", 84, Color.White);
@@ -41,7 +41,7 @@ public static class MissionTemplate
         popup._imgBonusPanel = bonusPanel(card, popup, skin, art);
         popup._imgHard = hardStamp(card, art);
 
-        popup._pressAnyKey = Widgets.label(Widgets.at(bg.Transform, "Tap To Start", PopupFrame.CENTER, new Vector2(0, -340), new Vector2(600, 70)), "<b>Tap to start</b>", 44, Color.White);
+        popup._pressAnyKey = Widgets.label(Widgets.at(bg.Transform, "Tap To Start", PopupFrame.CENTER, new Vector2(0, -340), new Vector2(600, 70)), TEXT_TYPE.TOUCH_SCREEN, 44, Color.White, bold: true);
 
         effect(go, popup, art);
     }
@@ -50,12 +50,12 @@ public static class MissionTemplate
     {
         var panel = Widgets.at(card.Transform, "Stage Panel", Top, new Vector2(0, -490), new Vector2(520, 210));
         var image = Widgets.image(panel, skin.white, new Color(1, 1, 1, 0));
-        popup._txtPoint = goalRow(panel, "Targets", new Vector2(0, 52), skin.targetIcon, "Hit the targets", art);
-        popup._txtBall = goalRow(panel, "Throws", new Vector2(0, -52), skin.shurikenIcon, "Shuriken", art);
+        popup._txtPoint = goalRow(panel, "Targets", new Vector2(0, 52), skin.targetIcon, TEXT_TYPE.MISSION_TARGETS, art);
+        popup._txtBall = goalRow(panel, "Throws", new Vector2(0, -52), skin.shurikenIcon, TEXT_TYPE.MISSION_SHURIKEN, art);
         return image;
     }
 
-    private static Text goalRow(RectTransform panel, string name, Vector2 at, Sprite icon, string caption, MissionArt art)
+    private static Text goalRow(RectTransform panel, string name, Vector2 at, Sprite icon, TEXT_TYPE caption, MissionArt art)
     {
         var row = Widgets.at(panel.Transform, name, PopupFrame.CENTER, at, new Vector2(520, 92));
         Widgets.image(row, art.row, null, sliced: true);
@@ -72,12 +72,12 @@ public static class MissionTemplate
         var image = Widgets.image(panel, art.bonusPanel, null, sliced: true);
         var shine = Widgets.at(panel.Transform, "Rays", PopupFrame.CENTER, new Vector2(0, 0), new Vector2(300, 300));
         Widgets.image(shine, art.rays, new Color(1, 1, 1, 0.55f));
-        Widgets.label(Widgets.at(panel.Transform, "Title", Top, new Vector2(0, -42), new Vector2(500, 60)), "<b>BONUS STAGE!</b>", 44, Palette.ui(Palette.RedDark));
+        Widgets.label(Widgets.at(panel.Transform, "Title", Top, new Vector2(0, -42), new Vector2(500, 60)), TEXT_TYPE.MISSION_BONUS_STAGE, 44, Palette.ui(Palette.RedDark), bold: true);
         Widgets.image(Widgets.at(panel.Transform, "Clock", PopupFrame.CENTER, new Vector2(-104, -8), new Vector2(70, 70)), skin.clockIcon);
         popup._txtTime = Widgets.label(Widgets.at(panel.Transform, "Time", PopupFrame.CENTER, new Vector2(6, -6), new Vector2(140, 84)), "", 66, Palette.ui(Palette.Ink));
         popup._txtTime.FontStyle = FontStyle.Bold;
-        Widgets.label(Widgets.at(panel.Transform, "Seconds", PopupFrame.CENTER, new Vector2(104, -14), new Vector2(80, 50)), "<b>sec</b>", 32, Palette.ui(Palette.WoodDark));
-        Widgets.label(Widgets.at(panel.Transform, "Hint", Bottom, new Vector2(0, 36), new Vector2(500, 44)), "Grab all the gold you can!", 28, Palette.ui(Palette.WoodDark));
+        Widgets.label(Widgets.at(panel.Transform, "Seconds", PopupFrame.CENTER, new Vector2(104, -14), new Vector2(80, 50)), TEXT_TYPE.MISSION_SECONDS, 32, Palette.ui(Palette.WoodDark), bold: true);
+        Widgets.label(Widgets.at(panel.Transform, "Hint", Bottom, new Vector2(0, 36), new Vector2(500, 44)), TEXT_TYPE.MISSION_BONUS_HINT, 28, Palette.ui(Palette.WoodDark));
         Widgets.image(Widgets.at(panel.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(62, -8), new Vector2(64, 64)), skin.coin);
         Widgets.image(Widgets.at(panel.Transform, "Diamond", new Vector2(1, 0.5f), new Vector2(-62, -8), new Vector2(64, 64)), skin.diamond);
         return image;
@@ -88,7 +88,7 @@ public static class MissionTemplate
         var stamp = Widgets.at(card.Transform, "Hard", Top, new Vector2(178, -318), new Vector2(190, 96));
         stamp.Transform.LocalEulerAngles = new Vector3(0, 0, 14);
         var image = Widgets.image(stamp, art.hardStamp);
-        var label = Widgets.label(Widgets.fill(stamp.Transform, "Label"), "<b>HARD</b>", 46, Color.White);
+        var label = Widgets.label(Widgets.fill(stamp.Transform, "Label"), TEXT_TYPE.MISSION_HARD, 46, Color.White, bold: true);
         label.GameObject.GetComponent<RectTransform>()!.OffsetMin = new Vector2(0, 4);
         var effect = stamp.GameObject.AddComponent<StampEffect>();
         effect._isRealTime = true;
@@ -108,7 +108,7 @@ public static class MissionTemplate
         Widgets.image(plate, art.timePlate, null, sliced: true);
         var caption = Widgets.at(plate.Transform, "Caption", new Vector2(0.5f, 1f), new Vector2(0, 4), new Vector2(380, 84));
         Widgets.image(caption, UISkin.Instance.buttonGold, null, sliced: true);
-        Widgets.label(Widgets.stretch(caption.Transform, "Label", Vector2.Zero, Vector2.One, 6), "<b>BONUS TIME!</b>", 44, Palette.ui(Palette.RedDark));
+        Widgets.label(Widgets.stretch(caption.Transform, "Label", Vector2.Zero, Vector2.One, 6), TEXT_TYPE.MISSION_BONUS_TIME, 44, Palette.ui(Palette.RedDark), bold: true);
         // The two parts grow apart from the seam between them, so they stay joined at any scale.
         popup._txtEffectTimeSecond = effectText(go, "Bonus Time Second", new Vector2(1f, 0.5f), new Vector2(12, 34), new Vector2(150, 80), 56, TextAnchor.MiddleRight);
         popup._txtEffectTimeMSecond = effectText(go, "Bonus Time MSecond", new Vector2(0f, 0.5f), new Vector2(12, 28), new Vector2(90, 60), 30, TextAnchor.MiddleLeft);

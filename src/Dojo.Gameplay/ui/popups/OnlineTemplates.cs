@@ -1,6 +1,5 @@
 using Dojo.Engine.UI;
 using Dojo.Gameplay.UI.Skin;
-using T = Dojo.Gameplay.UI.Popups.OnlineTexts;
 
 namespace Dojo.Gameplay.UI.Popups;
 
@@ -9,6 +8,10 @@ public static class OnlineTemplates
 {
     /// <summary>The gold of each stake choice; the index is also the computer opponent's level.</summary>
     public static readonly int[] BETTING_PRICES = [100, 300, 1000, 3000, 10000];
+
+    /// <summary>The title of the rival each stake meets, strongest last.</summary>
+    private static readonly TEXT_TYPE[] RIVALS =
+        [TEXT_TYPE.STAKE_ROOKIE, TEXT_TYPE.STAKE_FIGHTER, TEXT_TYPE.STAKE_WARRIOR, TEXT_TYPE.STAKE_MASTER, TEXT_TYPE.STAKE_LEGEND];
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private const float ROW_STEP = 112f;
@@ -24,7 +27,7 @@ public static class OnlineTemplates
         popup._isPopup = true;
         popup._soundButton = UISounds.Instance.click;
         popup._bettingPrices = [.. BETTING_PRICES];
-        var panel = PopupFrame.build(go, T.get(T.Id.TITLE), T.get(T.Id.CHOOSE_STAKE), 920f, y: 20f);
+        var panel = PopupFrame.build(go, TEXT_TYPE.MODE_ONLINE, TEXT_TYPE.ONLINE_MESSAGE, 920f, y: 20f);
         panel.Transform.Find("Message")!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -128);
         var skin = UISkin.Instance;
         popup._prices = new Text[BETTING_PRICES.Length];
@@ -36,7 +39,7 @@ public static class OnlineTemplates
 
         var banner = Widgets.at(panel.Transform, "Event Banner", new Vector2(1f, 1f), new Vector2(-96, -2), new Vector2(230, 64));
         Widgets.image(banner, skin.buttonGold, null, sliced: true);
-        Widgets.label(Widgets.stretch(banner.Transform, "Label", Vector2.Zero, Vector2.One, 6), "<b>" + T.get(T.Id.EVENT) + "</b>", 24, Color.White);
+        Widgets.label(Widgets.stretch(banner.Transform, "Label", Vector2.Zero, Vector2.One, 6), TEXT_TYPE.ONLINE_EVENT, 24, Color.White, bold: true);
         banner.GameObject.AddComponent<Pulse>();
         popup._eventLabel = banner.GameObject;
 
@@ -46,7 +49,7 @@ public static class OnlineTemplates
         popup._txtEventTime = Widgets.label(Widgets.at(countdown.Transform, "Time", new Vector2(0.5f, 0.5f), new Vector2(22, 0), new Vector2(130, 50)), "", 30, Color.White);
         popup._eventTime = countdown.GameObject;
 
-        PopupFrame.action(panel, T.get(T.Id.CANCEL), 0, 1, skin.buttonGrey, popup.close);
+        PopupFrame.action(panel, TEXT_TYPE.BUTTON_CANCEL, 0, 1, skin.buttonGrey, popup.close);
     }
 
     /// <summary>One stake: the rival's title and strength stars on the left, the gold on the right.</summary>
@@ -54,11 +57,11 @@ public static class OnlineTemplates
     {
         var skin = UISkin.Instance;
         var face = index switch { 0 or 1 => skin.buttonTeal, 2 or 3 => skin.buttonRed, _ => skin.buttonGold };
-        var row = Widgets.button(panel.Transform, "Stake " + index, Top, new Vector2(0, -218 - index * ROW_STEP), new Vector2(520, 100), face, "", 0, onClick);
+        var row = Widgets.button(panel.Transform, "Stake " + index, Top, new Vector2(0, -218 - index * ROW_STEP), new Vector2(520, 100), face, TEXT_TYPE.NONE, 0, onClick);
         var content = Widgets.fill(row.Transform, "Content");
         content.OffsetMin = new Vector2(0, 8);
         Widgets.label(Widgets.at(content.Transform, "Rival", new Vector2(0f, 0.5f), new Vector2(150, 12), new Vector2(240, 44)),
-            "<b>" + T.rival(index) + "</b>", 30, Color.White, TextAnchor.MiddleLeft);
+            RIVALS[index], 30, Color.White, TextAnchor.MiddleLeft, bold: true);
         for (var s = 0; s <= index; s++)
             Widgets.image(Widgets.at(content.Transform, "Star " + s, new Vector2(0f, 0.5f), new Vector2(44 + s * 30, -20), new Vector2(28, 28)), skin.starIcon);
         Widgets.image(Widgets.at(content.Transform, "Coin", new Vector2(1f, 0.5f), new Vector2(-180, 0), new Vector2(48, 48)), skin.coin);
@@ -70,7 +73,7 @@ public static class OnlineTemplates
         var popup = go.AddComponent<PopupMatch>();
         popup._isPopup = true;
         popup._soundButton = UISounds.Instance.click;
-        var panel = PopupFrame.build(go, T.get(T.Id.MATCHING), "", 600f);
+        var panel = PopupFrame.build(go, TEXT_TYPE.MATCHING_TITLE, TEXT_TYPE.NONE, 600f);
         var skin = UISkin.Instance;
         var ink = Palette.ui(Palette.Ink);
 
@@ -88,7 +91,7 @@ public static class OnlineTemplates
         popup._enemyName = nameLabel(panel, "Rival Name", new Vector2(150, -346), ink);
 
         popup._txtStatus = Widgets.label(Widgets.at(panel.Transform, "Status", Top, new Vector2(0, -420), new Vector2(520, 44)), "", 30, ink);
-        PopupFrame.action(panel, T.get(T.Id.CANCEL), 0, 1, skin.buttonGrey, popup.matchCancel);
+        PopupFrame.action(panel, TEXT_TYPE.BUTTON_CANCEL, 0, 1, skin.buttonGrey, popup.matchCancel);
     }
 
     private static Text nameLabel(RectTransform panel, string name, Vector2 position, Color color) =>

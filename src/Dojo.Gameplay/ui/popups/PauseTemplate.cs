@@ -15,7 +15,7 @@ public static class PauseTemplate
         var popup = go.AddComponent<PopupPause>();
         popup._isPopup = true;
         popup._soundButton = UISounds.Instance.click;
-        var panel = PopupFrame.build(go, "Paused", "", 600f);
+        var panel = PopupFrame.build(go, TEXT_TYPE.PAUSE_TITLE, TEXT_TYPE.NONE, 600f);
         var art = AlertArt.Instance;
         var music = new Vector2(-120, -250);
         var effects = new Vector2(120, -250);
@@ -23,23 +23,23 @@ public static class PauseTemplate
         popup._btnBgmOff = toggle(panel, "Music Off", music, art.bgmFace(false), popup.setBgm);
         popup._btnEffectOn = toggle(panel, "Sound On", effects, art.effectFace(true), popup.setEffect);
         popup._btnEffectOff = toggle(panel, "Sound Off", effects, art.effectFace(false), popup.setEffect);
-        caption(panel, "Music", music);
-        caption(panel, "Sound", effects);
+        caption(panel, "Music", TEXT_TYPE.PAUSE_MUSIC, music);
+        caption(panel, "Sound", TEXT_TYPE.PAUSE_SOUND, effects);
         var skin = UISkin.Instance;
-        PopupFrame.action(panel, "Main", 0, 3, skin.buttonGrey, popup.gotoMain);
-        PopupFrame.action(panel, "Retry", 1, 3, skin.buttonTeal, popup.retry);
-        PopupFrame.action(panel, "Resume", 2, 3, skin.buttonRed, popup.continueGame);
+        PopupFrame.action(panel, TEXT_TYPE.BUTTON_MAIN, 0, 3, skin.buttonGrey, popup.gotoMain);
+        PopupFrame.action(panel, TEXT_TYPE.BUTTON_RETRY, 1, 3, skin.buttonTeal, popup.retry);
+        PopupFrame.action(panel, TEXT_TYPE.BUTTON_RESUME, 2, 3, skin.buttonRed, popup.continueGame);
     }
 
     /// <summary>One face of a switch: a round button drawn whole by its picture.</summary>
     private static GameObject toggle(RectTransform panel, string name, Vector2 position, Sprite face, Action onClick)
     {
-        var btn = Widgets.button(panel.Transform, name, new Vector2(0.5f, 1f), position, new Vector2(SWITCH_SIZE, SWITCH_SIZE), face, "", 0, onClick);
+        var btn = Widgets.button(panel.Transform, name, new Vector2(0.5f, 1f), position, new Vector2(SWITCH_SIZE, SWITCH_SIZE), face, TEXT_TYPE.NONE, 0, onClick);
         btn.GetComponent<Image>()!.Type = ImageType.Simple;
         return btn.GameObject;
     }
 
-    private static void caption(RectTransform panel, string text, Vector2 position) =>
-        Widgets.label(Widgets.at(panel.Transform, text + " Caption", new Vector2(0.5f, 1f), position + new Vector2(0, -SWITCH_SIZE / 2 - 26), new Vector2(200, 40)),
-            "<b>" + text + "</b>", 30, Palette.ui(Palette.Ink));
+    private static void caption(RectTransform panel, string name, TEXT_TYPE text, Vector2 position) =>
+        Widgets.label(Widgets.at(panel.Transform, name + " Caption", new Vector2(0.5f, 1f), position + new Vector2(0, -SWITCH_SIZE / 2 - 26), new Vector2(200, 40)),
+            text, 30, Palette.ui(Palette.Ink), bold: true);
 }

@@ -17,12 +17,12 @@ public sealed class PopupChoice : UIScreen
     public Text? _txtDescription;
     public POPUP_TYPE _type;
 
-    public static string description(POPUP_TYPE type) => type switch
+    public static TEXT_TYPE description(POPUP_TYPE type) => type switch
     {
-        POPUP_TYPE.GOTO_MAIN => "Leave this match for the main screen?",
-        POPUP_TYPE.RETRY => "Start this match again?",
-        POPUP_TYPE.NOT_ENUF_GOLD => "Not enough gold.\nGet more in the shop?",
-        _ => "Not enough diamonds.\nGet more in the shop?",
+        POPUP_TYPE.GOTO_MAIN => TEXT_TYPE.QUIT_GAME,
+        POPUP_TYPE.RETRY => TEXT_TYPE.RETRY,
+        POPUP_TYPE.NOT_ENUF_GOLD => TEXT_TYPE.NOT_ENUF_GOLD,
+        _ => TEXT_TYPE.NOT_ENUF_DIAMOND,
     };
 
     private bool stopsTime => _type is POPUP_TYPE.NOT_ENUF_DIAMOND or POPUP_TYPE.NOT_ENUF_DIAMOND_INGAME;
@@ -35,7 +35,7 @@ public sealed class PopupChoice : UIScreen
             extraValue = (int)POPUP_TYPE.GOTO_MAIN;
         }
         _type = (POPUP_TYPE)extraValue;
-        if (_txtDescription is not null) _txtDescription.Content = description(_type);
+        if (_txtDescription is not null) _txtDescription.Content = XmlLocalization.GetValue(description(_type));
         if (stopsTime) Runtime.Time.TimeScale = 0f;
     }
 

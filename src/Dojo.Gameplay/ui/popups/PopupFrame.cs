@@ -9,7 +9,7 @@ public static class PopupFrame
     public static readonly Vector2 CENTER = new(0.5f, 0.5f);
 
     /// <summary>Builds the frame on the popup's root object and returns the panel to place buttons on.</summary>
-    public static RectTransform build(GameObject root, string title, string message, float height = 520f, bool dim = true, float y = 40f)
+    public static RectTransform build(GameObject root, TEXT_TYPE title, TEXT_TYPE message, float height = 520f, bool dim = true, float y = 40f)
     {
         var rect = root.GetComponent<RectTransform>() ?? root.AddComponent<RectTransform>();
         var skin = UISkin.Instance;
@@ -19,7 +19,7 @@ public static class PopupFrame
         Widgets.image(panel, skin.panel, null, sliced: true).RaycastTarget = true;
         var ribbon = Widgets.at(panel.Transform, "Title Ribbon", new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(440, 96));
         Widgets.image(ribbon, skin.buttonRed, null, sliced: true);
-        Widgets.label(Widgets.stretch(ribbon.Transform, "Title", Vector2.Zero, Vector2.One, 8), "<b>" + title + "</b>", 40, Color.White);
+        Widgets.label(Widgets.stretch(ribbon.Transform, "Title", Vector2.Zero, Vector2.One, 8), title, 40, Color.White, bold: true);
         var body = Widgets.at(panel.Transform, "Message", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(520, 140));
         var text = Widgets.label(body, message, 30, Palette.ui(Palette.Ink));
         text.HorizontalOverflow = HorizontalWrapMode.Wrap;
@@ -27,15 +27,17 @@ public static class PopupFrame
     }
 
     /// <summary>A button along the bottom of the panel; slot 0..count-1 spreads them evenly.</summary>
-    public static Button action(RectTransform panel, string caption, int slot, int count, Sprite face, Action onClick)
+    public static Button action(RectTransform panel, TEXT_TYPE caption, int slot, int count, Sprite face, Action onClick)
     {
         var width = count == 1 ? 300f : count == 2 ? 240f : 170f;
         var x = (slot - (count - 1) / 2f) * (width + 14f);
-        return Widgets.button(panel.Transform, caption, new Vector2(0.5f, 0f), new Vector2(x, 84), new Vector2(width, 100), face, caption, count == 3 ? 28 : 34, onClick);
+        // Named by its English caption, the same in every language.
+        var name = XmlLocalization.Instance.valueOf((int)caption, XmlLocalization.Language.en);
+        return Widgets.button(panel.Transform, name, new Vector2(0.5f, 0f), new Vector2(x, 84), new Vector2(width, 100), face, caption, count == 3 ? 28 : 34, onClick);
     }
 
     /// <summary>A small framed notice over the whole popup, hidden until asked for, with a close and an action button.</summary>
-    public static GameObject overlay(GameObject popupRoot, string name, string message, (string caption, Action onClick) close, (string caption, Sprite face, Action onClick) act)
+    public static GameObject overlay(GameObject popupRoot, string name, TEXT_TYPE message, (TEXT_TYPE caption, Action onClick) close, (TEXT_TYPE caption, Sprite face, Action onClick) act)
     {
         var skin = UISkin.Instance;
         var root = Widgets.fill(popupRoot.Transform, name);

@@ -44,8 +44,8 @@ public sealed class PopupGameover : UIScreen
         var isChallenge = mode == GameManager.GameMode.CHALLENGE;
         var isMulti = mode == GameManager.GameMode.MULTI;
 
-        setTitle(cleared ? "Stage Clear!" : failed ? "Stage Failed" : isBonus ? "Bonus Stage"
-            : isChallenge ? "Challenge" : isMulti ? OnlineTexts.get(OnlineTexts.Id.TITLE) : "Two Players");
+        setTitle(cleared ? TEXT_TYPE.RESULT_STAGE_CLEAR : failed ? TEXT_TYPE.RESULT_STAGE_FAILED : isBonus ? TEXT_TYPE.RESULT_BONUS_STAGE
+            : isChallenge ? TEXT_TYPE.MODE_CHALLENGE : isMulti ? TEXT_TYPE.MODE_ONLINE : TEXT_TYPE.MODE_TWO_PLAYERS);
 
         // Each panel does its work as it is shown, and every showing starts from hidden panels.
         var gold = PlayerInfo.Instance.gold;
@@ -79,9 +79,9 @@ public sealed class PopupGameover : UIScreen
         _multi?.GameObject.SetActive(false);
     }
 
-    private void setTitle(string title)
+    private void setTitle(TEXT_TYPE title)
     {
-        if (_txtTitle is not null) _txtTitle.Content = "<b>" + title + "</b>";
+        if (_txtTitle is not null) _txtTitle.Content = XmlLocalization.GetValue(title);
     }
 
     /// <summary>Spreads the shown buttons evenly along the bottom of the panel, wider when fewer.</summary>

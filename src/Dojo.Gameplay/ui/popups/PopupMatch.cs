@@ -36,7 +36,7 @@ public sealed class PopupMatch : UIScreen
         for (var i = 1; i < _enemyFlag.Length; i++) _enemyFlag[i].Sprite = flags.flag(randomFlag());
         place(0f);
         ShownName.write(_enemyName, "Player");
-        if (_txtStatus is not null) _txtStatus.Content = OnlineTexts.get(OnlineTexts.Id.SEARCHING);
+        if (_txtStatus is not null) _txtStatus.Content = XmlLocalization.GetValue(TEXT_TYPE.MATCHING_MESSAGE);
         _isOpponentFound = false;
         _spinCycles = 0;
         StartRoutine(fallback());
@@ -93,7 +93,7 @@ public sealed class PopupMatch : UIScreen
             yield return null;
         }
         ShownName.write(_enemyName, manager.enemyName);
-        if (_txtStatus is not null) _txtStatus.Content = OnlineTexts.get(OnlineTexts.Id.FOUND);
+        if (_txtStatus is not null) _txtStatus.Content = XmlLocalization.GetValue(TEXT_TYPE.MATCHING_FOUND);
         OnlineMatch.takeStake();
         yield return new WaitForSeconds(START_DELAY);
         OnlineMatch.beginPlay();

@@ -17,36 +17,46 @@ public static class PopupTemplates
         yield return (UIScreens.POPUP_GAMEOVER, new Template(UIScreens.POPUP_GAMEOVER, buildGameover));
         yield return (UIScreens.POPUP_CONTINUE, new Template(UIScreens.POPUP_CONTINUE, buildContinue));
         yield return PauseTemplate.create();
-        yield return notice(UIScreens.POPUP_SHOP, "Shop", tab => tab switch
+        yield return notice(UIScreens.POPUP_SHOP, TEXT_TYPE.MAIN_SHOP, tab => text(tab switch
         {
-            0 => "Diamond packs are coming soon.",
-            1 => "Gold packs are coming soon.",
-            _ => "New shuriken designs are coming soon.",
-        }, stopsTime: true);
+            0 => TEXT_TYPE.SHOP_DIAMONDS_SOON,
+            1 => TEXT_TYPE.SHOP_GOLD_SOON,
+            _ => TEXT_TYPE.SHOP_DESIGNS_SOON,
+        }), stopsTime: true);
         yield return OnlineTemplates.multi();
-        yield return notice(UIScreens.POPUP_GOOGLE, "Play services", _ => GameManager.Instance.isSignin ? "You are signed in." : "Sign in to keep your records.", ("Sign in", () =>
+        yield return notice(UIScreens.POPUP_GOOGLE, TEXT_TYPE.PLAY_SERVICES_TITLE, _ => text(GameManager.Instance.isSignin ? TEXT_TYPE.SIGNED_IN : TEXT_TYPE.SIGN_IN_MESSAGE), (TEXT_TYPE.BUTTON_SIGN_IN, () =>
         {
             UIManager.Instance.closePopup();
             Adapter.Instance.send(MESSAGE.SIGNIN);
         }));
-        yield return notice(UIScreens.POPUP_SETTING, "Settings", _ => "Music and effects settings are coming soon.");
+        yield return notice(UIScreens.POPUP_SETTING, TEXT_TYPE.SETTINGS_TITLE, _ => text(TEXT_TYPE.SETTINGS_SOON));
         yield return OnlineTemplates.match();
-        yield return notice(UIScreens.POPUP_GDPR, "Privacy", _ => "Your consent choice is kept on this device.");
-        yield return notice(UIScreens.POPUP_QUIT_APPLICATION, "Quit", _ => "Leave the dojo for now?", ("Quit", () => EngineRuntime.Current.Application.Quit()));
-        yield return notice(UIScreens.POPUP_ATTENDANCE, "Daily gift", _ => "Welcome back! Come every day for gifts.");
-        yield return notice(UIScreens.POPUP_ALERT, "Notice", _ => "Done.");
+        yield return notice(UIScreens.POPUP_GDPR, TEXT_TYPE.PRIVACY_TITLE, _ => text(TEXT_TYPE.CONSENT_KEPT));
+        yield return notice(UIScreens.POPUP_QUIT_APPLICATION, TEXT_TYPE.MAIN_QUIT, _ => text(TEXT_TYPE.QUIT_APPLICATION), (TEXT_TYPE.MAIN_QUIT, () => EngineRuntime.Current.Application.Quit()));
+        yield return notice(UIScreens.POPUP_ATTENDANCE, TEXT_TYPE.DAILY_GIFT_TITLE, _ => text(TEXT_TYPE.DAILY_GIFT_MESSAGE));
+        yield return notice(UIScreens.POPUP_ALERT, TEXT_TYPE.NOTICE_TITLE, type => text(alertText(type)));
         yield return (UIScreens.POPUP_CHOICE, new Template(UIScreens.POPUP_CHOICE, buildChoice));
-        yield return notice(UIScreens.POPUP_CHALLENGE, "Challenge", _ => string.Format("Clear level after level!\nBest score <b>{0}</b>", PlayerInfo.Instance.challengeBestScore), ("Start", () =>
+        yield return notice(UIScreens.POPUP_CHALLENGE, TEXT_TYPE.MODE_CHALLENGE, _ => string.Format(text(TEXT_TYPE.CHALLENGE_MESSAGE), PlayerInfo.Instance.challengeBestScore), (TEXT_TYPE.BUTTON_START, () =>
         {
             UIManager.Instance.closeAllPopup();
             GameManager.Instance.gameMode = GameManager.GameMode.CHALLENGE;
             Game.Instance.setChallengeGame();
             UIManager.Instance.switchScreen(UIScreens.SCREEN_INGAME);
         }));
-        yield return notice(UIScreens.POPUP_CHALLENGE_CLEAR, "Level clear!", _ => string.Format("Score <b>{0}</b>\nOn to the next level!", Game.Instance.score), ("Next", MatchFlow.nextChallenge), closeable: false);
+        yield return notice(UIScreens.POPUP_CHALLENGE_CLEAR, TEXT_TYPE.LEVEL_CLEAR_TITLE, _ => string.Format(text(TEXT_TYPE.LEVEL_CLEAR_MESSAGE), Game.Instance.score), (TEXT_TYPE.BUTTON_NEXT, MatchFlow.nextChallenge), closeable: false);
     }
 
-    private static (string, Template) notice(string name, string title, Func<int, string> message, (string caption, Action act)? action = null, bool closeable = true, bool stopsTime = false) =>
+    private static string text(TEXT_TYPE id) => XmlLocalization.GetValue(id);
+
+    /// <summary>The alert popup's message by its type: 0 asks for the games service, 1 reports a failed reward.</summary>
+    public static TEXT_TYPE alertText(int type) => type switch
+    {
+        0 => TEXT_TYPE.REQUIRED_GAMECENTER,
+        1 => TEXT_TYPE.REWARD_FAIL,
+        _ => TEXT_TYPE.ALERT_DONE,
+    };
+
+    private static (string, Template) notice(string name, TEXT_TYPE title, Func<int, string> message, (TEXT_TYPE caption, Action act)? action = null, bool closeable = true, bool stopsTime = false) =>
         (name, new Template(name, go =>
         {
             var popup = go.AddComponent<PopupNotice>();
@@ -54,12 +64,12 @@ public static class PopupTemplates
             popup._isStopTime = stopsTime;
             popup._soundButton = UISounds.Instance.click;
             popup.messageFor = message;
-            var panel = PopupFrame.build(go, title, "", 420f);
+            var panel = PopupFrame.build(go, title, TEXT_TYPE.NONE, 420f);
             popup._txtMessage = panel.Transform.Find("Message")?.GameObject.GetComponent<Text>();
             var skin = UISkin.Instance;
             var count = (closeable ? 1 : 0) + (action is null ? 0 : 1);
             var slot = 0;
-            if (closeable) PopupFrame.action(panel, action is null ? "OK" : "Close", slot++, count, action is null ? skin.buttonTeal : skin.buttonGrey, popup.close);
+            if (closeable) PopupFrame.action(panel, action is null ? TEXT_TYPE.BUTTON_OK : TEXT_TYPE.BUTTON_CLOSE, slot++, count, action is null ? skin.buttonTeal : skin.buttonGrey, popup.close);
             if (action is { } a) PopupFrame.action(panel, a.caption, slot, count, skin.buttonRed, () =>
             {
                 SoundManager.PlaySound(popup._soundButton);
@@ -72,7 +82,8 @@ public static class PopupTemplates
         var popup = go.AddComponent<PopupGameover>();
         popup._isPopup = true;
         popup._soundButton = UISounds.Instance.click;
-        var panel = PopupFrame.build(go, "Result", "", 600f);
+        // The title is written by the results for each outcome.
+        var panel = PopupFrame.build(go, TEXT_TYPE.NONE, TEXT_TYPE.NONE, 600f);
         popup._txtTitle = panel.Transform.Find("Title Ribbon")?.Find("Title")?.GameObject.GetComponent<Text>();
         var skin = UISkin.Instance;
         (popup._goldCounter, var purseCoin, popup._txtGold) = ResultPanels.purse(go);
@@ -82,11 +93,11 @@ public static class PopupTemplates
         popup._bonus = ResultPanels.bonus(panel);
         (popup._challenge, popup._challengeCoins) = ResultPanels.challenge(panel, purseCoin, popup._txtGold);
         popup._twoPlayer = ResultPanels.twoPlayer(panel);
-        popup._btnMain = PopupFrame.action(panel, "Main", 0, 3, skin.buttonGrey, popup.gotoMain);
-        popup._btnRetry = PopupFrame.action(panel, "Retry", 1, 3, skin.buttonTeal, popup.retry);
-        popup._btnRematch = PopupFrame.action(panel, OnlineTexts.get(OnlineTexts.Id.REMATCH), 1, 3, skin.buttonGold, popup.rematch);
+        popup._btnMain = PopupFrame.action(panel, TEXT_TYPE.BUTTON_MAIN, 0, 3, skin.buttonGrey, popup.gotoMain);
+        popup._btnRetry = PopupFrame.action(panel, TEXT_TYPE.BUTTON_RETRY, 1, 3, skin.buttonTeal, popup.retry);
+        popup._btnRematch = PopupFrame.action(panel, TEXT_TYPE.BUTTON_REMATCH, 1, 3, skin.buttonGold, popup.rematch);
         popup._multi = ResultPanels.multi(panel, popup._btnRematch);
-        popup._btnNext = PopupFrame.action(panel, "Next", 2, 3, skin.buttonRed, popup.next);
+        popup._btnNext = PopupFrame.action(panel, TEXT_TYPE.BUTTON_NEXT, 2, 3, skin.buttonRed, popup.next);
         popup._btnShare = Widgets.iconButton(panel.Transform, "Share", new Vector2(1f, 1f), new Vector2(-44, -40), 72, skin.round("teal", Palette.Teal, Palette.TealDark), skin.share, popup.share);
         // The review prompt sits over the whole results, buttons included.
         popup._stageClear._reviewPopup!.Transform.SetAsLastSibling();
@@ -99,10 +110,10 @@ public static class PopupTemplates
         var popup = go.AddComponent<PopupChoice>();
         popup._isPopup = true;
         popup._soundButton = UISounds.Instance.click;
-        var panel = PopupFrame.build(go, "Notice", "", 420f);
+        var panel = PopupFrame.build(go, TEXT_TYPE.NOTICE_TITLE, TEXT_TYPE.NONE, 420f);
         popup._txtDescription = panel.Transform.Find("Message")?.GameObject.GetComponent<Text>();
         var skin = UISkin.Instance;
-        PopupFrame.action(panel, "No", 0, 2, skin.buttonGrey, popup.btnNo);
-        PopupFrame.action(panel, "Yes", 1, 2, skin.buttonRed, popup.btnYes);
+        PopupFrame.action(panel, TEXT_TYPE.BUTTON_NO, 0, 2, skin.buttonGrey, popup.btnNo);
+        PopupFrame.action(panel, TEXT_TYPE.BUTTON_YES, 1, 2, skin.buttonRed, popup.btnYes);
     }
 }

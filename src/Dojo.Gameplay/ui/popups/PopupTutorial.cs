@@ -16,8 +16,6 @@ public sealed class PopupTutorial : UIScreen
     public static readonly Vector2 POWER_TO = new(-70, 600);
     public static readonly Vector2 AIM = new(0.35f, 0.42f);
     public static readonly Vector2 SHURIKEN_AT = new(0.35f, 0.05f);
-    public const string THROW_CAPTION = "<b>Swipe up</b> from below to throw!";
-    public const string POWER_CAPTION = "Swipe <b>fast</b> for full power!";
 
     public Image? _imgHand;
     public GameObject? _bg;
@@ -39,11 +37,11 @@ public sealed class PopupTutorial : UIScreen
         switch (PlayerInfo.Instance.level)
         {
             case ConstantData.TUTORIAL_THROW:
-                setCaption(THROW_CAPTION);
+                setCaption(TEXT_TYPE.TUTORIAL_THROW);
                 StartRoutine(tutorialThrow());
                 break;
             case ConstantData.TUTORIAL_POWER:
-                setCaption(POWER_CAPTION);
+                setCaption(TEXT_TYPE.TUTORIAL_POWER);
                 StartRoutine(tutorialPowerSlow());
                 break;
             default:
@@ -138,9 +136,9 @@ public sealed class PopupTutorial : UIScreen
         if (handRect is { } rect) rect.AnchoredPosition = position;
     }
 
-    private void setCaption(string caption)
+    private void setCaption(TEXT_TYPE caption)
     {
-        if (_txtCaption is not null) _txtCaption.Content = caption;
+        if (_txtCaption is not null) _txtCaption.Content = XmlLocalization.GetValue(caption);
     }
 
     private static Vector2 lerp(Vector2 a, Vector2 b, float f) => Vector2.Lerp(a, b, Math.Clamp(f, 0f, 1f));

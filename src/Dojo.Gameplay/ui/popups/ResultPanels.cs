@@ -42,8 +42,8 @@ public static class ResultPanels
         clear._txtHit = Widgets.label(Widgets.at(root.Transform, "Hit", new Vector2(0.5f, 1f), new Vector2(-83, -368), new Vector2(100, 52)), "", 34, ink, TextAnchor.MiddleLeft);
         Widgets.image(Widgets.at(root.Transform, "Reward Icon", new Vector2(0.5f, 1f), new Vector2(50, -368), new Vector2(52, 52)), skin.coin);
         clear._txtReward = Widgets.label(Widgets.at(root.Transform, "Reward", new Vector2(0.5f, 1f), new Vector2(142, -368), new Vector2(120, 52)), "", 34, Palette.ui(Palette.GoldDark), TextAnchor.MiddleLeft);
-        clear._reviewPopup = PopupFrame.overlay(popupRoot, "Review Prompt", "<b>Enjoying Shuriken?</b>\nA review helps the dojo grow!",
-            ("Later", clear.closeReview), ("Review", skin.buttonGold, clear.review));
+        clear._reviewPopup = PopupFrame.overlay(popupRoot, "Review Prompt", TEXT_TYPE.REVIEW_RECOMMAND,
+            (TEXT_TYPE.BUTTON_LATER, clear.closeReview), (TEXT_TYPE.BUTTON_REVIEW, skin.buttonGold, clear.review));
         root.GameObject.SetActive(false);
         return clear;
     }
@@ -56,7 +56,7 @@ public static class ResultPanels
         var ink = Palette.ui(Palette.Ink);
         fail._txtStage = Widgets.label(Widgets.at(root.Transform, "Stage", new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(400, 56)), "", 40, ink);
         Widgets.image(Widgets.at(root.Transform, "Broken Star", new Vector2(0.5f, 1f), new Vector2(0, -245), new Vector2(130, 130)), UISkin.Instance.starEmpty);
-        Widgets.label(Widgets.at(root.Transform, "Hint", new Vector2(0.5f, 1f), new Vector2(0, -345), new Vector2(520, 50)), "The targets are still standing. Try again!", 28, ink);
+        Widgets.label(Widgets.at(root.Transform, "Hint", new Vector2(0.5f, 1f), new Vector2(0, -345), new Vector2(520, 50)), TEXT_TYPE.RESULT_FAIL_HINT, 28, ink);
         root.GameObject.SetActive(false);
         return fail;
     }
@@ -106,14 +106,14 @@ public static class ResultPanels
         var root = Widgets.fill(panel.Transform, "Challenge");
         var challenge = root.GameObject.AddComponent<UIGameoverChallenge>();
         challenge._soundChallenge = ResultSounds.Instance.challenge;
-        Widgets.label(Widgets.at(root.Transform, "Score Caption", Top, new Vector2(0, -126), new Vector2(300, 36)), "<b>SCORE</b>", 26, Palette.ui(Palette.Ink, 0.6f));
+        Widgets.label(Widgets.at(root.Transform, "Score Caption", Top, new Vector2(0, -126), new Vector2(300, 36)), TEXT_TYPE.HUD_SCORE, 26, Palette.ui(Palette.Ink, 0.6f), bold: true);
         challenge._txtScore = Widgets.label(Widgets.at(root.Transform, "Score", Top, new Vector2(0, -190), new Vector2(360, 84)), "", 76, Palette.ui(Palette.RedDark));
 
         var badge = Widgets.at(root.Transform, "New Best", Top, new Vector2(190, -150), new Vector2(170, 54));
         Widgets.image(badge, art.banner("gold", Palette.Gold, Palette.GoldDark));
         var caption = Widgets.fill(badge.Transform, "Label");
         caption.OffsetMin = new Vector2(0, 10);
-        Widgets.label(caption, "<b>New best!</b>", 22, Palette.ui(Palette.Ink));
+        Widgets.label(caption, TEXT_TYPE.RESULT_NEW_BEST, 22, Palette.ui(Palette.Ink), bold: true);
         var stamp = badge.GameObject.AddComponent<StampEffect>();
         stamp._isRealTime = true;
         stamp._delayTime = 0f;
@@ -123,7 +123,7 @@ public static class ResultPanels
         challenge._newBest = stamp;
 
         Widgets.image(Widgets.at(root.Transform, "Best Icon", Top, new Vector2(-110, -288), new Vector2(60, 60)), art.trophy("gold", Palette.Gold, Palette.GoldDark));
-        Widgets.label(Widgets.at(root.Transform, "Best Caption", Top, new Vector2(-20, -288), new Vector2(100, 50)), "<b>Best</b>", 30, Palette.ui(Palette.Ink, 0.7f), TextAnchor.MiddleLeft);
+        Widgets.label(Widgets.at(root.Transform, "Best Caption", Top, new Vector2(-20, -288), new Vector2(100, 50)), TEXT_TYPE.RESULT_BEST, 30, Palette.ui(Palette.Ink, 0.7f), TextAnchor.MiddleLeft, bold: true);
         challenge._txtBestScore = Widgets.label(Widgets.at(root.Transform, "Best", Top, new Vector2(110, -288), new Vector2(160, 50)), "", 38, ink, TextAnchor.MiddleLeft);
 
         Widgets.image(Widgets.at(root.Transform, "Hit Icon", Top, new Vector2(-170, -380), new Vector2(52, 52)), skin.targetIcon);
@@ -142,18 +142,18 @@ public static class ResultPanels
         var two = root.GameObject.AddComponent<UIGameoverTwoplayer>();
         two._soundTwoWin = ResultSounds.Instance.twoWin;
         two._soundTwoDraw = ResultSounds.Instance.twoDraw;
-        two._win = resultPicture(root, "Win", art.trophy("red", Palette.Red, Palette.RedDark), art.sunburst("gold", Palette.Gold), "Player 1 wins!", Palette.Red, Palette.RedDark);
-        two._lose = resultPicture(root, "Lose", art.trophy("blue", ResultArt.Blue, ResultArt.BlueDark), art.sunburst("gold", Palette.Gold), "Player 2 wins!", ResultArt.Blue, ResultArt.BlueDark);
-        two._draw = resultPicture(root, "Draw", art.crossedBlades, art.sunburst("teal", Palette.Teal), "Draw!", Palette.Teal, Palette.TealDark);
-        two._myScore = scorePlate(root, "Player 1", -160, art.plate("red", Palette.Red, Palette.RedDark));
-        two._enemyScore = scorePlate(root, "Player 2", 160, art.plate("blue", ResultArt.Blue, ResultArt.BlueDark));
+        two._win = resultPicture(root, "Win", art.trophy("red", Palette.Red, Palette.RedDark), art.sunburst("gold", Palette.Gold), TEXT_TYPE.RESULT_PLAYER1_WINS, Palette.Red, Palette.RedDark);
+        two._lose = resultPicture(root, "Lose", art.trophy("blue", ResultArt.Blue, ResultArt.BlueDark), art.sunburst("gold", Palette.Gold), TEXT_TYPE.RESULT_PLAYER2_WINS, ResultArt.Blue, ResultArt.BlueDark);
+        two._draw = resultPicture(root, "Draw", art.crossedBlades, art.sunburst("teal", Palette.Teal), TEXT_TYPE.RESULT_DRAW, Palette.Teal, Palette.TealDark);
+        two._myScore = scorePlate(root, "Player 1", TEXT_TYPE.PLAYER_1, -160, art.plate("red", Palette.Red, Palette.RedDark));
+        two._enemyScore = scorePlate(root, "Player 2", TEXT_TYPE.PLAYER_2, 160, art.plate("blue", ResultArt.Blue, ResultArt.BlueDark));
         Widgets.label(Widgets.at(root.Transform, "Versus", Top, new Vector2(0, -388), new Vector2(100, 60)), "<b>VS</b>", 40, Palette.ui(Palette.Ink, 0.75f));
         root.GameObject.SetActive(false);
         return two;
     }
 
     /// <summary>A result's picture over rays, with its caption on a banner below.</summary>
-    private static GameObject resultPicture(RectTransform root, string name, Sprite picture, Sprite rays, string caption, SKColor face, SKColor dark, float lift = 0f)
+    private static GameObject resultPicture(RectTransform root, string name, Sprite picture, Sprite rays, TEXT_TYPE caption, SKColor face, SKColor dark, float lift = 0f)
     {
         var art = ResultArt.Instance;
         var group = Widgets.fill(root.Transform, name);
@@ -163,20 +163,25 @@ public static class ResultPanels
         Widgets.image(banner, art.banner(name, face, dark));
         var text = Widgets.fill(banner.Transform, "Caption");
         text.OffsetMin = new Vector2(0, 22);
-        Widgets.label(text, "<b>" + caption + "</b>", 32, Color.White);
+        Widgets.label(text, caption, 32, Color.White, bold: true);
         group.GameObject.SetActive(false);
         return group.GameObject;
     }
 
-    private static Text scorePlate(RectTransform root, string player, float x, Sprite face) => scorePlate(root, player, x, face, -388).score;
-
-    private static (RectTransform plate, Text name, Text score) scorePlate(RectTransform root, string player, float x, Sprite face, float y)
+    private static Text scorePlate(RectTransform root, string name, TEXT_TYPE player, float x, Sprite face)
     {
-        var plate = Widgets.at(root.Transform, player, Top, new Vector2(x, y), new Vector2(190, 96));
+        var (_, caption, score) = scorePlate(root, name, x, face, -388);
+        Widgets.fromSheet(caption, player, bold: true);
+        return score;
+    }
+
+    private static (RectTransform plate, Text name, Text score) scorePlate(RectTransform root, string name, float x, Sprite face, float y)
+    {
+        var plate = Widgets.at(root.Transform, name, Top, new Vector2(x, y), new Vector2(190, 96));
         Widgets.image(plate, face, null, sliced: true);
-        var name = Widgets.label(Widgets.at(plate.Transform, "Name", Top, new Vector2(0, -18), new Vector2(180, 28)), "<b>" + player + "</b>", 22, Color.White);
+        var caption = Widgets.label(Widgets.at(plate.Transform, "Name", Top, new Vector2(0, -18), new Vector2(180, 28)), "", 22, Color.White);
         var score = Widgets.label(Widgets.at(plate.Transform, "Score", Top, new Vector2(0, -58), new Vector2(180, 52)), "", 42, Color.White);
-        return (plate, name, score);
+        return (plate, caption, score);
     }
 
     /// <summary>The online result: its picture and caption, both players' plates with flags and names, and the prize with its coins.</summary>
@@ -192,9 +197,9 @@ public static class ResultPanels
         multi._soundMultiDraw = sounds.twoDraw;
         multi._btnRematch = rematch;
         const float lift = 22f;
-        multi._win = resultPicture(root, "Online Win", art.trophy("gold", Palette.Gold, Palette.GoldDark), art.sunburst("gold", Palette.Gold), OnlineTexts.get(OnlineTexts.Id.WIN), Palette.Red, Palette.RedDark, lift);
-        multi._lose = resultPicture(root, "Online Lose", art.trophy("grey", Palette.Grey, Palette.GreyDark), art.sunburst("grey", Palette.Grey), OnlineTexts.get(OnlineTexts.Id.LOSE), Palette.Grey, Palette.GreyDark, lift);
-        multi._draw = resultPicture(root, "Online Draw", art.crossedBlades, art.sunburst("teal", Palette.Teal), OnlineTexts.get(OnlineTexts.Id.DRAW), Palette.Teal, Palette.TealDark, lift);
+        multi._win = resultPicture(root, "Online Win", art.trophy("gold", Palette.Gold, Palette.GoldDark), art.sunburst("gold", Palette.Gold), TEXT_TYPE.RESULT_YOU_WIN, Palette.Red, Palette.RedDark, lift);
+        multi._lose = resultPicture(root, "Online Lose", art.trophy("grey", Palette.Grey, Palette.GreyDark), art.sunburst("grey", Palette.Grey), TEXT_TYPE.RESULT_YOU_LOSE, Palette.Grey, Palette.GreyDark, lift);
+        multi._draw = resultPicture(root, "Online Draw", art.crossedBlades, art.sunburst("teal", Palette.Teal), TEXT_TYPE.RESULT_DRAW, Palette.Teal, Palette.TealDark, lift);
         var mine = scorePlate(root, "Me", -160, art.plate("red", Palette.Red, Palette.RedDark), -352);
         var theirs = scorePlate(root, "Rival", 160, art.plate("blue", ResultArt.Blue, ResultArt.BlueDark), -352);
         (multi._myName, multi._myScore) = (ShownName.plain(mine.name), mine.score);
@@ -204,7 +209,7 @@ public static class ResultPanels
         Widgets.label(Widgets.at(root.Transform, "Versus", Top, new Vector2(0, -352), new Vector2(100, 60)), "<b>VS</b>", 40, Palette.ui(Palette.Ink, 0.75f));
 
         var reward = Widgets.at(root.Transform, "Reward", Top, new Vector2(0, -432), new Vector2(360, 48));
-        Widgets.label(Widgets.at(reward.Transform, "Caption", new Vector2(0.5f, 0.5f), new Vector2(-80, 0), new Vector2(160, 44)), "<b>" + OnlineTexts.get(OnlineTexts.Id.REWARD) + "</b>", 26, Palette.ui(Palette.Ink), TextAnchor.MiddleRight);
+        Widgets.label(Widgets.at(reward.Transform, "Caption", new Vector2(0.5f, 0.5f), new Vector2(-80, 0), new Vector2(160, 44)), TEXT_TYPE.RESULT_REWARD, 26, Palette.ui(Palette.Ink), TextAnchor.MiddleRight, bold: true);
         Widgets.image(Widgets.at(reward.Transform, "Coin", new Vector2(0.5f, 0.5f), new Vector2(24, 0), new Vector2(42, 42)), skin.coin);
         multi._reward = Widgets.label(Widgets.at(reward.Transform, "Value", new Vector2(0.5f, 0.5f), new Vector2(126, 0), new Vector2(150, 44)), "", 32, Palette.ui(Palette.GoldDark), TextAnchor.MiddleLeft);
         var coins = coinShower(root, new Vector2(0, -200), multi._reward.Transform, multi._reward, realTime: true);

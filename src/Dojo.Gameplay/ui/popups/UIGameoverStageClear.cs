@@ -38,7 +38,7 @@ public sealed class UIGameoverStageClear : Component
         var game = Game.Instance;
         var info = PlayerInfo.Instance;
         var level = info.level;
-        if (_txtStage is not null) _txtStage.Content = string.Format("<b>Stage {0}</b>", level);
+        if (_txtStage is not null) _txtStage.Content = "<b>" + string.Format(XmlLocalization.GetValue(TEXT_TYPE.RESULT_STAGE_NUMBER), level) + "</b>";
 
         stars = grade(game.maptool._limit, game.shootManager.shootCount, game.shootManager.perfectHitCount, game.getStarData(level));
         for (var i = 0; i < _imgStar.Length; i++)

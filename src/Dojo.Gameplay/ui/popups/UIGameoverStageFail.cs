@@ -11,7 +11,7 @@ public sealed class UIGameoverStageFail : Component
     protected override void OnEnable()
     {
         SoundManager.PlaySound(_soundStageFail);
-        if (_txtStage is not null) _txtStage.Content = string.Format("<b>Stage {0}</b>", PlayerInfo.Instance.level);
+        if (_txtStage is not null) _txtStage.Content = "<b>" + string.Format(XmlLocalization.GetValue(TEXT_TYPE.RESULT_STAGE_NUMBER), PlayerInfo.Instance.level) + "</b>";
         Runtime.Time.TimeScale = 0f;
     }
 

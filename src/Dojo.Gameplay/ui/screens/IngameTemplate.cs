@@ -50,7 +50,7 @@ public static class IngameTemplate
         btn.OnClick.AddListener(counter.onClick);
         var free = Widgets.at(btn.Transform, "Free", new Vector2(0.5f, 0), new Vector2(0, -6), new Vector2(96, 40));
         Widgets.image(free, skin.buttonRed, null, sliced: true);
-        Widgets.label(Widgets.fill(free.Transform, "Label"), "<b>FREE</b>", 22, Color.White);
+        Widgets.label(Widgets.fill(free.Transform, "Label"), TEXT_TYPE.HUD_FREE, 22, Color.White, bold: true);
         counter._iconFree = free.GameObject;
         var count = Widgets.at(btn.Transform, "Count", new Vector2(0.5f, 0), new Vector2(0, -6), new Vector2(110, 40));
         counter._txtCount = Widgets.label(count, "", 26, Color.White);
@@ -76,7 +76,7 @@ public static class IngameTemplate
         ui._imgStage = Widgets.image(Widgets.at(stage.Transform, "Stage Icon", new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(64, 64)), skin.shurikenIcon);
         ui._imgBonus = Widgets.image(Widgets.at(stage.Transform, "Bonus Icon", new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(64, 64)), skin.giftMark);
         BonusLabelAnimation.attach(ui._imgBonus, Color.White, new Color(1f, 0.8f, 0.3f));
-        Widgets.label(Widgets.at(stage.Transform, "Caption", new Vector2(0.6f, 1), new Vector2(0, -22), new Vector2(120, 30)), "STAGE", 20, Cream);
+        Widgets.label(Widgets.at(stage.Transform, "Caption", new Vector2(0.6f, 1), new Vector2(0, -22), new Vector2(120, 30)), TEXT_TYPE.HUD_STAGE, 20, Cream);
         ui._txtStage = Widgets.label(Widgets.at(stage.Transform, "Number", new Vector2(0.6f, 0), new Vector2(0, 32), new Vector2(120, 50)), "", 40, Color.White);
 
         var score = strip(panel.Transform, "Targets", Top, new Vector2(0, -70), new Vector2(200, 96));
@@ -110,10 +110,10 @@ public static class IngameTemplate
         var panel = Widgets.fill(parent, "Challenge Panel");
         var ui = panel.GameObject.AddComponent<UIChallenge>();
         var best = strip(panel.Transform, "Best", TopLeft, new Vector2(130, -70), new Vector2(220, 96));
-        Widgets.label(Widgets.at(best.Transform, "Caption", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(180, 30)), "BEST", 20, Cream);
+        Widgets.label(Widgets.at(best.Transform, "Caption", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(180, 30)), TEXT_TYPE.HUD_BEST, 20, Cream);
         ui._txtBestScore = Widgets.label(Widgets.at(best.Transform, "Value", new Vector2(0.5f, 0), new Vector2(0, 32), new Vector2(200, 50)), "", 36, new Color(1f, 0.86f, 0.35f));
         var score = strip(panel.Transform, "Score", Top, new Vector2(0, -70), new Vector2(220, 96));
-        Widgets.label(Widgets.at(score.Transform, "Caption", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(180, 30)), "SCORE", 20, Cream);
+        Widgets.label(Widgets.at(score.Transform, "Caption", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(180, 30)), TEXT_TYPE.HUD_SCORE, 20, Cream);
         ui._txtScore = Widgets.label(Widgets.at(score.Transform, "Value", new Vector2(0.5f, 0), new Vector2(0, 32), new Vector2(200, 50)), "", 40, Color.White);
         var ball = strip(panel.Transform, "Shuriken", TopRight, new Vector2(-130, -70), new Vector2(220, 96));
         Widgets.image(Widgets.at(ball.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(64, 64)), skin.shurikenIcon);
@@ -128,9 +128,9 @@ public static class IngameTemplate
         var ui = panel.GameObject.AddComponent<UITwoplayer>();
         Text name;
         (ui._myTurn, ui._myGage, ui._txtMyScore, ui._txtMyBallCount, name) = side(panel.Transform, skin, "P1", TopLeft, 1, Palette.ui(Palette.Red));
-        name.Content = "<b>P1</b>";
+        Widgets.fromSheet(name, TEXT_TYPE.HUD_P1, bold: true);
         (ui._enemyTurn, ui._enemyGage, ui._txtEnemyScore, ui._txtEnemyBallCount, name) = side(panel.Transform, skin, "P2", TopRight, -1, Palette.ui(Palette.Teal));
-        name.Content = "<b>P2</b>";
+        Widgets.fromSheet(name, TEXT_TYPE.HUD_P2, bold: true);
         versus(panel);
         return ui;
     }
@@ -156,13 +156,13 @@ public static class IngameTemplate
 
         var banner = Widgets.at(panel.Transform, "Rival Turn", Top, new Vector2(0, -345), new Vector2(360, 70));
         Widgets.image(banner, skin.hudStrip, null, sliced: true);
-        Widgets.label(Widgets.stretch(banner.Transform, "Label", Vector2.Zero, Vector2.One, 6), "<b>" + OnlineTexts.get(OnlineTexts.Id.RIVAL_TURN) + "</b>", 32, Cream);
+        Widgets.label(Widgets.stretch(banner.Transform, "Label", Vector2.Zero, Vector2.One, 6), TEXT_TYPE.TURN_RIVAL, 32, Cream, bold: true);
         ui._imgRivalTurn = banner.GameObject;
 
         var alert = Widgets.at(panel.Transform, "Touch Alert", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(380, 84));
         Widgets.image(alert, skin.buttonRed, null, sliced: true);
         Widgets.image(Widgets.at(alert.Transform, "Finger", new Vector2(0f, 0.5f), new Vector2(46, 4), new Vector2(56, 66)), skin.finger);
-        Widgets.label(Widgets.at(alert.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(30, 6), new Vector2(290, 60)), "<b>" + OnlineTexts.get(OnlineTexts.Id.RIVAL_TURN) + "</b>", 30, Color.White);
+        Widgets.label(Widgets.at(alert.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(30, 6), new Vector2(290, 60)), TEXT_TYPE.TURN_RIVAL, 30, Color.White, bold: true);
         ui._imgTouchAlert = alert.GameObject;
         alert.GameObject.SetActive(false);
 

@@ -152,17 +152,18 @@ public static class MainTemplate
         bar.OffsetMax = new Vector2(0, 250);
         Widgets.image(bar, skin.bottomBar, null, sliced: true);
         var bottom = new Vector2(0.5f, 0);
-        Widgets.button(bar.Transform, "Challenge", bottom, new Vector2(-235, 160), new Vector2(220, 110), skin.buttonTeal, "Challenge", 32, screen.startChallenge);
-        Widgets.button(bar.Transform, "Two Player", bottom, new Vector2(0, 160), new Vector2(220, 110), skin.buttonGold, "2 Players", 32, screen.startTwoPlayer);
-        var online = Widgets.button(bar.Transform, "Online", bottom, new Vector2(235, 160), new Vector2(220, 110), skin.buttonRed, "Online", 32, screen.startMulti);
+        Widgets.button(bar.Transform, "Challenge", bottom, new Vector2(-235, 160), new Vector2(220, 110), skin.buttonTeal, TEXT_TYPE.MODE_CHALLENGE, 32, screen.startChallenge);
+        Widgets.button(bar.Transform, "Two Player", bottom, new Vector2(0, 160), new Vector2(220, 110), skin.buttonGold, TEXT_TYPE.MODE_TWO_PLAYERS, 32, screen.startTwoPlayer);
+        var online = Widgets.button(bar.Transform, "Online", bottom, new Vector2(235, 160), new Vector2(220, 110), skin.buttonRed, TEXT_TYPE.MODE_ONLINE, 32, screen.startMulti);
         var badge = Widgets.at(online.Transform, "Event", new Vector2(1, 1), new Vector2(-20, 4), new Vector2(130, 50));
         screen._eventTime = Widgets.image(badge, skin.badge, null, sliced: true);
         screen._txtEventTime = Widgets.label(Widgets.fill(badge.Transform, "Time"), "", 26, Color.White);
         badge.GameObject.SetActive(false);
-        Widgets.button(bar.Transform, "Shop", bottom, new Vector2(-235, 52), new Vector2(220, 80), skin.buttonGrey, "Shop", 28, screen.showShopPopup);
-        screen._btnRewardAd_AOS = Widgets.button(bar.Transform, "Reward Ad", bottom, new Vector2(0, 52), new Vector2(220, 80), skin.buttonGrey, "Free +30", 28, screen.showRewardAd);
+        Widgets.button(bar.Transform, "Shop", bottom, new Vector2(-235, 52), new Vector2(220, 80), skin.buttonGrey, TEXT_TYPE.MAIN_SHOP, 28, screen.showShopPopup);
+        screen._btnRewardAd_AOS = Widgets.button(bar.Transform, "Reward Ad", bottom, new Vector2(0, 52), new Vector2(220, 80), skin.buttonGrey, TEXT_TYPE.NONE, 28, screen.showRewardAd);
+        Widgets.label(Widgets.captionRect(screen._btnRewardAd_AOS), string.Format(XmlLocalization.GetValue(TEXT_TYPE.MAIN_FREE_REWARD), Adapter.REWARD_AD_DIAMONDS), 28, Color.White).FontStyle = FontStyle.Bold;
         screen._btnRewardAd_IOS = screen._btnRewardAd_AOS;
-        var quit = Widgets.button(bar.Transform, "Quit", bottom, new Vector2(235, 52), new Vector2(220, 80), skin.buttonGrey, "Quit", 28, screen.showQuitApp);
+        var quit = Widgets.button(bar.Transform, "Quit", bottom, new Vector2(235, 52), new Vector2(220, 80), skin.buttonGrey, TEXT_TYPE.MAIN_QUIT, 28, screen.showQuitApp);
         screen._btnQuit = quit.GameObject;
     }
 

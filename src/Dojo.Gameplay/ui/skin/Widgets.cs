@@ -5,6 +5,9 @@ namespace Dojo.Gameplay.UI.Skin;
 /// <summary>Builds the interface's rectangles, pictures, labels and buttons in the skin's look.</summary>
 public static class Widgets
 {
+    /// <summary>The smallest size best fit shrinks a label to.</summary>
+    public const int MIN_FONT_SIZE = 10;
+
     /// <summary>A child rectangle anchored at one point of its parent (anchor fractions), centred there.</summary>
     public static RectTransform at(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -49,6 +52,23 @@ public static class Widgets
         text.Alignment = alignment;
         text.HorizontalOverflow = HorizontalWrapMode.Overflow;
         text.RaycastTarget = false;
+        // Longer translations shrink into the box, never below half the designed size.
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMinSize = Math.Max(MIN_FONT_SIZE, size / 2);
+        return text;
+    }
+
+    /// <summary>A label that shows the sheet's text <paramref name="id"/>, filled each time it is shown.</summary>
+    public static Text label(RectTransform rect, TEXT_TYPE id, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false) =>
+        fromSheet(label(rect, "", size, color, alignment), id, bold);
+
+    /// <summary>Makes a label show the sheet's text <paramref name="id"/>, filled each time it is shown.</summary>
+    public static Text fromSheet(Text text, TEXT_TYPE id, bool bold = false)
+    {
+        if (bold) text.FontStyle = FontStyle.Bold;
+        var manager = text.GameObject.AddComponent<TextManager>();
+        manager._type = id;
+        manager.apply();
         return text;
     }
 
@@ -61,8 +81,17 @@ public static class Widgets
         return text;
     }
 
+    /// <summary>A bold outlined label showing the sheet's text <paramref name="id"/>.</summary>
+    public static Text outlined(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, TEXT_TYPE id, int fontSize, Color color)
+    {
+        var shadow = label(at(parent, name + " Shadow", anchor, position + new Vector2(2, -3), size), id, fontSize, new Color(0.15f, 0.08f, 0.05f, 0.75f), bold: true);
+        var text = label(at(parent, name, anchor, position, size), id, fontSize, color, bold: true);
+        text.GameObject.AddComponent<ShadowFollower>().shadow = shadow;
+        return text;
+    }
+
     /// <summary>A nine-slice button with a label; it shrinks and darkens while pressed.</summary>
-    public static Button button(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite face, string caption, int fontSize, Action onClick)
+    public static Button button(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite face, TEXT_TYPE caption, int fontSize, Action onClick)
     {
         var rect = at(parent, name, anchor, position, size);
         var img = image(rect, face, null, sliced: true);
@@ -72,19 +101,22 @@ public static class Widgets
         btn.Transition = SelectableTransition.ColorTint | SelectableTransition.Scale;
         btn.ScaleTarget = rect.Transform;
         btn.OnClick.AddListener(onClick);
-        if (caption.Length > 0)
-        {
-            var cap = fill(rect.Transform, "Label");
-            cap.OffsetMin = new Vector2(6, 10);
-            label(cap, "<b>" + caption + "</b>", fontSize, Color.White);
-        }
+        if (caption != TEXT_TYPE.NONE) label(captionRect(btn), caption, fontSize, Color.White, bold: true);
         return btn;
+    }
+
+    /// <summary>The rectangle a button's caption fills, above the face's lower lip.</summary>
+    public static RectTransform captionRect(Button button)
+    {
+        var cap = fill(button.Transform, "Label");
+        cap.OffsetMin = new Vector2(6, 10);
+        return cap;
     }
 
     /// <summary>A round icon button.</summary>
     public static Button iconButton(Transform parent, string name, Vector2 anchor, Vector2 position, float size, Sprite face, Sprite icon, Action onClick)
     {
-        var btn = button(parent, name, anchor, position, new Vector2(size, size), face, "", 0, onClick);
+        var btn = button(parent, name, anchor, position, new Vector2(size, size), face, TEXT_TYPE.NONE, 0, onClick);
         btn.GetComponent<Image>()!.Type = ImageType.Simple;
         image(at(btn.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0, size * 0.04f), new Vector2(size * 0.56f, size * 0.56f)), icon);
         return btn;

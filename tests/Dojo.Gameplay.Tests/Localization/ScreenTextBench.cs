@@ -1,0 +1,94 @@
+using Dojo.Engine.UI;
+using Dojo.Gameplay.UI.Popups;
+using Dojo.Gameplay.UI.Screens;
+using Dojo.Gameplay.UI.Skin;
+
+namespace Dojo.Gameplay.Tests.Localization;
+
+/// <summary>
+/// Every screen and popup of the game built once, hidden, at its real size under the game's canvas, with every label
+/// that shows a sheet text and the texts it can show: the labels that fill themselves from their id, and the labels
+/// the screens write from the sheet while they run.
+/// </summary>
+public sealed class ScreenTextBench
+{
+    /// <summary>A label and the text it shows in the current language.</summary>
+    public sealed record Use(string where, Text label, Func<string> text);
+
+    public readonly List<GameObject> roots = [];
+    public readonly List<Use> uses = [];
+
+    public ScreenTextBench(MatchHost match)
+    {
+        var popupParent = match.Runtime.Objects.FindObjectOfType<UIRoot>()!.popupParent!;
+        var holder = Widgets.fill(popupParent, "Text Bench").GameObject;
+        holder.SetActive(false);
+        foreach (var (name, template) in PopupTemplates.all()) roots.Add(match.Runtime.Instantiate(template, holder.Transform));
+        roots.Add(match.Runtime.Instantiate(IngameTemplate.create(), holder.Transform));
+        roots.Add(MainTemplate.build(holder.Transform).GameObject);
+        foreach (var step in new[] { (TEXT_TYPE.TERMS_TITLE, TEXT_TYPE.TERMS_MESSAGE, TEXT_TYPE.TERMS_AGREE), (TEXT_TYPE.PRIVACY_TITLE, TEXT_TYPE.PRIVACY_MESSAGE, TEXT_TYPE.BUTTON_OK), (TEXT_TYPE.MORE_TITLE, TEXT_TYPE.MORE_MESSAGE, TEXT_TYPE.BUTTON_PLAY) })
+        {
+            var root = Widgets.fill(holder.Transform, "Handover " + step.Item1).GameObject;
+            HandoverScene.panel(root, step.Item1, step.Item2, step.Item3, null);
+            roots.Add(root);
+        }
+        var intro = Widgets.fill(holder.Transform, "Intro Bench").GameObject;
+        IntroOverlay.build(intro.AddComponent<Canvas>());
+        roots.Add(intro);
+        match.Frame();
+
+        foreach (var root in roots)
+        {
+            foreach (var manager in root.GetComponentsInChildren<TextManager>(includeInactive: true))
+            {
+                var id = manager._type;
+                uses.Add(new(path(manager.Transform) + " " + id, manager.GetComponent<Text>()!, () => XmlLocalization.GetValue(id)));
+            }
+            foreach (var notice in root.GetComponentsInChildren<PopupNotice>(includeInactive: true))
+                for (var extra = 0; extra < 3; extra++)
+                {
+                    var value = extra;
+                    uses.Add(new(notice.Name + " message " + value, notice._txtMessage!, () => notice.messageFor!(value)));
+                }
+            foreach (var results in root.GetComponentsInChildren<PopupGameover>(includeInactive: true)) addResults(results);
+            foreach (var choice in root.GetComponentsInChildren<PopupChoice>(includeInactive: true))
+                foreach (var type in Enum.GetValues<PopupChoice.POPUP_TYPE>())
+                    add("choice " + type, choice._txtDescription!, PopupChoice.description(type));
+            foreach (var tutorial in root.GetComponentsInChildren<PopupTutorial>(includeInactive: true))
+            {
+                add("tutorial throw", tutorial._txtCaption!, TEXT_TYPE.TUTORIAL_THROW);
+                add("tutorial power", tutorial._txtCaption!, TEXT_TYPE.TUTORIAL_POWER);
+            }
+            foreach (var matching in root.GetComponentsInChildren<PopupMatch>(includeInactive: true))
+            {
+                add("matching status", matching._txtStatus!, TEXT_TYPE.MATCHING_MESSAGE);
+                add("matching status", matching._txtStatus!, TEXT_TYPE.MATCHING_FOUND);
+            }
+            foreach (var main in root.GetComponentsInChildren<SceneMain>(includeInactive: true))
+                add("main reward", main._btnRewardAd_AOS!.GetComponentInChildren<Text>(includeInactive: true)!, TEXT_TYPE.MAIN_FREE_REWARD, Adapter.REWARD_AD_DIAMONDS);
+        }
+    }
+
+    /// <summary>Every label of every built screen, whatever it shows.</summary>
+    public IEnumerable<Text> labels => roots.SelectMany(r => r.GetComponentsInChildren<Text>(includeInactive: true));
+
+    private void addResults(PopupGameover results)
+    {
+        foreach (var title in new[] { TEXT_TYPE.RESULT_STAGE_CLEAR, TEXT_TYPE.RESULT_STAGE_FAILED, TEXT_TYPE.RESULT_BONUS_STAGE, TEXT_TYPE.MODE_CHALLENGE,
+                     TEXT_TYPE.MODE_ONLINE, TEXT_TYPE.MODE_TWO_PLAYERS })
+            add("results title", results._txtTitle!, title);
+        add("stage clear number", results._stageClear!._txtStage!, TEXT_TYPE.RESULT_STAGE_NUMBER, ConstantData.MAX_STAGE, bold: true);
+        add("stage fail number", results._stageFail!._txtStage!, TEXT_TYPE.RESULT_STAGE_NUMBER, ConstantData.MAX_STAGE, bold: true);
+    }
+
+    private void add(string where, Text label, TEXT_TYPE id, object? argument = null, bool bold = false) =>
+        uses.Add(new(where + " " + id, label, () =>
+        {
+            var text = XmlLocalization.GetValue(id);
+            if (argument is not null) text = string.Format(text, argument);
+            return bold ? "<b>" + text + "</b>" : text;
+        }));
+
+    private static string path(Transform transform) =>
+        transform.Parent is { } parent && parent.GameObject.Name != "Text Bench" ? path(parent) + "/" + transform.GameObject.Name : transform.GameObject.Name;
+}
