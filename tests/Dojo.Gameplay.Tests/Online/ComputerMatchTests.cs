@@ -8,11 +8,7 @@ public sealed class ComputerMatchTests
     private const long PURSE = 20000;
 
     [Theory]
-    [InlineData(0, 0f, 0f)]
-    [InlineData(1, 0f, 0f)]
-    [InlineData(2, 0.1f, 1f)]
-    [InlineData(3, 1f, 3f)]
-    [InlineData(4, 3f, 5f)]
+    [MemberData(nameof(OnlineDuel.WindByLevel), MemberType = typeof(OnlineDuel))]
     public void FullMatch_EachLevel_StakeTakenAtTheMatchAndPrizeBookedAtTheResult(int level, float windFrom, float windTo)
     {
         var match = new MatchHost(seed: 40 + level);

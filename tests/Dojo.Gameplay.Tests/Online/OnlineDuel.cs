@@ -5,6 +5,12 @@ namespace Dojo.Gameplay.Tests.Online;
 /// <summary>Steps of an online match as a player takes them, from the stake choice to the result.</summary>
 internal static class OnlineDuel
 {
+    /// <summary>Each stake index with the strength of wind its match draws.</summary>
+    public static TheoryData<int, float, float> WindByLevel => new()
+    {
+        { 0, 0f, 0f }, { 1, 0f, 0f }, { 2, 0.1f, 1f }, { 3, 1f, 3f }, { 4, 3f, 5f },
+    };
+
     /// <summary>The stake choice opened from the main screen, over whatever the main screen showed.</summary>
     public static PopupMulti OpenStakes(MatchHost match)
     {

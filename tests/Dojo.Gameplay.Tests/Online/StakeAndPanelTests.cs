@@ -57,11 +57,7 @@ public sealed class StakeAndPanelTests
     }
 
     [Theory]
-    [InlineData(0, 0f, 0f)]
-    [InlineData(1, 0f, 0f)]
-    [InlineData(2, 0.1f, 1f)]
-    [InlineData(3, 1f, 3f)]
-    [InlineData(4, 3f, 5f)]
+    [MemberData(nameof(OnlineDuel.WindByLevel), MemberType = typeof(OnlineDuel))]
     [InlineData(9, 0f, 0f)]
     public void DrawWind_ByLevel_StrengthInItsRangeAndBothSides(int level, float from, float to)
     {
