@@ -36,6 +36,8 @@ public sealed class ComputerMatchTests
         var prize = expected == ConstantData.WIN ? 2 * stake : expected == ConstantData.DRAW ? stake : 0;
         Assert.Equal(PURSE - stake + prize, PlayerInfo.Instance.gold);
         Assert.Equal(prize, result._multi!._prize);
+        match.Seconds(1.5);
+        Assert.Equal("<b>" + Utils.getCommaNum(prize) + "</b>", result._multi._reward!.Content);
         Assert.False(result._btnRematch!.Interactable);
         Assert.Equal(expected == ConstantData.WIN ? 1 : 0, PlayerInfo.Instance.win);
     }

@@ -212,8 +212,7 @@ public static class ResultPanels
         Widgets.label(Widgets.at(reward.Transform, "Caption", new Vector2(0.5f, 0.5f), new Vector2(-80, 0), new Vector2(160, 44)), TEXT_TYPE.RESULT_REWARD, 26, Palette.ui(Palette.Ink), TextAnchor.MiddleRight, bold: true);
         Widgets.image(Widgets.at(reward.Transform, "Coin", new Vector2(0.5f, 0.5f), new Vector2(24, 0), new Vector2(42, 42)), skin.coin);
         multi._reward = Widgets.label(Widgets.at(reward.Transform, "Value", new Vector2(0.5f, 0.5f), new Vector2(126, 0), new Vector2(150, 44)), "", 32, Palette.ui(Palette.GoldDark), TextAnchor.MiddleLeft);
-        var coins = coinShower(root, new Vector2(0, -200), multi._reward.Transform, multi._reward, realTime: true);
-        multi._coins = coins._coins;
+        multi._coins = coins(Widgets.at(root.Transform, "Coins", Top, new Vector2(0, -200), new Vector2(10, 10)), multi._reward.Transform, multi._reward, realTime: true);
         root.GameObject.SetActive(false);
         return multi;
     }
@@ -226,7 +225,14 @@ public static class ResultPanels
     {
         var origin = Widgets.at(root.Transform, "Coins", Top, from, new Vector2(10, 10));
         var shower = origin.GameObject.AddComponent<CoinShower>();
-        shower._coins = new CoinMove[COIN_COUNT];
+        shower._coins = coins(origin, target, counter, realTime);
+        return shower;
+    }
+
+    /// <summary>Hidden coins at an origin, each carrying its part of a reward into the counter when sent.</summary>
+    public static CoinMove[] coins(RectTransform origin, Transform target, Text counter, bool realTime)
+    {
+        var coins = new CoinMove[COIN_COUNT];
         for (var i = 0; i < COIN_COUNT; i++)
         {
             var rect = Widgets.at(origin.Transform, "Coin " + (i + 1), PopupFrame.CENTER, Vector2.Zero, new Vector2(44, 44));
@@ -238,9 +244,9 @@ public static class ResultPanels
             coin._txtReward = counter;
             coin._soundCoin = ResultSounds.Instance.coin;
             coin._isRealTime = realTime;
-            shower._coins[i] = coin;
+            coins[i] = coin;
             rect.GameObject.SetActive(false);
         }
-        return shower;
+        return coins;
     }
 }
