@@ -13,7 +13,7 @@ internal static class Program
         {
             if (options.Sample)
             {
-                SampleScene.Register(runtime);
+                SampleScene.Register(runtime, options.Language);
                 runtime.Scenes.Load(SampleScene.Name);
                 return new EngineRenderScene();
             }
