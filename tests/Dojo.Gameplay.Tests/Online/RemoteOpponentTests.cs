@@ -183,6 +183,27 @@ public sealed class RemoteOpponentTests
     }
 
     [Fact]
+    public void Result_HiddenAndShownAgain_BookedOnce()
+    {
+        var (match, opponent) = Duel();
+        opponent.throws.Enqueue(OnlineDuel.Throw(OnlineDuel.BodyCentre(match)));
+        var result = OnlineDuel.PlayOut(match);
+        var gold = PlayerInfo.Instance.gold;
+        var counts = PlayerInfo.Instance.win + PlayerInfo.Instance.lose + PlayerInfo.Instance.draw;
+
+        match.Ui.showPopup(UIScreens.POPUP_CHOICE, (int)PopupChoice.POPUP_TYPE.NOT_ENUF_GOLD);
+        match.Frame();
+        Assert.False(result.GameObject.ActiveSelf);
+        match.Ui.closePopup();
+        match.Frame();
+
+        Assert.True(result.GameObject.ActiveSelf);
+        Assert.Equal(gold, PlayerInfo.Instance.gold);
+        Assert.Equal(1, counts);
+        Assert.Equal(counts, PlayerInfo.Instance.win + PlayerInfo.Instance.lose + PlayerInfo.Instance.draw);
+    }
+
+    [Fact]
     public void Rematch_Agreed_NewMatchWithTheStakeTakenAgain()
     {
         var (match, opponent) = Duel();
