@@ -42,6 +42,8 @@ public sealed class ScreenTextBench
             foreach (var manager in root.GetComponentsInChildren<TextManager>(includeInactive: true))
             {
                 var id = manager._type;
+                // A label without an id keeps what its screen writes into it.
+                if (id == TEXT_TYPE.NONE) continue;
                 uses.Add(new(path(manager.Transform) + " " + id, manager.GetComponent<Text>()!, () => XmlLocalization.GetValue(id)));
             }
             foreach (var notice in root.GetComponentsInChildren<PopupNotice>(includeInactive: true))
