@@ -34,11 +34,11 @@ public sealed class TextLookupTests
     [InlineData(XmlLocalization.Language.ko, 99, "")]
     public void GetValue_InTheCurrentLanguage_EmptyCellIsZeroMissingCellIsEnglishMissingRowIsEmpty(XmlLocalization.Language language, int id, string expected)
     {
-        var (match, texts) = Texts();
-        using var owned = match;
+        var (opened, texts) = Texts();
+        using var match = opened;
         using var _ = match.Enter();
+        if (expected == "") match.ExpectError($"XmlLocalization : the sheet has no text {id}.");
         texts.m_GameLanguage = language;
-        if (expected == "") match.ExpectError($"the sheet has no text {id}");
 
         Assert.Equal(expected, XmlLocalization.GetValue(id));
         Assert.Equal(expected, XmlLocalization.GetValue(id));
@@ -49,8 +49,8 @@ public sealed class TextLookupTests
     [Fact]
     public void TextManager_FillsWhenShownNotWhileShownAndNoneKeepsTheTemplateText()
     {
-        var (match, texts) = Texts();
-        using var owned = match;
+        var (opened, texts) = Texts();
+        using var match = opened;
         using var _ = match.Enter();
         texts.m_GameLanguage = XmlLocalization.Language.ko;
         var canvas = match.Runtime.CreateObject("Canvas").AddComponent<Canvas>();
