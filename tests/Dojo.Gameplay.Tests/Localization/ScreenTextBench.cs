@@ -51,6 +51,8 @@ public sealed class ScreenTextBench
             foreach (var manager in root.GetComponentsInChildren<TextManager>(includeInactive: true).Where(m => m._type != TEXT_TYPE.NONE))
             {
                 var id = manager._type;
+                // A label without an id keeps what its screen writes into it.
+                if (id == TEXT_TYPE.NONE) continue;
                 uses.Add(new(path(manager.Transform) + " " + id, manager.GetComponent<Text>()!, () => XmlLocalization.GetValue(id)));
             }
             foreach (var notice in root.GetComponentsInChildren<PopupNotice>(includeInactive: true))
@@ -67,6 +69,11 @@ public sealed class ScreenTextBench
             {
                 add("tutorial throw", tutorial._txtCaption!, TEXT_TYPE.TUTORIAL_THROW);
                 add("tutorial power", tutorial._txtCaption!, TEXT_TYPE.TUTORIAL_POWER);
+            }
+            foreach (var matching in root.GetComponentsInChildren<PopupMatch>(includeInactive: true))
+            {
+                add("matching status", matching._txtStatus!, TEXT_TYPE.MATCHING_MESSAGE);
+                add("matching status", matching._txtStatus!, TEXT_TYPE.MATCHING_FOUND);
             }
             foreach (var screen in root.GetComponentsInChildren<PopupAchievements>(includeInactive: true))
             {
@@ -99,10 +106,8 @@ public sealed class ScreenTextBench
     private void addResults(PopupGameover results)
     {
         foreach (var title in new[] { TEXT_TYPE.RESULT_STAGE_CLEAR, TEXT_TYPE.RESULT_STAGE_FAILED, TEXT_TYPE.RESULT_BONUS_STAGE, TEXT_TYPE.MODE_CHALLENGE,
-                     TEXT_TYPE.RESULT_YOU_WIN, TEXT_TYPE.RESULT_YOU_LOSE, TEXT_TYPE.RESULT_DRAW, TEXT_TYPE.MODE_TWO_PLAYERS })
+                     TEXT_TYPE.MODE_ONLINE, TEXT_TYPE.MODE_TWO_PLAYERS })
             add("results title", results._txtTitle!, title);
-        uses.Add(new("results online line", results._txtMessage!,
-            () => string.Format("{0}  <b>{1}</b>   :   <b>{2}</b>  {3}", XmlLocalization.GetValue(TEXT_TYPE.RESULT_YOU), 999, 999, "Player")));
         add("stage clear number", results._stageClear!._txtStage!, TEXT_TYPE.RESULT_STAGE_NUMBER, ConstantData.MAX_STAGE, bold: true);
         add("stage fail number", results._stageFail!._txtStage!, TEXT_TYPE.RESULT_STAGE_NUMBER, ConstantData.MAX_STAGE, bold: true);
     }

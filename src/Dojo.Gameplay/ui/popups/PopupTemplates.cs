@@ -23,18 +23,14 @@ public static class PopupTemplates
             1 => TEXT_TYPE.SHOP_GOLD_SOON,
             _ => TEXT_TYPE.SHOP_DESIGNS_SOON,
         }), stopsTime: true);
-        yield return notice(UIScreens.POPUP_MULTI, TEXT_TYPE.MODE_ONLINE, _ => text(TEXT_TYPE.ONLINE_MESSAGE), (TEXT_TYPE.BUTTON_PLAY, () =>
-        {
-            UIManager.Instance.closeAllPopup();
-            MatchStarter.start(new PlayRequest(GameManager.GameMode.MULTI));
-        }));
+        yield return OnlineTemplates.multi();
         yield return notice(UIScreens.POPUP_GOOGLE, TEXT_TYPE.PLAY_SERVICES_TITLE, _ => text(GameManager.Instance.isSignin ? TEXT_TYPE.SIGNED_IN : TEXT_TYPE.SIGN_IN_MESSAGE), (TEXT_TYPE.BUTTON_SIGN_IN, () =>
         {
             UIManager.Instance.closePopup();
             Adapter.Instance.send(MESSAGE.SIGNIN);
         }));
         yield return notice(UIScreens.POPUP_SETTING, TEXT_TYPE.SETTINGS_TITLE, _ => text(TEXT_TYPE.SETTINGS_SOON));
-        yield return notice(UIScreens.POPUP_MATCH, TEXT_TYPE.MATCHING_TITLE, _ => text(TEXT_TYPE.MATCHING_MESSAGE));
+        yield return OnlineTemplates.match();
         yield return notice(UIScreens.POPUP_GDPR, TEXT_TYPE.PRIVACY_TITLE, _ => text(TEXT_TYPE.CONSENT_KEPT));
         yield return notice(UIScreens.POPUP_QUIT_APPLICATION, TEXT_TYPE.MAIN_QUIT, _ => text(TEXT_TYPE.QUIT_APPLICATION), (TEXT_TYPE.MAIN_QUIT, () => EngineRuntime.Current.Application.Quit()));
         yield return notice(UIScreens.POPUP_ATTENDANCE, TEXT_TYPE.DAILY_GIFT_TITLE, _ => text(TEXT_TYPE.DAILY_GIFT_MESSAGE));
@@ -90,8 +86,6 @@ public static class PopupTemplates
         // The title is written by the results for each outcome.
         var panel = PopupFrame.build(go, TEXT_TYPE.NONE, TEXT_TYPE.NONE, 600f);
         popup._txtTitle = panel.Transform.Find("Title Ribbon")?.Find("Title")?.GameObject.GetComponent<Text>();
-        popup._txtMessage = panel.Transform.Find("Message")?.GameObject.GetComponent<Text>();
-        popup._txtMessage!.Transform.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -260);
         var skin = UISkin.Instance;
         (popup._goldCounter, var purseCoin, popup._txtGold) = ResultPanels.purse(go);
         popup._stageClear = ResultPanels.stageClear(panel, go);
@@ -103,6 +97,7 @@ public static class PopupTemplates
         popup._btnMain = PopupFrame.action(panel, TEXT_TYPE.BUTTON_MAIN, 0, 3, skin.buttonGrey, popup.gotoMain);
         popup._btnRetry = PopupFrame.action(panel, TEXT_TYPE.BUTTON_RETRY, 1, 3, skin.buttonTeal, popup.retry);
         popup._btnRematch = PopupFrame.action(panel, TEXT_TYPE.BUTTON_REMATCH, 1, 3, skin.buttonGold, popup.rematch);
+        popup._multi = ResultPanels.multi(panel, popup._btnRematch);
         popup._btnNext = PopupFrame.action(panel, TEXT_TYPE.BUTTON_NEXT, 2, 3, skin.buttonRed, popup.next);
         popup._btnShare = Widgets.iconButton(panel.Transform, "Share", new Vector2(1f, 1f), new Vector2(-44, -40), 72, skin.round("teal", Palette.Teal, Palette.TealDark), skin.share, popup.share);
         // The review prompt sits over the whole results, buttons included.
