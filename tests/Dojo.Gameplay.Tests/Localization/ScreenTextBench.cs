@@ -81,6 +81,13 @@ public sealed class ScreenTextBench
                 add("store note", store._txtMessage!, TEXT_TYPE.STORE_NOTE);
                 add("store failure", store._txtMessage!, TEXT_TYPE.STORE_FAILED);
             }
+            foreach (var shop in root.GetComponentsInChildren<PopupShop>(includeInactive: true))
+                foreach (var price in shop._txtDiaPrices)
+                {
+                    add("shop price", price!, TEXT_TYPE.STORE_BUY);
+                    foreach (var offered in GameSettings.Instance.store.prices.Values)
+                        uses.Add(new("shop price " + offered, price!, () => offered));
+                }
             if (root == adCanvas) addAds(root);
             foreach (var main in root.GetComponentsInChildren<SceneMain>(includeInactive: true))
                 add("main reward", main._btnRewardAd_AOS!.GetComponentInChildren<Text>(includeInactive: true)!, TEXT_TYPE.MAIN_FREE_REWARD, Adapter.REWARD_AD_DIAMONDS);

@@ -17,12 +17,7 @@ public static class PopupTemplates
         yield return (UIScreens.POPUP_GAMEOVER, new Template(UIScreens.POPUP_GAMEOVER, buildGameover));
         yield return (UIScreens.POPUP_CONTINUE, new Template(UIScreens.POPUP_CONTINUE, buildContinue));
         yield return PauseTemplate.create();
-        yield return notice(UIScreens.POPUP_SHOP, TEXT_TYPE.MAIN_SHOP, tab => text(tab switch
-        {
-            0 => TEXT_TYPE.SHOP_DIAMONDS_SOON,
-            1 => TEXT_TYPE.SHOP_GOLD_SOON,
-            _ => TEXT_TYPE.SHOP_DESIGNS_SOON,
-        }), stopsTime: true);
+        yield return (UIScreens.POPUP_SHOP, new Template(UIScreens.POPUP_SHOP, ShopTemplate.build));
         yield return notice(UIScreens.POPUP_MULTI, TEXT_TYPE.MODE_ONLINE, _ => text(TEXT_TYPE.ONLINE_MESSAGE), (TEXT_TYPE.BUTTON_PLAY, () =>
         {
             UIManager.Instance.closeAllPopup();
