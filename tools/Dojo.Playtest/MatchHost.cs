@@ -1,4 +1,5 @@
 using Dojo.Engine.Diagnostics;
+using Dojo.Engine.Timing;
 
 namespace Dojo.Playtest;
 
@@ -8,9 +9,9 @@ namespace Dojo.Playtest;
 /// </summary>
 public sealed class MatchHost
 {
-    public MatchHost(LaunchOptions? options = null, int seed = 1)
+    public MatchHost(LaunchOptions? options = null, int seed = 1, IClock? clock = null)
     {
-        Host = new HeadlessHost(new EngineOptions { RandomSeed = seed, DataFolderPath = HeadlessHost.NewScratchFolder() });
+        Host = new HeadlessHost(new EngineOptions { RandomSeed = seed, DataFolderPath = HeadlessHost.NewScratchFolder(), Clock = clock });
         Log = Host.Runtime.Log.Capture();
         GameBoot.start(Host.Runtime, options ?? new LaunchOptions());
         Host.RunUntil(() => Host.Runtime.Scenes.ActiveScene == ConstantData.SCENE_MAIN, 400, "the game scene");

@@ -81,6 +81,10 @@ public sealed class ScreenTextBench
                 add("store note", store._txtMessage!, TEXT_TYPE.STORE_NOTE);
                 add("store failure", store._txtMessage!, TEXT_TYPE.STORE_FAILED);
             }
+            foreach (var gift in root.GetComponentsInChildren<PopupAttendance>(includeInactive: true))
+                add("daily gift", gift._txtReward!, TEXT_TYPE.DAILY_GIFT_PAID, PopupAttendance.REWARD_DIAMONDS);
+            foreach (var clear in root.GetComponentsInChildren<PopupChallengeClear>(includeInactive: true))
+                add("challenge clear", clear._txtMessage!, TEXT_TYPE.LEVEL_CLEAR_MESSAGE, 999999);
             foreach (var shop in root.GetComponentsInChildren<PopupShop>(includeInactive: true))
                 foreach (var price in shop._txtDiaPrices)
                 {

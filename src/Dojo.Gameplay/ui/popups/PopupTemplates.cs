@@ -32,7 +32,7 @@ public static class PopupTemplates
         yield return notice(UIScreens.POPUP_MATCH, TEXT_TYPE.MATCHING_TITLE, _ => text(TEXT_TYPE.MATCHING_MESSAGE));
         yield return notice(UIScreens.POPUP_GDPR, TEXT_TYPE.PRIVACY_TITLE, _ => text(TEXT_TYPE.CONSENT_KEPT));
         yield return notice(UIScreens.POPUP_QUIT_APPLICATION, TEXT_TYPE.MAIN_QUIT, _ => text(TEXT_TYPE.QUIT_APPLICATION), (TEXT_TYPE.MAIN_QUIT, () => EngineRuntime.Current.Application.Quit()));
-        yield return notice(UIScreens.POPUP_ATTENDANCE, TEXT_TYPE.DAILY_GIFT_TITLE, _ => text(TEXT_TYPE.DAILY_GIFT_MESSAGE));
+        yield return (UIScreens.POPUP_ATTENDANCE, new Template(UIScreens.POPUP_ATTENDANCE, buildAttendance));
         yield return notice(UIScreens.POPUP_ALERT, TEXT_TYPE.NOTICE_TITLE, type => text(alertText(type)));
         yield return (UIScreens.POPUP_CHOICE, new Template(UIScreens.POPUP_CHOICE, buildChoice));
         foreach (var service in ServiceTemplates.all()) yield return service;
@@ -43,7 +43,7 @@ public static class PopupTemplates
             Game.Instance.setChallengeGame();
             UIManager.Instance.switchScreen(UIScreens.SCREEN_INGAME);
         }));
-        yield return notice(UIScreens.POPUP_CHALLENGE_CLEAR, TEXT_TYPE.LEVEL_CLEAR_TITLE, _ => string.Format(text(TEXT_TYPE.LEVEL_CLEAR_MESSAGE), Game.Instance.score), (TEXT_TYPE.BUTTON_NEXT, MatchFlow.nextChallenge), closeable: false);
+        yield return (UIScreens.POPUP_CHALLENGE_CLEAR, new Template(UIScreens.POPUP_CHALLENGE_CLEAR, buildChallengeClear));
     }
 
     private static string text(TEXT_TYPE id) => XmlLocalization.GetValue(id);
@@ -102,6 +102,26 @@ public static class PopupTemplates
         popup._btnShare = Widgets.iconButton(panel.Transform, "Share", new Vector2(1f, 1f), new Vector2(-44, -40), 72, skin.round("teal", Palette.Teal, Palette.TealDark), skin.share, popup.share);
         // The review prompt sits over the whole results, buttons included.
         popup._stageClear._reviewPopup!.Transform.SetAsLastSibling();
+    }
+
+    private static void buildAttendance(GameObject go)
+    {
+        var popup = go.AddComponent<PopupAttendance>();
+        popup._isPopup = true;
+        popup._soundButton = UISounds.Instance.click;
+        var panel = PopupFrame.build(go, TEXT_TYPE.DAILY_GIFT_TITLE, TEXT_TYPE.NONE, 460f);
+        popup._txtReward = panel.Transform.Find("Message")?.GameObject.GetComponent<Text>();
+        Widgets.image(Widgets.at(panel.Transform, "Diamond", new Vector2(0.5f, 1f), new Vector2(0, -260), new Vector2(96, 96)), UISkin.Instance.diamond);
+        PopupFrame.action(panel, TEXT_TYPE.BUTTON_OK, 0, 1, UISkin.Instance.buttonTeal, popup.close);
+    }
+
+    private static void buildChallengeClear(GameObject go)
+    {
+        var popup = go.AddComponent<PopupChallengeClear>();
+        popup._isPopup = true;
+        popup._soundClear = ResultSounds.Instance.clear;
+        var panel = PopupFrame.build(go, TEXT_TYPE.LEVEL_CLEAR_TITLE, TEXT_TYPE.NONE, 320f);
+        popup._txtMessage = panel.Transform.Find("Message")?.GameObject.GetComponent<Text>();
     }
 
     private static void buildContinue(GameObject go) => ContinueTemplate.build(go);
