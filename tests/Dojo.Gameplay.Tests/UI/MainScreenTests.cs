@@ -15,7 +15,7 @@ public sealed class MainScreenTests
     }
 
     /// <summary>Leaves and comes back to the main screen so that its show steps run again.</summary>
-    private static void Revisit(MatchHost match)
+    internal static void Revisit(MatchHost match)
     {
         match.Ui.closeAllPopup();
         match.Ui.switchScreen(UIScreens.SCREEN_INGAME);

@@ -8,15 +8,6 @@ namespace Dojo.Gameplay.Tests.UI;
 
 public sealed class SmallPopupTests
 {
-    private static void Revisit(MatchHost match)
-    {
-        match.Ui.closeAllPopup();
-        match.Ui.switchScreen(UIScreens.SCREEN_INGAME);
-        match.Ui.closeAllPopup();
-        match.Ui.switchScreen(UIScreens.SCREEN_MAIN);
-        match.Frame();
-    }
-
     [Fact]
     public void Attendance_PaysItsDiamondsOnceADay_OnTheGameClock()
     {
@@ -27,12 +18,12 @@ public sealed class SmallPopupTests
         Assert.Equal(new ProfileData().diamond + PopupAttendance.REWARD_DIAMONDS, paid);
 
         clock.Advance(TimeSpan.FromMinutes(5));
-        Revisit(match);
+        MainScreenTests.Revisit(match);
         Assert.Equal(0, match.Ui.popupCount);
         Assert.Equal(paid, PlayerInfo.Instance.diamond);
 
         clock.Advance(TimeSpan.FromMinutes(10));
-        Revisit(match);
+        MainScreenTests.Revisit(match);
         Assert.Equal(UIScreens.POPUP_ATTENDANCE, match.Ui.topPopupName);
         Assert.Equal(paid + PopupAttendance.REWARD_DIAMONDS, PlayerInfo.Instance.diamond);
         Assert.Contains("10", ((PopupAttendance)match.Ui.topPopup!)._txtReward!.Content);

@@ -28,7 +28,7 @@ public static class PopupTemplates
             UIManager.Instance.closePopup();
             Adapter.Instance.send(MESSAGE.SIGNIN);
         }));
-        yield return notice(UIScreens.POPUP_SETTING, TEXT_TYPE.SETTINGS_TITLE, _ => text(TEXT_TYPE.SETTINGS_SOON));
+        yield return (UIScreens.POPUP_SETTING, new Template(UIScreens.POPUP_SETTING, SettingTemplate.build));
         yield return notice(UIScreens.POPUP_MATCH, TEXT_TYPE.MATCHING_TITLE, _ => text(TEXT_TYPE.MATCHING_MESSAGE));
         yield return notice(UIScreens.POPUP_GDPR, TEXT_TYPE.PRIVACY_TITLE, _ => text(TEXT_TYPE.CONSENT_KEPT));
         yield return notice(UIScreens.POPUP_QUIT_APPLICATION, TEXT_TYPE.MAIN_QUIT, _ => text(TEXT_TYPE.QUIT_APPLICATION), (TEXT_TYPE.MAIN_QUIT, () => EngineRuntime.Current.Application.Quit()));
@@ -46,13 +46,17 @@ public static class PopupTemplates
         yield return (UIScreens.POPUP_CHALLENGE_CLEAR, new Template(UIScreens.POPUP_CHALLENGE_CLEAR, buildChallengeClear));
     }
 
+    /// <summary>The alert popup's types: the games service is required; a reward claim failed.</summary>
+    public const int ALERT_REQUIRE_GAMECENTER = 0;
+    public const int ALERT_REWARD_FAIL = 1;
+
     private static string text(TEXT_TYPE id) => XmlLocalization.GetValue(id);
 
     /// <summary>The alert popup's message by its type: 0 asks for the games service, 1 reports a failed reward.</summary>
     public static TEXT_TYPE alertText(int type) => type switch
     {
-        0 => TEXT_TYPE.REQUIRED_GAMECENTER,
-        1 => TEXT_TYPE.REWARD_FAIL,
+        ALERT_REQUIRE_GAMECENTER => TEXT_TYPE.REQUIRED_GAMECENTER,
+        ALERT_REWARD_FAIL => TEXT_TYPE.REWARD_FAIL,
         _ => TEXT_TYPE.ALERT_DONE,
     };
 
