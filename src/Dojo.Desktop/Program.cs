@@ -13,7 +13,7 @@ internal static class Program
         {
             if (options.Sample)
             {
-                SampleScene.Register(runtime);
+                SampleScene.Register(runtime, options.Language);
                 runtime.Scenes.Load(SampleScene.Name);
                 return new EngineRenderScene();
             }
@@ -23,7 +23,7 @@ internal static class Program
                 Country = options.Country,
                 Environment = Environment.GetEnvironmentVariable,
                 SystemServices = true,
-                Play = options.PlayMode is null && options.PlayStage is null ? null : PlayRequest.fromOptions(options.PlayMode, options.PlayStage, runtime.Log),
+                Play = options.PlayRequest(runtime.Log),
             });
             return new EngineRenderScene();
         });

@@ -1,3 +1,4 @@
+using Dojo.Engine.IO;
 using System.Diagnostics;
 using Dojo.Desktop.Audio;
 using Dojo.Desktop.Cli;
@@ -10,7 +11,8 @@ using Dojo.Engine.Physics;
 
 namespace Dojo.Desktop.Hosting;
 
-/// <summary>What the host needs from the game it runs: build the first scene and say how it is drawn.</summary>
+/// <summary>What the host needs from the game it runs: its name (window title and data folder), build the first
+/// scene and say how it is drawn.</summary>
 public sealed record DesktopGame(string Title, Func<EngineRuntime, DesktopOptions, IRenderScene> Boot);
 
 /// <summary>Puts the host together: options, script, display check, window, engine, renderer, audio, loop.</summary>
@@ -59,16 +61,18 @@ public static class DesktopApp
 
         // The first physics world and step pay for JIT; pay it before the first frame, not during play.
         PhysicsWorld.WarmUp();
-        var runtime = new EngineRuntime(new EngineOptions
+        using var audio = new RaylibAudioOutput(log);
+        using var runtime = new EngineRuntime(new EngineOptions
         {
             Log = log,
             RandomSeed = options.Deterministic ? 1 : null,
             DataFolderPath = options.DataDirectory,
+            ProductName = game.Title,
         });
         runtime.Screen.SetSize(window.Width, window.Height);
-        using var audio = new RaylibAudioOutput(log);
         runtime.Audio.Output = audio;
-        var scene = game.Boot(runtime, options);
+        IRenderScene scene;
+        using (runtime.Enter()) scene = game.Boot(runtime, options);
         using var renderer = new SceneRenderer(scene, log);
 
         var clock = Stopwatch.StartNew();
@@ -84,7 +88,9 @@ public static class DesktopApp
         script = null;
         try
         {
-            script = InputScriptParser.Parse(File.ReadAllText(path));
+            byte[]? bytes = BoundedFile.ReadAllBytes(path, InputScriptParser.MaxScriptLength, out string tooBig);
+            if (bytes is null) return tooBig;
+            script = InputScriptParser.Parse(System.Text.Encoding.UTF8.GetString(bytes));
             return null;
         }
         catch (ScriptParseException e)

@@ -9,7 +9,7 @@ namespace Dojo.Desktop.Sample;
 
 /// <summary>
 /// A small showcase scene: a box, a sphere and a cylinder lit on a floor, a box dropping in, sparks, an orbiting
-/// ball with a trail, and a panel of text in nine writing systems.
+/// ball with a trail, a panel of text in nine writing systems, and a title and paragraph in the chosen language that fit their boxes.
 /// </summary>
 public static class SampleScene
 {
@@ -29,9 +29,15 @@ public static class SampleScene
         ("शुरिकेन फेंको", "hi"),
     ];
 
-    public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(Name, Build);
+    /// <summary>Registers the scene; <paramref name="language"/> (a command-line code) picks the title and paragraph shown.</summary>
+    public static void Register(EngineRuntime runtime, string? language = null)
+    {
+        var tag = SampleTexts.TagFor(language);
+        runtime.UI.TextLanguage = tag;
+        runtime.Scenes.Register(Name, r => Build(r, tag));
+    }
 
-    public static void Build(EngineRuntime runtime)
+    private static void Build(EngineRuntime runtime, string language)
     {
         var cameraObject = runtime.CreateObject("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
@@ -103,15 +109,16 @@ public static class SampleScene
 
         Solid(runtime, "Glass", MeshBuilder.Cylinder(0.35f, 0.9f, 20), new Vector3(-0.6f, 0.45f, -1.3f), new Color(0.7f, 0.9f, 1f, 0.45f), transparent: true);
 
-        BuildCanvas(runtime);
+        BuildCanvas(runtime, language);
     }
 
     /// <summary>A bar at the bottom made of the engine's interface components: a sliced-looking strip and a label.</summary>
-    private static void BuildCanvas(EngineRuntime runtime)
+    private static void BuildCanvas(EngineRuntime runtime, string language)
     {
         var canvas = runtime.CreateObject("Canvas").AddComponent<Canvas>();
         canvas.GameObject.AddComponent<CanvasScaler>();
         BuildTextPanel(canvas);
+        BuildParagraphPanel(canvas, SampleTexts.For(language));
         var bar = canvas.RectTransform.CreateChild("Bar");
         bar.AnchorMin = new Vector2(0.1f, 0.04f);
         bar.AnchorMax = new Vector2(0.9f, 0.1f);
@@ -171,6 +178,39 @@ public static class SampleScene
             label.Color = i == 0 ? new Color(1f, 0.85f, 0.4f) : Color.White;
             label.Alignment = TextAnchor.MiddleCenter;
         }
+    }
+
+    /// <summary>A title that shrinks to its one-line box and a paragraph that wraps, then shrinks, in the chosen language.</summary>
+    private static void BuildParagraphPanel(Canvas canvas, (string Title, string Paragraph) texts)
+    {
+        var panel = canvas.RectTransform.CreateChild("Paragraph Panel");
+        panel.AnchorMin = new Vector2(0.05f, 0.36f);
+        panel.AnchorMax = new Vector2(0.95f, 0.56f);
+        panel.SizeDelta = Vector2.Zero;
+        panel.GameObject.AddComponent<Image>().Color = new Color(1f, 0.97f, 0.9f, 0.9f);
+
+        AddFittedLabel(panel, "Title", new Vector2(0.04f, 0.72f), new Vector2(0.96f, 0.96f), texts.Title, 34, FontStyle.Bold,
+            new Color(0.75f, 0.2f, 0.12f), TextAnchor.MiddleCenter, HorizontalWrapMode.Overflow);
+        AddFittedLabel(panel, "Paragraph", new Vector2(0.04f, 0.04f), new Vector2(0.96f, 0.7f), texts.Paragraph, 26, FontStyle.Normal,
+            new Color(0.2f, 0.2f, 0.25f), TextAnchor.UpperLeft, HorizontalWrapMode.Wrap);
+    }
+
+    private static void AddFittedLabel(RectTransform parent, string name, Vector2 anchorMin, Vector2 anchorMax, string content,
+        int size, FontStyle style, Color color, TextAnchor alignment, HorizontalWrapMode wrap)
+    {
+        var rect = parent.CreateChild(name);
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.SizeDelta = Vector2.Zero;
+        var label = rect.GameObject.AddComponent<Dojo.Engine.UI.Text>();
+        label.Content = content;
+        label.FontSize = size;
+        label.FontStyle = style;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.HorizontalOverflow = wrap;
+        label.ResizeTextForBestFit = true;
+        label.ResizeTextMinSize = 12;
     }
 
     private static GameObject Solid(EngineRuntime runtime, string name, Mesh mesh, Vector3 position, Color color,

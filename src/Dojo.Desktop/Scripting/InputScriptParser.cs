@@ -17,8 +17,22 @@ public static class InputScriptParser
 {
     public const int FramesPerSecond = 60;
 
+    /// <summary>Longest script text, in characters; the file reader stops at the same size in bytes.</summary>
+    public const int MaxScriptLength = 1024 * 1024;
+
+    /// <summary>Longest drag: a minute of frames.</summary>
+    public const int MaxDragFrames = 60 * FramesPerSecond;
+
+    /// <summary>Latest frame a command may run at (a day at 60 frames a second), so cursor sums cannot overflow.</summary>
+    public const int MaxFrame = 24 * 60 * 60 * FramesPerSecond;
+
+    /// <summary>Events one script may hold.</summary>
+    public const int MaxEvents = 200_000;
+
     public static InputScript Parse(string text)
     {
+        if (text.Length > MaxScriptLength)
+            throw new ScriptParseException(1, $"the script holds {text.Length} characters, more than the {MaxScriptLength} allowed");
         var events = new List<ScriptEvent>();
         var cursor = 0;
         var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
@@ -37,6 +51,8 @@ public static class InputScriptParser
             }
             cursor = ParseCommand(reader, cursor, events);
             reader.ExpectEnd();
+            if (cursor > MaxFrame) throw new ScriptParseException(lineNumber, $"the script runs past frame {MaxFrame}");
+            if (events.Count > MaxEvents) throw new ScriptParseException(lineNumber, $"the script holds more than {MaxEvents} events");
         }
         return new InputScript(events);
     }
@@ -99,6 +115,7 @@ public static class InputScriptParser
         r.Next();
         var frames = r.ReadTime("a time after 'over'");
         if (frames < 1) throw new ScriptParseException(line, "'drag' must last at least one frame");
+        if (frames > MaxDragFrames) throw new ScriptParseException(line, $"'drag' may last at most {MaxDragFrames} frames (got {frames})");
         var pixels = r.ReadPixelsFlag();
         var from = MakePoint(numbers[0], numbers[1], pixels, line);
         var to = MakePoint(numbers[2], numbers[3], pixels, line);
@@ -160,12 +177,13 @@ public static class InputScriptParser
             var digits = seconds || word.EndsWith('f') ? word[..^1] : word;
             if (seconds)
             {
-                if (!double.TryParse(digits, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s < 0 || !double.IsFinite(s) || s > 1e6)
+                if (!double.TryParse(digits, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s < 0 || !double.IsFinite(s) || s * FramesPerSecond > MaxFrame)
                     throw new ScriptParseException(Line, $"'{word}' is not a time (expected {what}, as frames or seconds like 0.5s)");
                 return (int)Math.Round(s * FramesPerSecond);
             }
             if (!int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var frames))
                 throw new ScriptParseException(Line, $"'{word}' is not a time (expected {what}, as frames or seconds like 0.5s)");
+            if (frames > MaxFrame) throw new ScriptParseException(Line, $"'{word}' is later than frame {MaxFrame}");
             return frames;
         }
 

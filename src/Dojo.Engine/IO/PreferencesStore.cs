@@ -136,10 +136,15 @@ public sealed class PreferencesStore
     private void Load(string path)
     {
         if (!File.Exists(path)) return;
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.ReadAllBytes(path, BoundedFile.PlayerFileLimit, out string tooBig);
+            if (bytes is null)
+            {
+                RefuseFile(path, tooBig);
+                return;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -148,6 +153,11 @@ public sealed class PreferencesStore
         }
         string? problem = Parse(bytes, _values);
         if (problem is null) return;
+        RefuseFile(path, problem);
+    }
+
+    private void RefuseFile(string path, string problem)
+    {
         _values.Clear();
         string? aside = SetAside(path);
         if (aside is not null)
@@ -159,16 +169,20 @@ public sealed class PreferencesStore
     /// <summary>Fills <paramref name="values"/> from the file's bytes; returns what is wrong, or null.</summary>
     private static string? Parse(byte[] bytes, Dictionary<string, object> values)
     {
-        JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            return ParseDocument(bytes, values);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Not only malformed JSON: a lone escaped surrogate parses and then fails as a string. Any failure refuses the file.
             return e.Message;
         }
-        using (document)
+    }
+
+    private static string? ParseDocument(byte[] bytes, Dictionary<string, object> values)
+    {
+        using (JsonDocument document = JsonDocument.Parse(bytes))
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object) return "the top level is not an object";
             foreach (JsonProperty section in document.RootElement.EnumerateObject())

@@ -198,7 +198,9 @@ public sealed class ResourceStore
     {
         try
         {
-            return File.ReadAllBytes(fullPath);
+            byte[]? bytes = BoundedFile.ReadAllBytes(fullPath, BoundedFile.ResourceLimit, out string problem);
+            if (bytes is null) _log.Error("Resource '{0}' refused: {1}", path, problem);
+            return bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

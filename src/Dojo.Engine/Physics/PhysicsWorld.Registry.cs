@@ -82,7 +82,7 @@ public sealed partial class PhysicsWorld
 
     private void Queue(Collider collider)
     {
-        if (collider.PendingResolve || collider.IsDestroyed || !collider.IsEnabledState) return;
+        if (collider.PendingResolve || collider.IsDestroyed || !collider.IsEnabledState || IsLeaving(collider.Transform)) return;
         collider.PendingResolve = true;
         _pendingColliders.Add(collider);
     }
@@ -96,7 +96,11 @@ public sealed partial class PhysicsWorld
             var dirty = _dirtyLinks.ToArray();
             _dirtyLinks.Clear();
             foreach (var link in dirty)
-                if (link.Dirty && !link.Removed) Rebuild(link);
+            {
+                if (!link.Dirty || link.Removed) continue;
+                if (OwnerIsSound(link, out var state)) Rebuild(link);
+                else Quarantine(link, state);
+            }
         }
         if (_joints.Count > 0) ResolveJoints();
         if (_sortNeeded) SortLinks();
@@ -162,7 +166,9 @@ public sealed partial class PhysicsWorld
         else MarkDirty(link);
     }
 
-    private void RemoveLink(BodyLink link)
+    /// <param name="rehome">Hand the still-enabled colliders to an ancestor's body or a static one; otherwise they
+    /// leave the simulation with the body (and their trigger pairs end silently).</param>
+    private void RemoveLink(BodyLink link, bool rehome = true)
     {
         if (link.Removed) return;
         link.Removed = true;
@@ -171,8 +177,8 @@ public sealed partial class PhysicsWorld
         {
             collider.Body = null;
             collider.Shape = null;
-            // Still enabled: it falls back to an ancestor's body or becomes static.
-            Queue(collider);
+            if (rehome) Queue(collider);
+            else ForgetTriggerPairs(collider);
         }
         link.Colliders.Clear();
         _world.Remove(link.Body);

@@ -16,17 +16,29 @@ public sealed partial class PhysicsWorld
     /// <summary>Transforms moved by game code since the last sync teleport their bodies (velocity is kept).</summary>
     private void PullTransforms()
     {
-        foreach (var link in _rigidLinks)
+        for (var i = _rigidLinks.Count - 1; i >= 0; i--)
         {
+            var link = _rigidLinks[i];
             if (link.Owner.Version == link.SyncedVersion) continue;
+            if (!OwnerIsSound(link, out var state))
+            {
+                Quarantine(link, state);
+                continue;
+            }
             link.PlaceBodyAtOwner();
             link.SyncedVersion = link.Owner.Version;
             link.ResetInterpolation();
             link.Body.SetActivationState(true);
         }
-        foreach (var link in _staticLinks)
+        for (var i = _staticLinks.Count - 1; i >= 0; i--)
         {
+            var link = _staticLinks[i];
             if (link.Owner.Version == link.SyncedVersion) continue;
+            if (!OwnerIsSound(link, out var state))
+            {
+                Quarantine(link, state);
+                continue;
+            }
             link.PlaceBodyAtOwner();
             link.SyncedVersion = link.Owner.Version;
         }

@@ -68,9 +68,11 @@ public sealed partial class PhysicsWorld : IDisposable
         EnsureStructure();
         PullTransforms();
         PrepareBodies(dt);
+        RemoveUnsoundBodies();
         SweepFastBodies(dt);
         _world.Step(dt, MultiThreaded);
         StepCount++;
+        RemoveUnsoundBodies();
         UpdateTriggers();
         CheckJoints(dt);
         PushTransforms();

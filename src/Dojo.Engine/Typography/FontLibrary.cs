@@ -71,7 +71,10 @@ public sealed class FontLibrary : IDisposable
 
     internal FontFace BaseFace(bool bold) => bold ? _baseBold : _baseRegular;
 
-    /// <summary>Face for one grapheme cluster: keeps the current run's face for neutral characters, else base, language, match.</summary>
+    /// <summary>
+    /// Face for one grapheme cluster: the current run's face for neutral characters it covers, else the base face, the
+    /// current run's face, the script's Noto family (regional CJK by language), and last whatever fontconfig matches.
+    /// </summary>
     internal FontFace FaceForCluster(ReadOnlySpan<char> cluster, bool bold, string? language, FontFace? previous)
     {
         // Shaping with a released HarfBuzz font would fault in native code instead of throwing.
@@ -84,9 +87,9 @@ public sealed class FontLibrary : IDisposable
         if (CoversAll(baseFace, cluster)) return baseFace;
         if (previous is not null && previous.IsBold == bold && CoversAll(previous, cluster)) return previous;
 
-        string? regional = RegionalFamily(language);
-        if (regional is not null && FaceForFamily(regional, bold) is { } regionalFace && regionalFace.Covers(first.Value))
-            return regionalFace;
+        string? preferred = ScriptFamilies.For(first.Value, language);
+        if (preferred is not null && FaceForFamily(preferred, bold) is { } preferredFace && CoversAll(preferredFace, cluster))
+            return preferredFace;
 
         FontFace? matched = FaceForCharacter(first.Value, bold, language);
         if (matched is not null && matched.Covers(first.Value)) return matched;
@@ -129,19 +132,6 @@ public sealed class FontLibrary : IDisposable
     private static bool IsInvisibleFormat(Rune rune) =>
         rune.Value is >= 0xFE00 and <= 0xFE0F or >= 0xE0100 and <= 0xE01EF
         || Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format;
-
-    /// <summary>Noto CJK family whose glyph forms fit a language; fontconfig's character match ignores the hint.</summary>
-    private static string? RegionalFamily(string? language)
-    {
-        if (string.IsNullOrEmpty(language)) return null;
-        string tag = language.ToLowerInvariant().Replace('_', '-');
-        if (tag.StartsWith("ja", StringComparison.Ordinal)) return "Noto Sans CJK JP";
-        if (tag.StartsWith("ko", StringComparison.Ordinal)) return "Noto Sans CJK KR";
-        if (!tag.StartsWith("zh", StringComparison.Ordinal)) return null;
-        if (tag.Contains("-hk", StringComparison.Ordinal) || tag.Contains("-mo", StringComparison.Ordinal)) return "Noto Sans CJK HK";
-        if (tag.Contains("-hant", StringComparison.Ordinal) || tag.Contains("-tw", StringComparison.Ordinal)) return "Noto Sans CJK TC";
-        return "Noto Sans CJK SC";
-    }
 
     private FontFace? FaceForFamily(string family, bool bold)
     {

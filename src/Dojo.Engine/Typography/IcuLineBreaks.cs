@@ -6,12 +6,17 @@ namespace Dojo.Engine.Typography;
 /// Line-break opportunities from the system's ICU (UAX #14 with ICU's dictionaries, so Thai breaks between words).
 /// </summary>
 /// <remarks>
-/// Thread-safe: each call opens its own iterator. When ICU cannot be loaded, <see cref="TryFind"/> returns false and
-/// callers fall back to their own rules.
+/// Thread-safe: each thread keeps one iterator per locale (opening one costs several times more than reusing it). When
+/// ICU cannot be loaded, <see cref="TryFind"/> returns false and callers fall back to their own rules.
 /// </remarks>
 internal static class IcuLineBreaks
 {
+    private const int MaxIteratorsPerThread = 8;
+
     private static readonly Lazy<string?> LoadError = new(Load, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    [ThreadStatic]
+    private static Dictionary<string, BreakIterator>? _iterators;
 
     /// <summary>Why ICU is unavailable, or null when it loaded.</summary>
     public static string? UnavailableReason => LoadError.Value;
@@ -22,15 +27,25 @@ internal static class IcuLineBreaks
     public static bool TryFind(string text, string? language, bool[] opportunities)
     {
         if (LoadError.Value is not null) return false;
-        foreach (Boundary boundary in BreakIterator.GetBoundaries(BreakIterator.UBreakIteratorType.LINE, LocaleFor(language), text))
+        string locale = string.IsNullOrWhiteSpace(language) ? "en" : language.Replace('-', '_');
+        _iterators ??= new Dictionary<string, BreakIterator>(StringComparer.Ordinal);
+        if (!_iterators.TryGetValue(locale, out BreakIterator? iterator))
         {
-            if (boundary.Start > 0 && boundary.Start < opportunities.Length) opportunities[boundary.Start] = true;
+            if (_iterators.Count >= MaxIteratorsPerThread)
+            {
+                foreach (BreakIterator old in _iterators.Values) old.Dispose();
+                _iterators.Clear();
+            }
+            iterator = BreakIterator.CreateLineInstance(new Locale(locale));
+            _iterators[locale] = iterator;
+        }
+        iterator.SetText(text);
+        for (int boundary = iterator.MoveNext(); boundary != BreakIterator.DONE; boundary = iterator.MoveNext())
+        {
+            if (boundary > 0 && boundary < opportunities.Length) opportunities[boundary] = true;
         }
         return true;
     }
-
-    private static Locale LocaleFor(string? language) =>
-        string.IsNullOrWhiteSpace(language) ? new Locale("en") : new Locale(language.Replace('-', '_'));
 
     private static string? Load()
     {

@@ -33,7 +33,7 @@ internal static class LineBreakRules
             int next = CodePointAt(text, index), previous = CodePointAt(text, previousIndex);
             if (IsProhibited(previous, next))
                 kinds[k] = LineBreak.Prohibited;
-            else if ((dictionary ? opportunities[k] : IsRuleOpportunity(text, start, previousIndex, previous, next)) && !(IsHangul(previous) && IsHangul(next)))
+            else if ((dictionary ? opportunities[k] : IsRuleOpportunity(text, start, previousIndex, previous, next)) && !(ScriptFamilies.IsHangul(previous) && ScriptFamilies.IsHangul(next)))
                 kinds[k] = LineBreak.Allowed;
             else
                 kinds[k] = LineBreak.Emergency;
@@ -48,7 +48,7 @@ internal static class LineBreakRules
     private static bool IsRuleOpportunity(string text, int start, int previousIndex, int previous, int next) =>
         IsBreakingSpace(previous)
         || (previous is '-' or '\u2010' && IsLetter(next) && previousIndex > start && IsLetter(CodePointAt(text, previousIndex - 1)))
-        || IsIdeographic(previous) || IsIdeographic(next)
+        || ScriptFamilies.IsCjk(previous) || ScriptFamilies.IsCjk(next)
         || (IsThai(previous) && IsThai(next));
 
     private static int PreviousIndex(string text, int start, int index)
@@ -70,22 +70,10 @@ internal static class LineBreakRules
 
     private static bool IsLetter(int codePoint) => Rune.IsValid(codePoint) && Rune.IsLetter(new Rune(codePoint));
 
-    private static bool IsIdeographic(int c) =>
-        c is >= 0x2E80 and <= 0x2FFF     // radicals, ideographic description
-            or >= 0x3000 and <= 0x30FF   // CJK punctuation, hiragana, katakana
-            or >= 0x3100 and <= 0x31FF   // bopomofo, katakana extensions
-            or >= 0x3400 and <= 0x4DBF
-            or >= 0x4E00 and <= 0x9FFF
-            or >= 0xF900 and <= 0xFAFF
-            or >= 0xFF00 and <= 0xFFEF   // full-width and half-width forms
-            or >= 0x20000 and <= 0x3FFFF;
-
     // A virama joins the next consonant into a conjunct. .NET splits these into separate graphemes and HarfBuzz
     // may keep separate clusters, but cutting there would strand a half form at the line end.
     private static bool IsVirama(int c) =>
         c is 0x094D or 0x09CD or 0x0A4D or 0x0ACD or 0x0B4D or 0x0BCD or 0x0C4D or 0x0CCD or 0x0D4D or 0x0DCA or 0x1039 or 0x17D2;
-
-    private static bool IsHangul(int c) => c is >= 0xAC00 and <= 0xD7A3 or >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F;
 
     private static bool IsThai(int c) => c is >= 0x0E00 and <= 0x0E7F or >= 0x0E80 and <= 0x0EFF;
 

@@ -52,29 +52,31 @@ public sealed class TextEngine
     /// fit the box without cutting a word; failing that, the largest that fits by cutting words; failing that, the minimum
     /// size, which overflows. Wrapping styles wrap at the box width at every size tried, so a box tall enough for more
     /// lines takes the text on several lines before it shrinks it. Sizes and box share one unit; the style's size is ignored.
+    /// "Fits" is <see cref="TextLayout.FitsIn"/>, with whole line boxes when <paramref name="wholeLines"/> is set.
     /// </summary>
-    public TextLayout LayoutToFit(string? text, TextStyle style, float boxWidth, float boxHeight, int minSize, int maxSize)
+    public TextLayout LayoutToFit(string? text, TextStyle style, float boxWidth, float boxHeight, int minSize, int maxSize, bool wholeLines = false)
     {
         ArgumentNullException.ThrowIfNull(style);
         maxSize = Math.Max(1, maxSize);
         minSize = Math.Clamp(minSize, 1, maxSize);
         TextLayout largest = Layout(text, style with { Size = maxSize }, boxWidth);
-        if (largest.FitsIn(boxWidth, boxHeight) && !largest.CutsWords) return largest;
+        bool fits = largest.FitsIn(boxWidth, boxHeight, wholeLines);
+        if (fits && !largest.CutsWords) return largest;
 
         // Sizes tried on the way are not cached: only the chosen one is drawn.
-        int? whole = LargestFitting(text, style, boxWidth, boxHeight, minSize, maxSize - 1, allowCuts: false);
-        int? cut = whole ?? (largest.FitsIn(boxWidth, boxHeight) ? maxSize : LargestFitting(text, style, boxWidth, boxHeight, minSize, maxSize - 1, allowCuts: true));
+        int? whole = LargestFitting(text, style, boxWidth, boxHeight, minSize, maxSize - 1, allowCuts: false, wholeLines);
+        int? cut = whole ?? (fits ? maxSize : LargestFitting(text, style, boxWidth, boxHeight, minSize, maxSize - 1, allowCuts: true, wholeLines));
         return Layout(text, style with { Size = whole ?? cut ?? minSize }, boxWidth);
     }
 
-    private int? LargestFitting(string? text, TextStyle style, float boxWidth, float boxHeight, int low, int high, bool allowCuts)
+    private int? LargestFitting(string? text, TextStyle style, float boxWidth, float boxHeight, int low, int high, bool allowCuts, bool wholeLines)
     {
         int? best = null;
         while (low <= high)
         {
             int size = low + (high - low) / 2;
             TextLayout trial = TextLayoutBuilder.Build(Fonts, text ?? string.Empty, style with { Size = size }, boxWidth);
-            if (trial.FitsIn(boxWidth, boxHeight) && (allowCuts || !trial.CutsWords))
+            if (trial.FitsIn(boxWidth, boxHeight, wholeLines) && (allowCuts || !trial.CutsWords))
             {
                 best = size;
                 low = size + 1;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 
 namespace Dojo.Engine.Typography;
 
@@ -6,6 +7,8 @@ namespace Dojo.Engine.Typography;
 public sealed class TextLayout
 {
     private const float FitSlack = 0.5f;
+
+    private SKRect? _inkBounds;
 
     internal TextLayout(string source, string displayText, TextStyle style, float maxWidth, float width, float height,
         IReadOnlyList<TextLine> lines, IReadOnlyList<TextRun> runs, int missingGlyphCount, bool cutsWords)
@@ -55,12 +58,48 @@ public sealed class TextLayout
     /// <summary>Some line had to end inside a word (or between characters no rule lets a line end at) to fit the width.</summary>
     public bool CutsWords { get; }
 
-    /// <summary>Whether the lines fit a box of this size in pixels; half a pixel of slack absorbs rounding of scaled sizes.</summary>
-    public bool FitsIn(float boxWidth, float boxHeight) =>
-        DisplayText.Length == 0 || (Width <= boxWidth + FitSlack && Height <= boxHeight + FitSlack);
+    /// <summary>
+    /// Whether the text fits a box of this size in pixels, placed by the style's alignment: the lines' advance width
+    /// within the box's width and the drawn glyphs within its height (the line box's blank gap above capitals and below
+    /// the baseline may overhang, as it draws nothing). With <paramref name="wholeLines"/> the whole line boxes must fit,
+    /// as a truncating label needs. Half a pixel of slack absorbs rounding of scaled sizes.
+    /// </summary>
+    public bool FitsIn(float boxWidth, float boxHeight, bool wholeLines = false)
+    {
+        if (DisplayText.Length == 0) return true;
+        if (Width > boxWidth + FitSlack) return false;
+        if (wholeLines) return Height <= boxHeight + FitSlack;
+        SKRect ink = InkBounds;
+        if (ink.IsEmpty) return true;
+        float top = GetOffsetInRect(boxWidth, boxHeight).Y;
+        return top + ink.Top >= -FitSlack && top + ink.Bottom <= boxHeight + FitSlack;
+    }
+
+    /// <summary>Tight union of the glyph outlines in layout pixels (y down); empty when nothing is drawn. Computed once.</summary>
+    internal SKRect InkBounds => _inkBounds ??= MeasureInk();
 
     internal IReadOnlyList<TextLine> Lines { get; }
 
+    private SKRect MeasureInk()
+    {
+        SKRect ink = SKRect.Empty;
+        foreach (TextRun run in Runs)
+        {
+            if (run.Glyphs.Length == 0) continue;
+            using SKFont font = run.Face.CreateFont(run.Size);
+            var widths = new float[run.Glyphs.Length];
+            var glyphBounds = new SKRect[run.Glyphs.Length];
+            font.GetGlyphWidths(run.Glyphs, widths, glyphBounds, null);
+            for (int i = 0; i < glyphBounds.Length; i++)
+            {
+                if (glyphBounds[i].IsEmpty) continue;
+                SKRect r = glyphBounds[i];
+                r.Offset(run.Positions[i]);
+                ink = ink.IsEmpty ? r : SKRect.Union(ink, r);
+            }
+        }
+        return ink;
+    }
 
     /// <summary>
     /// The leading lines whose box ends within <paramref name="maxHeight"/> pixels; this layout when all fit. The block keeps

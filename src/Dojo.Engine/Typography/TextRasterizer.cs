@@ -15,9 +15,11 @@ internal static class TextRasterizer
         bool hasOutline = style.OutlineWidth > 0f && style.OutlineColor.A > 0f;
         bool hasShadow = style.ShadowColor.A > 0f;
 
-        SKRect ink = InkBounds(layout);
+        // Tall marks and CJK may pass the line box; antialiasing can touch one pixel past the outline.
+        SKRect ink = layout.InkBounds;
         if (!ink.IsEmpty)
         {
+            ink.Inflate(1f, 1f);
             if (hasOutline) ink.Inflate(style.OutlineWidth, style.OutlineWidth);
             if (hasShadow) ink.Union(SKRect.Create(ink.Left + style.ShadowOffset.X, ink.Top + style.ShadowOffset.Y, ink.Width, ink.Height));
         }
@@ -86,30 +88,6 @@ internal static class TextRasterizer
             fill.Color = ToSkia(run.Color);
             canvas.DrawText(blob, 0, 0, fill);
         }
-    }
-
-    /// <summary>Tight union of the glyph outlines, so tall marks and CJK never clip even when they pass the line box.</summary>
-    private static SKRect InkBounds(TextLayout layout)
-    {
-        SKRect ink = SKRect.Empty;
-        foreach (TextRun run in layout.Runs)
-        {
-            if (run.Glyphs.Length == 0) continue;
-            using SKFont font = run.Face.CreateFont(run.Size);
-            var widths = new float[run.Glyphs.Length];
-            var glyphBounds = new SKRect[run.Glyphs.Length];
-            font.GetGlyphWidths(run.Glyphs, widths, glyphBounds, null);
-            for (int i = 0; i < glyphBounds.Length; i++)
-            {
-                if (glyphBounds[i].IsEmpty) continue;
-                SKRect r = glyphBounds[i];
-                r.Offset(run.Positions[i]);
-                // Antialiasing can touch one pixel past the outline.
-                r.Inflate(1f, 1f);
-                ink = ink.IsEmpty ? r : SKRect.Union(ink, r);
-            }
-        }
-        return ink;
     }
 
     private static SKColor ToSkia(Color color)

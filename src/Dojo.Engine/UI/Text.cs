@@ -11,7 +11,7 @@ namespace Dojo.Engine.UI;
 /// asks for the bitmap at <see cref="PixelScale"/> pixels per unit. The bitmap bakes <see cref="Graphic.Color"/> in:
 /// fade with a canvas group or <see cref="Graphic.RendererColor"/> so fades do not re-rasterise.
 /// </summary>
-public sealed class Text : Graphic
+public sealed partial class Text : Graphic
 {
     private string _content = "";
     private int _fontSize = 14;
@@ -25,11 +25,6 @@ public sealed class Text : Graphic
     private bool _rendered;
     private TextBitmap? _bitmap;
     private string? _lastError;
-    private int _minSize = 10;
-    private int? _maxSize;
-    private TextDrawKey _fitKey;
-    private bool _hasFit;
-    private TextLayout? _fitLayout;
 
     public Text() => Color = Color.FromBytes(50, 50, 50);
 
@@ -83,37 +78,6 @@ public sealed class Text : Graphic
             return Guard(() => Runtime.Text.Layout(_content, GetStyle(), WrapWidth(width, 1f)).Height, 0f);
         }
     }
-
-    /// <summary>
-    /// Best fit: a text that would overflow its rectangle is drawn at the largest whole size from
-    /// <see cref="ResizeTextMaxSize"/> down to <see cref="ResizeTextMinSize"/> at which it fits. A wrapping label wraps
-    /// at the rectangle's width at every size tried, so a rectangle tall enough for several lines wraps before it
-    /// shrinks; a size that has to cut a word counts as fitting only when no size fits otherwise.
-    /// </summary>
-    public bool ResizeTextForBestFit { get; set; }
-
-    /// <summary>Smallest size best fit may choose, in canvas units (at least 1; default 10).</summary>
-    public int ResizeTextMinSize
-    {
-        get => _minSize;
-        set => _minSize = Math.Max(1, value);
-    }
-
-    /// <summary>Largest size best fit may choose, in canvas units; follows <see cref="FontSize"/> until set.</summary>
-    public int ResizeTextMaxSize
-    {
-        get => _maxSize ?? _fontSize;
-        set => _maxSize = Math.Max(1, value);
-    }
-
-    /// <summary>The size drawn, in canvas units: <see cref="FontSize"/>, or the size best fit chose for the current rectangle.</summary>
-    public int FittedFontSize => ResizeTextForBestFit && Fit() is { } fit ? (int)fit.Style.Size : _fontSize;
-
-    /// <summary>The text at the drawn size does not fit the rectangle (wider or taller, truncated lines included).</summary>
-    public bool IsOverflowing => Fit() is { } fit && !fit.FitsIn(RectTransform.Rect.Width, RectTransform.Rect.Height);
-
-    /// <summary>Glyphs of the laid-out text that no installed font draws (shown as boxes).</summary>
-    public int MissingGlyphCount => Fit()?.MissingGlyphCount ?? 0;
 
     /// <summary>The engine style of this label at <paramref name="scale"/> pixels per canvas unit.</summary>
     public TextStyle GetStyle(float scale = 1f) => StyleAt(_fontSize, scale);
@@ -204,23 +168,6 @@ public sealed class Text : Graphic
     private TextDrawKey DrawKey(Vector2 rectSize, float scale) => new(_content, _fontSize, FontStyle, Alignment, SupportRichText,
         HorizontalOverflow, VerticalOverflow, _lineSpacing, Color, rectSize, scale, EffectiveLanguage, ResizeTextForBestFit,
         _minSize, ResizeTextMaxSize);
-
-    /// <summary>The whole text laid out in canvas units at the drawn size (best fit applied, nothing truncated); cached.</summary>
-    private TextLayout? Fit()
-    {
-        var rect = RectTransform.Rect;
-        var size = new Vector2(rect.Width, rect.Height);
-        var key = DrawKey(size, 1f);
-        if (_hasFit && key.Equals(_fitKey)) return _fitLayout;
-        _fitKey = key;
-        _hasFit = true;
-        var style = StyleAt(_fontSize, 1f);
-        var wrapWidth = WrapWidth(size.X, 1f);
-        _fitLayout = ResizeTextForBestFit
-            ? Guard(() => Runtime.Text.LayoutToFit(_content, style, size.X, size.Y, _minSize, ResizeTextMaxSize), null)
-            : Guard(() => Runtime.Text.Layout(_content, style, wrapWidth), null);
-        return _fitLayout;
-    }
 
     private float WrapWidth(float rectWidth, float scale) =>
         HorizontalOverflow == HorizontalWrapMode.Wrap ? rectWidth * scale : float.PositiveInfinity;

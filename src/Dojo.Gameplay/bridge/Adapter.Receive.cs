@@ -56,7 +56,10 @@ public sealed partial class Adapter
             case MESSAGE.ADMOB_REWARD_READY: manager.isRewardAdReady = true; break;
             case MESSAGE.GIVEUP or MESSAGE.GAMEOVER: endOnlineMatch(manager, ConstantData.WIN); break;
             case MESSAGE.GAMECLEAR: endOnlineMatch(manager, ConstantData.LOSE); break;
-            case MESSAGE.AI_MATCHING: services.onlineMatch.setupComputerMatch(); break;
+            case MESSAGE.AI_MATCHING:
+                clearPendingThrow();
+                services.onlineMatch.setupComputerMatch();
+                break;
             case MESSAGE.REQUEST_MATCHINFO or MESSAGE.SEND_MYINFO:
                 byte[] info = services.onlineMatch.myMultiInfo;
                 route((int)MESSAGE.SEND_MYINFO, info.ToArray(), () => _manager.send((int)MESSAGE.SEND_MYINFO, info));
@@ -66,6 +69,7 @@ public sealed partial class Adapter
             case MESSAGE.ENEMY_MISSING:
                 if (manager.gameMode == GameManager.GameMode.MULTI)
                 {
+                    clearPendingThrow();
                     manager.isComputer = true;
                     manager.isEnemyLeft = true;
                 }
@@ -98,13 +102,36 @@ public sealed partial class Adapter
         }
     }
 
+    /// <summary>Throw packets wait for the opponent's turn; at most this many are held.</summary>
+    public const int MAX_QUEUED_PACKETS = 16;
+
+    private int _packetsRefused;
+
+    /// <summary>A throw packet is queued only during an online match, and only while the queue has room.</summary>
     public void receiveByteArray(int type, byte[] data)
     {
-        if (type == (int)MESSAGE.DATA) GameManager.Instance.multiData.Enqueue(data);
+        if (type != (int)MESSAGE.DATA) return;
+        var manager = GameManager.Instance;
+        if (manager.gameMode != GameManager.GameMode.MULTI) refusePacket("no online match is running");
+        else if (manager.multiData.Count >= MAX_QUEUED_PACKETS) refusePacket($"{MAX_QUEUED_PACKETS} packets already wait");
+        else manager.multiData.Enqueue(data);
     }
 
-    public void gamestart(bool isMyFirst, byte[] myData, byte[] enemyData) =>
+    // A flood is logged at the 1st, 2nd, 4th, 8th … refusal, so it cannot fill the log either.
+    private void refusePacket(string reason)
+    {
+        _packetsRefused++;
+        if ((_packetsRefused & (_packetsRefused - 1)) == 0)
+            Runtime.Log.Warning("throw packet dropped: {0} ({1} dropped so far)", reason, _packetsRefused);
+    }
+
+    public void gamestart(bool isMyFirst, byte[] myData, byte[] enemyData)
+    {
+        clearPendingThrow();
         services.onlineMatch.gamestart(isMyFirst, myData, enemyData);
+    }
+
+    private void clearPendingThrow() => Runtime.Singletons.Peek<Game>()?.clearPendingThrow();
 
     private static void endOnlineMatch(GameManager manager, int result)
     {

@@ -1,3 +1,5 @@
+using Dojo.Engine.Diagnostics;
+
 namespace Dojo.Gameplay.Bridge;
 
 /// <summary>
@@ -18,7 +20,7 @@ public sealed partial class Adapter : Component
     public BridgeServices services => _manager.services;
 
     /// <summary>The latest outgoing messages with their payloads, oldest first, whatever the router did with them.</summary>
-    public readonly List<(MESSAGE type, object? payload)> sent = [];
+    public readonly RecentEntries<(MESSAGE type, object? payload)> sent = new(SENT_HISTORY);
 
     protected override void Awake()
     {
@@ -44,7 +46,12 @@ public sealed partial class Adapter : Component
     public void send(MESSAGE type, string strData, int intData) => send((int)type, strData, intData);
     public void send(int type, string strData, int intData) => route(type, (strData, intData), () => _manager.send(type, strData ?? "", intData));
     public void send(MESSAGE type, byte[] data) => send((int)type, data);
-    public void send(int type, byte[] data) => route(type, data?.ToArray(), () => _manager.send(type, data ?? []));
+    public void send(int type, byte[] data)
+    {
+        // A match request starts afresh: no throw of an earlier opponent waits to be replayed in it.
+        if (type == (int)MESSAGE.MULTIPLAY) clearPendingThrow();
+        route(type, data?.ToArray(), () => _manager.send(type, data ?? []));
+    }
     public void send(MESSAGE type, int data, byte[] byteArray) => send((int)type, data, byteArray);
     public void send(int type, int data, byte[] byteArray) =>
         route(type, (data, byteArray?.ToArray()), () => _manager.send(type, data, byteArray ?? []));
@@ -58,7 +65,6 @@ public sealed partial class Adapter : Component
 
     private void route(int type, object? payload, Action send)
     {
-        if (sent.Count >= SENT_HISTORY) sent.RemoveAt(0);
         sent.Add(((MESSAGE)type, payload));
         guard(send);
     }

@@ -1,3 +1,4 @@
+using Dojo.Engine.Diagnostics;
 using Dojo.Gameplay.Bridge.Services;
 
 namespace Dojo.Gameplay.Bridge;
@@ -5,7 +6,7 @@ namespace Dojo.Gameplay.Bridge;
 /// <summary>Stand-in for the online match until it is built: records each request and offers fixed match-info bytes.</summary>
 public sealed class RecordingOnlineMatch : IOnlineMatch
 {
-    public readonly List<ServiceCall> calls = [];
+    public readonly RecentEntries<ServiceCall> calls = new(ServiceCall.HISTORY);
 
     public byte[] myMultiInfo { get; set; } = [0, 0, 0];
 

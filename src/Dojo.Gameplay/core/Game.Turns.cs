@@ -61,10 +61,21 @@ public sealed partial class Game
             return;
         }
         _multiPower = packet.power;
-        _multiThrowTime = packet.throwSecond;
+        // The turn is handed back once play time passes the wait: a later second would never come round.
+        _multiThrowTime = packet.throwSecond >= OPPONENT_WAIT_TIME ? playTime : packet.throwSecond;
         _multiAngle = packet.angle;
         _multiThrowPos = packet.throwPos;
         _multiTargetPos = packet.targetPos;
+    }
+
+    /// <summary>
+    /// Forgets a taken throw that has not been replayed. A new match (requested, against the computer, or started by the
+    /// platform) begins without one; a reset within a match keeps it.
+    /// </summary>
+    public void clearPendingThrow()
+    {
+        _multiPower = 0;
+        _multiThrowTime = float.MaxValue;
     }
 
     private void replayOpponent()

@@ -13,26 +13,47 @@ public sealed class Initialize : Component
 
     protected override void Start()
     {
-        applyDeviceOptions();
-        GPGSManager.Instance.initGPGS();
-        AdmobManager.Instance.initAdmob();
-        MoreManager.Instance.Init();
-        Adapter.Instance.send(MESSAGE.ANALYTICS_SCREEN, ConstantData.SCREEN_INTRO);
+        // The intro moves on whatever happens below: a step that fails is logged and the next one runs.
+        StartRoutine(route());
+        step(applyDeviceOptions);
+        step(() => GPGSManager.Instance.initGPGS());
+        step(() => AdmobManager.Instance.initAdmob());
+        step(() => MoreManager.Instance.Init());
+        step(() => Adapter.Instance.send(MESSAGE.ANALYTICS_SCREEN, ConstantData.SCREEN_INTRO));
         Runtime.Application.TargetFrameRate = 60;
         Runtime.Application.KeepScreenOn = true;
-        PlayerInfo.Instance.load();
-        InappManager.Instance.init();
-        GdprManager.Instance.checkGdprOn();
-        _ = GameManager.Instance.myLanguage;
+        step(() => PlayerInfo.Instance.load());
+        step(() => InappManager.Instance.init());
+        step(() => GdprManager.Instance.checkGdprOn());
+        step(() => _ = GameManager.Instance.myLanguage);
         introCanvas?.SetActive(true);
-        StartRoutine(route());
+    }
+
+    private void step(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Runtime.Log.Error("Start-up step failed, going on: {0}", e);
+        }
     }
 
     private IEnumerator route()
     {
         yield return new WaitForSeconds(INTRO_SECONDS);
         _ = InappManager.Instance;
-        routedScene = nextScene();
+        try
+        {
+            routedScene = nextScene();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Runtime.Log.Error("Start-up routing failed, going to the main scene: {0}", e);
+            routedScene = ConstantData.SCENE_MAIN;
+        }
         UIManager.Instance.changeScene(routedScene);
     }
 

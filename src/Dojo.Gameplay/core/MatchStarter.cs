@@ -31,6 +31,7 @@ public static class MatchStarter
     private static void startOnline(Game game, GameManager manager)
     {
         manager.multiData.Clear();
+        game.clearPendingThrow();
         manager.isComputer = true;
         manager.gameType = GameManager.GameType.HUMAN;
         game.resetData(false);

@@ -10,6 +10,12 @@ public readonly record struct ThrowPacket(bool isSkip, int power, int throwSecon
     public const int MIN_REPLAY_SECOND = 1;
     public const int MAX_REPLAY_SECOND = 25;
 
+    /// <summary>Farthest a throw's start or target may lie from the origin on any axis: the play volume's reach.</summary>
+    public const float MAX_COORDINATE = LevelLimits.MAX_COORDINATE;
+
+    /// <summary>The turn given up, as a received skip packet reads.</summary>
+    public static ThrowPacket skipped => new(true, -1, (int)ConstantData.TURN_LIMIT_TIME, 0, Vector3.Zero, Vector3.Zero);
+
     public static byte[] skip() => [ConstantData.MULTI_SKIP];
 
     public static byte[] encode(int power, float playTime, float angle, Vector3 throwPos, Vector3 targetPos)
@@ -23,7 +29,11 @@ public readonly record struct ThrowPacket(bool isSkip, int power, int throwSecon
         return bytes;
     }
 
-    /// <summary>Reads a received packet; an empty, unknown or short one is logged and rejected before anything is read.</summary>
+    /// <summary>
+    /// Reads a received packet; an empty, unknown or short one is logged and rejected before anything is read. A
+    /// throw whose power or numbers are unusable is logged and read as a skip: the opponent did send a turn, and
+    /// dropping it would let the turn run out and leave the room.
+    /// </summary>
     public static bool tryRead(byte[]? bytes, Log log, out ThrowPacket packet)
     {
         packet = default;
@@ -34,7 +44,7 @@ public readonly record struct ThrowPacket(bool isSkip, int power, int throwSecon
         }
         if (bytes[0] == ConstantData.MULTI_SKIP)
         {
-            packet = new ThrowPacket(true, -1, (int)ConstantData.TURN_LIMIT_TIME, 0, Vector3.Zero, Vector3.Zero);
+            packet = skipped;
             return true;
         }
         if (bytes[0] != ConstantData.MULTI_DATA)
@@ -48,23 +58,18 @@ public readonly record struct ThrowPacket(bool isSkip, int power, int throwSecon
             return false;
         }
         var power = bytes[1];
-        if (power is < 1 or > 5)
-        {
-            log.Warning($"throw packet with power {power} dropped");
-            return false;
-        }
         float at(int offset) => BinaryPrimitives.ReadSingleLittleEndian(bytes.AsSpan(offset));
         var throwPos = new Vector3(at(7), at(11), at(15));
         var targetPos = new Vector3(at(19), at(23), at(27));
         var angle = at(3);
-        if (!finite(throwPos) || !finite(targetPos) || !float.IsFinite(angle))
+        if (power is < 1 or > 5 || !LevelBounds.within(throwPos, MAX_COORDINATE) || !LevelBounds.within(targetPos, MAX_COORDINATE)
+            || !float.IsFinite(angle) || MathF.Abs(angle) > LevelLimits.MAX_ANGLE)
         {
-            log.Warning("throw packet with invalid numbers dropped");
-            return false;
+            log.Warning("throw packet refused, read as a skip: power {0}, roll {1}, from {2} to {3}", power, angle, throwPos, targetPos);
+            packet = skipped;
+            return true;
         }
         packet = new ThrowPacket(false, power, Math.Clamp((int)bytes[2], MIN_REPLAY_SECOND, MAX_REPLAY_SECOND), angle, throwPos, targetPos);
         return true;
     }
-
-    private static bool finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

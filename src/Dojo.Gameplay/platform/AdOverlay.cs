@@ -6,7 +6,8 @@ namespace Dojo.Gameplay.Platform;
 /// <summary>
 /// Draws the desktop network's ads over the game: the banner strip at the top, the medium rectangle at the top, and
 /// full-screen interstitials (a close button after a short wait) and rewarded videos (a countdown that pays only when
-/// it runs out; closing before pays nothing). A full-screen ad holds game time and takes the back key.
+/// it runs out; closing before pays nothing). A full-screen ad pauses the application while it covers the game, as
+/// the phone does when the ad's own screen comes up (a running match then opens its pause menu), and takes the back key.
 /// </summary>
 public sealed class AdOverlay : Component
 {
@@ -28,7 +29,6 @@ public sealed class AdOverlay : Component
     private GameObject _fullRoot = null!;
     private GameObject _closeButton = null!;
     private Text _status = null!;
-    private float _timeScaleBefore = 1f;
 
     /// <summary>The interstitial or rewarded video on screen, or null.</summary>
     public DesktopAdUnit? showing { get; private set; }
@@ -107,8 +107,7 @@ public sealed class AdOverlay : Component
         showing = unit;
         elapsed = 0f;
         rewardPaid = false;
-        _timeScaleBefore = Runtime.Time.TimeScale;
-        Runtime.Time.TimeScale = 0f;
+        Runtime.SetApplicationPaused(true);
         paint(_full, unit.creative, force: true);
         _full.root.SetActive(true);
         _fullRoot.SetActive(true);
@@ -122,7 +121,7 @@ public sealed class AdOverlay : Component
         SoundManager.PlaySound(UISounds.Instance.click);
         showing = null;
         _fullRoot.SetActive(false);
-        Runtime.Time.TimeScale = _timeScaleBefore;
+        Runtime.SetApplicationPaused(false);
         unit.raiseClosed();
     }
 

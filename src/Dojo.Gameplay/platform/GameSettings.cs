@@ -29,31 +29,31 @@ public sealed class GameSettings : Component
     /// <summary>Replaces the settings with those of <paramref name="json"/>; false (nothing changed) when it is not a JSON object.</summary>
     public bool apply(string json)
     {
-        JsonDocument document;
+        PlayServiceIds ids;
+        LinkSettings newLinks;
+        RewardSettings newReward;
+        AdSettings newAds;
+        StoreSettings newStore;
         try
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            Runtime.Log.Error("json parse failed");
-            Runtime.Log.Error("Settings refused: {0}", e.Message);
-            return false;
-        }
-        using (document)
-        {
+            using JsonDocument document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Runtime.Log.Error("Settings refused: the top level is not an object");
                 return false;
             }
             var reader = new SettingsReader(document.RootElement, Runtime.Log);
-            playServices = readIds(reader);
-            links = readLinks(reader);
-            reward = readReward(reader);
-            ads = readAds(reader);
-            store = readStore(reader);
+            (ids, newLinks, newReward) = (readIds(reader), readLinks(reader), readReward(reader));
+            (newAds, newStore) = (readAds(reader), readStore(reader));
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Not only malformed JSON: a lone escaped surrogate parses and then fails as a string. Nothing is adopted.
+            Runtime.Log.Error("json parse failed");
+            Runtime.Log.Error("Settings refused: {0}", e.Message);
+            return false;
+        }
+        (playServices, links, reward, ads, store) = (ids, newLinks, newReward, newAds, newStore);
         return true;
     }
 

@@ -6,6 +6,9 @@ public sealed class LinkSettings
     /// <summary>Off: actions show a toast naming themselves instead of starting a browser.</summary>
     public bool openInBrowser = true;
 
+    /// <summary>In <see cref="storePage"/>, stands for the package name.</summary>
+    public const string PACKAGE_PLACEHOLDER = "{0}";
+
     /// <summary>Store page of a package; "{0}" stands for the package name.</summary>
     public string storePage = "";
     public string developerPage = "";

@@ -19,7 +19,7 @@ internal sealed class SettingsReader(JsonElement root, Log log)
     {
         string value = text(section, key);
         if (value.Length == 0) return "";
-        if (SafeUrl.tryParse(value.Replace("{0}", "x", StringComparison.Ordinal), out _)) return value;
+        if (SafeUrl.tryParse(value.Replace(LinkSettings.PACKAGE_PLACEHOLDER, "x", StringComparison.Ordinal), out _)) return value;
         log.Error("Setting {0}.{1} refused: '{2}' is not an absolute http or https address", section, key, value);
         return "";
     }

@@ -1,20 +1,46 @@
+using Dojo.Engine.IO;
+
 namespace Dojo.Gameplay.Profile;
 
 public sealed partial class PlayerInfo
 {
+    /// <summary>
+    /// Reads the save file. A file that is refused for any reason, even an unforeseen fault while applying it, is
+    /// kept aside, so the next save cannot overwrite the player's progress with a new profile.
+    /// </summary>
     public void load()
     {
         string path = getSavePath();
+        try
+        {
+            loadFile(path);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Runtime.Log.Error("Saved file was incorrect");
+            _data = new ProfileData();
+            if (File.Exists(path)) setAside(path, $"{e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private void loadFile(string path)
+    {
         removeInterruptedWrites(path);
         if (!File.Exists(path))
         {
             Runtime.Log.Error("Could not found saved file");
             return;
         }
-        byte[] file;
+        byte[]? file;
         try
         {
-            file = File.ReadAllBytes(path);
+            file = BoundedFile.ReadAllBytes(path, BoundedFile.PlayerFileLimit, out string tooBig);
+            if (file is null)
+            {
+                Runtime.Log.Error("Saved file was incorrect");
+                setAside(path, tooBig);
+                return;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

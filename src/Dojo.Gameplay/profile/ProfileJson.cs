@@ -71,17 +71,23 @@ public sealed class ProfileJson
     public static ProfileData? read(string text, out int saveVersion, out string problem)
     {
         saveVersion = 0;
-        JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(text);
+            return readDocument(text, out saveVersion, out problem);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Not only malformed JSON: a lone escaped surrogate parses and then fails as a string. Any failure refuses the text.
+            saveVersion = 0;
             problem = e.Message;
             return null;
         }
-        using (document)
+    }
+
+    private static ProfileData? readDocument(string text, out int saveVersion, out string problem)
+    {
+        saveVersion = 0;
+        using (JsonDocument document = JsonDocument.Parse(text))
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {

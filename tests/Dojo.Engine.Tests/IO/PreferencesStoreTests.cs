@@ -113,6 +113,8 @@ public sealed class PreferencesStoreTests : IDisposable
     [InlineData("{ \"float\": { \"sfx\": 1e999 } }")]
     [InlineData("{ \"string\": { \"lang\": null } }")]
     [InlineData("{ \"colour\": { \"a\": 1 } }")]
+    [InlineData("{ \"string\": { \"lang\": \"\\udc00\" } }")]
+    [InlineData("{ \"string\": { \"\\ud800\": \"en\" } }")]
     public void Open_CorruptFile_KeptAsideLogsErrorAndStartsEmpty(string content)
     {
         _temp.Write("preferences.json", content);

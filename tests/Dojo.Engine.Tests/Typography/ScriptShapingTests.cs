@@ -25,6 +25,16 @@ public sealed class ScriptShapingTests(FontsFixture fixture) : IClassFixture<Fon
         { "手裏剣を投げる", "ja", "Noto Sans CJK JP" },
         { "手里剑", "zh-Hans", "Noto Sans CJK SC" },
         { "手裏劍", "zh-Hant", "Noto Sans CJK TC" },
+        { "手裏劍", "zh-HK", "Noto Sans CJK HK" },
+        { "手里剑", "zh-CN", "Noto Sans CJK SC" },
+        { "手裏劍", "zh_TW", "Noto Sans CJK TC" },
+        { "手裏剣", null, "Noto Sans CJK JP" },
+        { "표창", null, "Noto Sans CJK KR" },
+        { "표창", "ja", "Noto Sans CJK JP" },
+        { "ດາວ", null, "Noto Sans Lao" },
+        { "ดาวกระจาย", "th", "Noto Sans Thai" },
+        { "Ném phi tiêu", "vi", "Noto Sans" },
+        { "Сюрикен", "ru", "Noto Sans" },
         { "ดาวกระจาย", null, "Noto Sans Thai" },
         { "ที่น้ำ", null, "Noto Sans Thai" },
         { "शुरिकेन", null, "Noto Sans Devanagari" },
@@ -81,18 +91,36 @@ public sealed class ScriptShapingTests(FontsFixture fixture) : IClassFixture<Fon
         Assert.All(run.Clusters, c => Assert.Equal(0, c));
     }
 
-    // Latin returns to the base font even after a CJK run whose font also has Latin letters.
+    // Latin returns to the base font even after a CJK run whose font also has Latin letters; digits and spaces stay in the run.
     [Theory]
-    [InlineData("ดาว Star 3", "ดาว |Star 3", "Noto Sans Thai|Noto Sans")]
-    [InlineData("手裏剣 Shuriken!", "手裏剣 |Shuriken!", "Noto Sans CJK JP|Noto Sans")]
-    [InlineData("Go शुरिकेन।", "Go |शुरिकेन।", "Noto Sans|Noto Sans Devanagari")]
-    public void Layout_MixedScripts_SplitsRunsByFontCoverage(string text, string runs, string families)
+    [InlineData("ดาว Star 3", null, "ดาว |Star 3", "Noto Sans Thai|Noto Sans")]
+    [InlineData("ด่าน 12 ผ่าน", "th", "ด่าน |12 |ผ่าน", "Noto Sans Thai|Noto Sans|Noto Sans Thai")]
+    [InlineData("手裏剣 Shuriken!", null, "手裏剣 |Shuriken!", "Noto Sans CJK JP|Noto Sans")]
+    [InlineData("Go शुरिकेन।", null, "Go |शुरिकेन।", "Noto Sans|Noto Sans Devanagari")]
+    [InlineData("표창 Shuriken 手裏剣", "ko", "표창 |Shuriken |手裏剣", "Noto Sans CJK KR|Noto Sans|Noto Sans CJK KR")]
+    [InlineData("Đạn: 手里剑 ×3", "zh-Hans", "Đạn: |手里剑 ×3", "Noto Sans|Noto Sans CJK SC")]
+    [InlineData("Сюрикен ดาว", "ru", "Сюрикен |ดาว", "Noto Sans|Noto Sans Thai")]
+    public void Layout_MixedScripts_SplitsRunsByFontCoverage(string text, string? language, string runs, string families)
     {
-        TextLayout layout = fixture.Engine.Layout(text, new TextStyle());
+        TextLayout layout = fixture.Engine.Layout(text, new TextStyle { Language = language });
 
         Assert.Equal(runs, string.Join('|', layout.Runs.Select(r => r.Text)));
         Assert.Equal(families, string.Join('|', layout.Runs.Select(r => r.FamilyName)));
         Assert.Equal(0, layout.MissingGlyphCount);
+    }
+
+    // The same code points take the glyph forms of the text's language.
+    [Theory]
+    [InlineData("直角骨", "ja", "zh-Hans")]
+    [InlineData("直角骨", "zh-Hans", "zh-Hant")]
+    [InlineData("直角骨", "ko", "zh-Hant")]
+    public void Layout_HanInTwoLanguages_DrawsDifferentGlyphs(string text, string first, string second)
+    {
+        TextRun a = Assert.Single(fixture.Engine.Layout(text, new TextStyle { Language = first }).Runs);
+        TextRun b = Assert.Single(fixture.Engine.Layout(text, new TextStyle { Language = second }).Runs);
+
+        Assert.NotEqual(a.FamilyName, b.FamilyName);
+        Assert.NotEqual(a.GlyphIds, b.GlyphIds);
     }
 
     [Fact]

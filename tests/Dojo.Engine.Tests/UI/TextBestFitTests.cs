@@ -5,8 +5,15 @@ using Text = Dojo.Engine.UI.Text;
 namespace Dojo.Engine.Tests.UI;
 
 /// <summary>Labels that shrink to their rectangle, and the queries a fit check asks of a laid-out label.</summary>
-public sealed class TextBestFitTests
+public sealed class TextBestFitTests : IDisposable
 {
+    private readonly List<UiFixture> _fixtures = [];
+
+    public void Dispose()
+    {
+        foreach (var ui in _fixtures) ui.Dispose();
+    }
+
     public enum Expect
     {
         /// <summary>Drawn at the designed size.</summary>
@@ -19,9 +26,10 @@ public sealed class TextBestFitTests
         MinimumOverflowing,
     }
 
-    private static Text Label(string content, float width, float height, bool wrap, int fontSize = 30, int minSize = 10)
+    private Text Label(string content, float width, float height, bool wrap, int fontSize = 30, int minSize = 10)
     {
         var ui = new UiFixture();
+        _fixtures.Add(ui);
         var text = UiFixture.Add<Text>(ui.Root, "Label", 0, 0, width, height);
         text.Content = content;
         text.FontSize = fontSize;
@@ -34,23 +42,28 @@ public sealed class TextBestFitTests
     // One line of 30-unit text is about 41 units tall; 90 holds two lines.
     [Theory]
     [InlineData("Play", 200, 45, false, Expect.Designed)]
-    [InlineData("Geschicklichkeitsherausforderung", 200, 45, false, Expect.Shrunk)]
-    [InlineData("Geschicklichkeitsherausforderung", 200, 45, true, Expect.Shrunk)]
-    [InlineData("Продолжить игру", 210, 45, true, Expect.Shrunk)]
-    [InlineData("Продолжить игру", 210, 90, true, Expect.Designed)]
-    [InlineData("Tiếp tục chơi ngay bây giờ", 160, 45, false, Expect.Shrunk)]
-    [InlineData("ต่อเกมเลยตอนนี้เลยนะ", 120, 45, true, Expect.Shrunk)]
-    [InlineData("ゲームを続けますか？", 120, 45, true, Expect.Shrunk)]
-    [InlineData("ゲームを続けますか？", 160, 90, true, Expect.Designed)]
-    [InlineData("Geschicklichkeitsherausforderung", 40, 20, true, Expect.MinimumOverflowing)]
-    public void BestFit_Box_ChoosesLargestSizeThatFits(string content, float width, float height, bool wrap, Expect expect)
+    [InlineData("Geschicklichkeitsherausforderung", 200, 45, false, Expect.Shrunk, "de")]
+    [InlineData("Geschicklichkeitsherausforderung", 200, 45, true, Expect.Shrunk, "de")]
+    [InlineData("Продолжить игру", 210, 45, true, Expect.Shrunk, "ru")]
+    [InlineData("Продолжить игру", 210, 90, true, Expect.Designed, "ru")]
+    [InlineData("Tiếp tục chơi ngay bây giờ", 160, 45, false, Expect.Shrunk, "vi")]
+    [InlineData("ต่อเกมเลยตอนนี้เลยนะ", 120, 45, true, Expect.Shrunk, "th")]
+    [InlineData("ゲームを続けますか？", 120, 45, true, Expect.Shrunk, "ja")]
+    [InlineData("ゲームを続けますか？", 160, 90, true, Expect.Designed, "ja")]
+    [InlineData("게임을 계속하시겠습니까?", 150, 45, true, Expect.Shrunk, "ko")]
+    [InlineData("खेल जारी रखें?", 110, 45, false, Expect.Shrunk, "hi")]
+    [InlineData("繼續遊戲嗎？", 100, 45, true, Expect.Shrunk, "zh-Hant")]
+    [InlineData("Geschicklichkeitsherausforderung", 40, 20, true, Expect.MinimumOverflowing, "de")]
+    public void BestFit_Box_ChoosesLargestSizeThatFits(string content, float width, float height, bool wrap, Expect expect, string? language = null)
     {
         Text text = Label(content, width, height, wrap);
+        text.Language = language;
 
         int size = text.FittedFontSize;
         TextLayout layout = text.GetLayout(1f)!;
 
         Assert.Equal((float)size, layout.Style.Size);
+        Assert.Equal(0, text.MissingGlyphCount);
         Assert.Equal(expect == Expect.MinimumOverflowing, text.IsOverflowing);
         switch (expect)
         {
@@ -59,7 +72,7 @@ public sealed class TextBestFitTests
                 break;
             case Expect.Shrunk:
                 Assert.InRange(size, 11, 29);
-                Assert.True(layout.Width <= width + 0.5f && layout.Height <= height + 0.5f, $"{layout.Size} in {width}x{height}");
+                AssertInkInsideRect(text);
                 Assert.False(layout.CutsWords);
                 Assert.False(Fits(text, size + 1, width, height), $"{size + 1} fits too");
                 break;
@@ -67,6 +80,27 @@ public sealed class TextBestFitTests
                 Assert.Equal(10, size);
                 break;
         }
+    }
+
+    /// <summary>Every solid pixel of the label's bitmap, where the renderer puts it, lies inside the rectangle.</summary>
+    private static void AssertInkInsideRect(Text text, float scale = 2f)
+    {
+        TextBitmap bitmap = text.Render(scale)!;
+        var placed = text.GetBitmapRect(scale)!.Value;
+        var rect = text.RectTransform.Rect;
+        int solid = 0;
+        for (int y = 0; y < bitmap.Height; y++)
+        {
+            for (int x = 0; x < bitmap.Width; x++)
+            {
+                if (bitmap.Pixels[(y * bitmap.Width + x) * 4 + 3] < 128) continue;
+                solid++;
+                float localX = placed.X + (x + 0.5f) / scale, localY = placed.YMax - (y + 0.5f) / scale;
+                Assert.True(localX >= rect.X - 1 && localX <= rect.XMax + 1 && localY >= rect.Y - 1 && localY <= rect.YMax + 1,
+                    $"ink at ({localX}, {localY}) outside {rect}");
+            }
+        }
+        Assert.True(solid > 20, $"only {solid} solid pixels");
     }
 
     private static bool Fits(Text text, int size, float width, float height)
@@ -145,6 +179,23 @@ public sealed class TextBestFitTests
 
         Assert.Equal(overflowing, text.IsOverflowing);
         Assert.Equal(30, text.FittedFontSize);
+    }
+
+    // A 30-unit line box is about 41 units tall; a 30-unit box holds digits centred in it, not accents and descenders too,
+    // and not digits set on a baseline 32 units down from the top.
+    [Theory]
+    [InlineData("12", TextAnchor.MiddleCenter, false)]
+    [InlineData("Ágy", TextAnchor.MiddleCenter, true)]
+    [InlineData("12", TextAnchor.UpperLeft, true)]
+    public void IsOverflowing_TightBox_ComparesDrawnGlyphsNotLineBox(string content, TextAnchor alignment, bool overflowing)
+    {
+        Text text = Label(content, 200, 30, wrap: false);
+        text.ResizeTextForBestFit = false;
+        text.Alignment = alignment;
+
+        Assert.Equal(overflowing, text.IsOverflowing);
+        text.VerticalOverflow = VerticalWrapMode.Truncate;
+        Assert.True(text.IsOverflowing);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Dojo.Engine.Diagnostics;
 using Dojo.Gameplay.Bridge.Services;
 
 namespace Dojo.Gameplay.Tests.Bridge;
@@ -5,7 +6,7 @@ namespace Dojo.Gameplay.Tests.Bridge;
 /// <summary>An ad service that records every request; views exist as configured.</summary>
 public sealed class RecordingAdService : IAdService
 {
-    public readonly List<ServiceCall> calls = [];
+    public readonly RecentEntries<ServiceCall> calls = new(ServiceCall.HISTORY);
 
     public bool hasBannerView { get; set; } = true;
     public bool hasMiddleView { get; set; } = true;

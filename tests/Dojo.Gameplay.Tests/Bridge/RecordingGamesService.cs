@@ -1,3 +1,4 @@
+using Dojo.Engine.Diagnostics;
 using Dojo.Gameplay.Bridge.Services;
 
 namespace Dojo.Gameplay.Tests.Bridge;
@@ -5,7 +6,7 @@ namespace Dojo.Gameplay.Tests.Bridge;
 /// <summary>A games service that records every request, for routing tests.</summary>
 public sealed class RecordingGamesService : IGamesService
 {
-    public readonly List<ServiceCall> calls = [];
+    public readonly RecentEntries<ServiceCall> calls = new(ServiceCall.HISTORY);
 
     public void SignIn(int followUp, byte[]? storedData) => calls.Add(new(nameof(SignIn), followUp, storedData));
     public void SignOut() => calls.Add(new(nameof(SignOut)));

@@ -8,6 +8,7 @@ public sealed class OnlineReplayTests
     private static MatchHost OpponentTurn()
     {
         var match = new MatchHost();
+        using var _ = match.Enter();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.MULTI));
         match.WaitForAlerts();
         match.Throw(0.5f, 0.1f, 0.95f, 18, toX: 0.95f);
@@ -21,7 +22,8 @@ public sealed class OnlineReplayTests
     [Fact]
     public void LocalThrow_Online_SendsThirtyOneBytePacket()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.MULTI));
         match.WaitForAlerts();
         match.Seconds(1.2);
@@ -41,7 +43,8 @@ public sealed class OnlineReplayTests
     [InlineData(0, 1.0)]
     public void OpponentPacket_Queued_ReplayedAtItsSecondOfTheTurn(int second, double expected)
     {
-        var match = OpponentTurn();
+        using var match = OpponentTurn();
+        using var _ = match.Enter();
         var ready = match.Shots.readyShuriken!;
         match.Manager.multiData.Enqueue(Packet(match, second));
 
@@ -62,7 +65,8 @@ public sealed class OnlineReplayTests
     [Fact]
     public void OpponentSkip_Queued_TurnPassesAtTenSeconds()
     {
-        var match = OpponentTurn();
+        using var match = OpponentTurn();
+        using var _ = match.Enter();
         match.Manager.multiData.Enqueue(ThrowPacket.skip());
 
         match.Host.RunUntil(() => match.Game.currentPlayer == ConstantData.PLAYER_1, 800, "the skipped turn");
@@ -74,7 +78,8 @@ public sealed class OnlineReplayTests
     [Fact]
     public void Opponent_SendsNothing_LosesTurnAfterTwentySecondsAndRoomIsLeft()
     {
-        var match = OpponentTurn();
+        using var match = OpponentTurn();
+        using var _ = match.Enter();
 
         match.WaitForAlerts();
         match.Seconds(20.1);
@@ -95,7 +100,8 @@ public sealed class OnlineReplayTests
     [MemberData(nameof(BadPackets))]
     public void OpponentPacket_EmptyUnknownOrShort_LoggedDroppedNothingReplayed(byte[] bad)
     {
-        var match = OpponentTurn();
+        using var match = OpponentTurn();
+        using var _ = match.Enter();
         var ready = match.Shots.readyShuriken!;
         match.Manager.multiData.Enqueue(bad);
 
@@ -107,10 +113,102 @@ public sealed class OnlineReplayTests
         Assert.Contains(match.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("throw packet"));
     }
 
+    public static TheoryData<string, byte[]> RefusedThrows
+    {
+        get
+        {
+            var good = ThrowPacket.encode(5, 3, 12f, ShootManager.READY_POSITION, new Vector3(0, 1, 13));
+            byte[] with(int offset, float value)
+            {
+                var b = good.ToArray();
+                BitConverter.GetBytes(value).CopyTo(b, offset);
+                return b;
+            }
+            var power = good.ToArray();
+            power[1] = 9;
+            return new()
+            {
+                { "power 9", power },
+                { "target z 1e30", with(27, 1e30f) },
+                { "start x NaN", with(7, float.NaN) },
+                { "roll infinite", with(3, float.PositiveInfinity) },
+            };
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(RefusedThrows))]
+    public void OpponentPacket_UnusableValues_LoggedAndCountedAsASkip(string what, byte[] bad)
+    {
+        using var match = OpponentTurn();
+        using var _ = match.Enter();
+        var ready = match.Shots.readyShuriken!;
+        match.Manager.multiData.Enqueue(bad);
+
+        match.Host.RunUntil(() => match.Game.currentPlayer == ConstantData.PLAYER_1, 800, "the skipped turn");
+
+        Assert.False(ready.isShoot, what);
+        Assert.Equal(2, match.Shots.shootCount);
+        Assert.DoesNotContain(Adapter.Instance.sent, m => m.type == MESSAGE.LEFT_ROOM);
+        Assert.Contains(match.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("throw packet refused, read as a skip"));
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(25)]
+    public void OpponentPacket_SecondAtOrPastTheTurnLimit_ReplayedAtOnceAndNextTurnTakesPackets(int second)
+    {
+        using var match = OpponentTurn();
+        using var _ = match.Enter();
+        var ready = match.Shots.readyShuriken!;
+        match.Manager.multiData.Enqueue(Packet(match, second));
+
+        match.Host.RunUntil(() => ready.isShoot, 120, "the replayed throw");
+        Assert.InRange(match.Game.playTime, 0, 1.5);
+        Assert.Equal(0, match.Game._multiPower);
+
+        // Back to the opponent: a packet of the next turn is taken and replayed at its own second.
+        match.Host.RunUntil(() => match.Game.currentPlayer == ConstantData.PLAYER_1, 1200, "the local turn");
+        match.WaitForAlerts();
+        match.Throw(0.5f, 0.1f, 0.95f, 18, toX: 0.95f);
+        match.Host.RunUntil(() => match.Game.currentPlayer == ConstantData.PLAYER_MULTI, 600, "the second opponent turn");
+        var next = match.Shots.readyShuriken!;
+        match.Manager.multiData.Enqueue(Packet(match, 2));
+        match.Host.RunUntil(() => next.isShoot, 600, "the second replayed throw");
+        Assert.InRange(match.Game.playTime, 1.99, 2.05);
+    }
+
+    public static TheoryData<string, Action<MatchHost>, bool> PendingThrowClearers => new()
+    {
+        { "a reset within the match", m => m.Game.resetData(false), false },
+        { "the match request", _ => Adapter.Instance.send(MESSAGE.MULTIPLAY, new byte[] { 1, 2, 3 }), true },
+        { "the computer fallback", _ => Adapter.Instance.receive((int)MESSAGE.AI_MATCHING), true },
+        { "the opponent gone missing", _ => Adapter.Instance.receive((int)MESSAGE.ENEMY_MISSING), true },
+        { "the platform's game start", _ => Adapter.Instance.gamestart("1|1,2,3|4,5,6"), true },
+        { "a new online match", _ => MatchStarter.start(new PlayRequest(GameManager.GameMode.MULTI)), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(PendingThrowClearers))]
+    public void PendingThrow_NewMatchClearsIt_ResetKeepsIt(string what, Action<MatchHost> act, bool clears)
+    {
+        using var match = OpponentTurn();
+        using var _ = match.Enter();
+        match.Manager.multiData.Enqueue(Packet(match, 15));
+        match.Frame(2);
+        Assert.Equal(5, match.Game._multiPower);
+
+        act(match);
+
+        Assert.True(clears == (match.Game._multiPower == 0), what);
+        Assert.Equal(clears ? float.MaxValue : 15f, match.Game._multiThrowTime);
+    }
+
     [Fact]
     public void LocalPlayer_TimesOutOnline_SkipPacketSent()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.MULTI));
         match.WaitForAlerts();
         match.Seconds(10.1);

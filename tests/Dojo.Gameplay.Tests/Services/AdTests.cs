@@ -34,7 +34,8 @@ public sealed class AdTests
     [Fact]
     public void Banner_ShownAndHidden_DrawnOnlyWhileShown()
     {
-        var h = Boot();
+        using var h = Boot();
+        using var entered = h.Enter();
         h.Seconds(0.3);
         Assert.Null(DesktopAdNetwork.Instance.visible(AdFormat.Banner));
         h.Bridge.send(MESSAGE.SHOW_ADMOB_BANNER);
@@ -50,7 +51,8 @@ public sealed class AdTests
     [InlineData(nameof(AdSettings.ADX_MIDDLE_UNIT_ID), AdFormat.Middle, nameof(AdSettings.ADMOB_MIDDLE_UNIT_ID))]
     public void Views_ExchangeFailsToFill_FallbackUnitShown(string failing, AdFormat format, string fallback)
     {
-        var h = Boot(failing);
+        using var h = Boot(failing);
+        using var entered = h.Enter();
         h.Seconds(0.6);
         h.Bridge.send(format == AdFormat.Banner ? MESSAGE.SHOW_ADMOB_BANNER : MESSAGE.SHOW_ADMOB_MIDDLE);
         h.Seconds(0.3);
@@ -61,7 +63,8 @@ public sealed class AdTests
     [Fact]
     public void Views_BothUnitsFail_HideAndShowDoNothing()
     {
-        var h = Boot(nameof(AdSettings.ADX_BANNER_UNIT_ID), nameof(AdSettings.ADMOB_BANNER_UNIT_ID));
+        using var h = Boot(nameof(AdSettings.ADX_BANNER_UNIT_ID), nameof(AdSettings.ADMOB_BANNER_UNIT_ID));
+        using var entered = h.Enter();
         h.Seconds(0.6);
         h.Bridge.send(MESSAGE.SHOW_ADMOB_BANNER);
         h.Bridge.send(MESSAGE.HIDE_ADMOB_BANNER);
@@ -73,7 +76,8 @@ public sealed class AdTests
     [Fact]
     public void Middle_FirstShowBeforeLoaded_OneExtraRequestOnly()
     {
-        var h = Boot(5f);
+        using var h = Boot(5f);
+        using var entered = h.Enter();
         h.Bridge.send(MESSAGE.SHOW_ADMOB_MIDDLE);
         h.Bridge.send(MESSAGE.HIDE_ADMOB_MIDDLE);
         h.Bridge.send(MESSAGE.SHOW_ADMOB_MIDDLE);
@@ -85,13 +89,14 @@ public sealed class AdTests
     [Fact]
     public void Interstitial_ShownMutedClosableAfterTheWait_ReloadsFromTheExchange()
     {
-        var h = Boot();
+        using var h = Boot();
+        using var entered = h.Enter();
         h.Seconds(0.3);
         Assert.True(Ads.bInterAdReady);
         h.Bridge.send(59);
         Assert.True(Overlay.isCovering);
         Assert.True(SoundManager.Instance.audioSource.Mute);
-        Assert.Equal(0f, h.Host.Runtime.Time.TimeScale);
+        Assert.True(h.Host.Runtime.Application.IsPaused);
         h.Host.PressKey(KeyCode.Escape);
         h.Frame();
         Assert.True(Overlay.isCovering);
@@ -100,7 +105,7 @@ public sealed class AdTests
         h.Frame();
         Assert.False(Overlay.isCovering);
         Assert.False(SoundManager.Instance.audioSource.Mute);
-        Assert.Equal(1f, h.Host.Runtime.Time.TimeScale);
+        Assert.False(h.Host.Runtime.Application.IsPaused);
         Assert.Equal(Ids.ADX_INTER_UNIT_ID, Ads.mFullView!.unitId);
         Assert.Null(h.Ui.topPopup);
     }
@@ -108,7 +113,8 @@ public sealed class AdTests
     [Fact]
     public void Interstitial_AskedBeforeLoaded_ShowsNothingAndSwitchesToTheFallback()
     {
-        var h = Boot(5f);
+        using var h = Boot(5f);
+        using var entered = h.Enter();
         h.Bridge.send(59);
         Assert.False(Overlay.isCovering);
         Assert.Equal(Ids.ADMOB_INTER_UNIT_ID, Ads.mFullView!.unitId);
@@ -120,7 +126,8 @@ public sealed class AdTests
     [Fact]
     public void Interstitial_ExchangeFails_FallbackShown()
     {
-        var h = Boot(nameof(AdSettings.ADX_INTER_UNIT_ID));
+        using var h = Boot(nameof(AdSettings.ADX_INTER_UNIT_ID));
+        using var entered = h.Enter();
         h.Seconds(0.6);
         h.Bridge.send(59);
         Assert.Equal(Ids.ADMOB_INTER_UNIT_ID, Overlay.showing!.unitId);
@@ -131,7 +138,8 @@ public sealed class AdTests
     [InlineData(1.0, false)]
     public void RewardedVideo_PaysOnlyWhenWatchedToTheEnd(double watched, bool pays)
     {
-        var h = Boot();
+        using var h = Boot();
+        using var entered = h.Enter();
         h.Seconds(0.3);
         Assert.True(GameManager.Instance.isRewardAdReady);
         var before = PlayerInfo.Instance.diamond;
@@ -150,7 +158,8 @@ public sealed class AdTests
     [Fact]
     public void RewardedVideo_BothUnitsFail_NeverReady()
     {
-        var h = Boot(nameof(AdSettings.ADX_REWARD_UNIT_ID), nameof(AdSettings.ADMOB_REWARD_UNIT_ID));
+        using var h = Boot(nameof(AdSettings.ADX_REWARD_UNIT_ID), nameof(AdSettings.ADMOB_REWARD_UNIT_ID));
+        using var entered = h.Enter();
         h.Seconds(1.0);
         Assert.False(GameManager.Instance.isRewardAdReady);
         Assert.Equal([Ids.ADX_REWARD_UNIT_ID, Ids.ADMOB_REWARD_UNIT_ID], ((DesktopAdUnit)Ads.mRewardedVideoAd!).loads);
@@ -161,7 +170,8 @@ public sealed class AdTests
     [Fact]
     public void RewardedVideo_ForAContinue_MarksTheContinueInsteadOfDiamonds()
     {
-        var h = Boot();
+        using var h = Boot();
+        using var entered = h.Enter();
         h.Seconds(0.3);
         GameManager.Instance.isRewardContinue = true;
         var before = PlayerInfo.Instance.diamond;
@@ -175,11 +185,12 @@ public sealed class AdTests
     [Fact]
     public void FillRate_Zero_EveryFormatStaysEmptyAfterBothUnits()
     {
-        var h = new ServiceHost(configure: s =>
+        using var h = new ServiceHost(configure: s =>
         {
             s.ads.fillRate = 0f;
             s.ads.loadDelaySeconds = 0.2f;
         });
+        using var entered = h.Enter();
         h.Seconds(1.0);
         h.Bridge.send(MESSAGE.SHOW_ADMOB_BANNER);
         h.Bridge.send(MESSAGE.SHOW_ADMOB_MIDDLE);
@@ -192,5 +203,21 @@ public sealed class AdTests
         Assert.False(GameManager.Instance.isRewardAdReady);
         Assert.Equal(Ids.ADMOB_BANNER_UNIT_ID, Ads.mBannerView!.unitId);
         Assert.Equal(Ids.ADMOB_INTER_UNIT_ID, Ads.mFullView!.unitId);
+    }
+
+    [Fact]
+    public void Interstitial_OverARunningMatch_TheMatchPausesBehindIt()
+    {
+        using var match = new MatchHost();
+        using var entered = match.Enter();
+        PlayerInfo.Instance.level = 3;
+        match.StartStage();
+        match.Ui.closeAllPopup();
+        match.Seconds(1.0);
+        Assert.True(AdmobManager.Instance.bInterAdReady);
+        Adapter.Instance.send(59);
+        match.Frame();
+        Assert.IsType<PopupPause>(match.Ui.topPopup);
+        Assert.Equal(0f, match.Runtime.Time.TimeScale);
     }
 }

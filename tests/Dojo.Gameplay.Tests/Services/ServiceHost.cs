@@ -8,19 +8,39 @@ namespace Dojo.Gameplay.Tests.Services;
 /// The real start-up headless on a data folder that can outlive the host (a restart is a second host on the same
 /// folder), with a hook that adjusts the settings before the services start.
 /// </summary>
-internal sealed class ServiceHost
+internal sealed class ServiceHost : IDisposable
 {
+    private readonly bool _ownsFolder;
+
+    /// <param name="dataFolder">A folder of an earlier run (the caller deletes it), or null for a fresh one.</param>
     public ServiceHost(string? dataFolder = null, Action<GameSettings>? configure = null)
     {
-        DataFolder = dataFolder ?? HeadlessHost.NewScratchFolder();
+        _ownsFolder = dataFolder is null;
+        DataFolder = dataFolder ?? HeadlessHost.NewScratchFolder("shuriken-services");
         Host = new HeadlessHost(new EngineOptions { RandomSeed = 7, DataFolderPath = DataFolder });
+        MatchHost.AllowFixedErrors(Host);
         Log = Host.Runtime.Log.Capture();
+        using var scope = Enter();
         configure?.Invoke(GameSettings.Instance);
         GameBoot.start(Host.Runtime, new LaunchOptions());
         Host.RunUntil(() => Host.Runtime.Scenes.ActiveScene == ConstantData.SCENE_MAIN, 400, "the game scene");
         Host.RunFrame();
         // The main screen's own popups (the daily gift) are out of the way.
         Ui.closeAllPopup();
+    }
+
+    public RuntimeScope Enter() => Host.Enter();
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        Host.Dispose();
+        if (_ownsFolder) DeleteFolder(DataFolder);
+    }
+
+    public static void DeleteFolder(string folder)
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (DirectoryNotFoundException) { }
     }
 
     public HeadlessHost Host { get; }
@@ -49,6 +69,4 @@ internal sealed class ServiceHost
         Host.PressKey(KeyCode.Return);
         Frame();
     }
-
-    public string[] Errors => [.. Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Text)];
 }

@@ -11,14 +11,16 @@ public sealed class StoreTests
     [Fact]
     public void Init_PricesFromTheStoreReachTheShopInOrder()
     {
-        Boot();
+        using var h = Boot();
+        using var entered = h.Enter();
         Assert.Equal(ConstantData.INAPP_PIDS.Select(p => GameSettings.Instance.store.prices[p]), InappManager.Instance.prices);
     }
 
     [Fact]
     public void Purchase_Confirmed_CreditsThePackOnce()
     {
-        var h = Boot();
+        using var h = Boot();
+        using var entered = h.Enter();
         var before = PlayerInfo.Instance.diamond;
         InappManager.Instance.purchase(2);
         var dialog = h.Top<PopupStore>();
@@ -34,7 +36,8 @@ public sealed class StoreTests
     [Fact]
     public void Purchase_CancelledByTheBackKey_NothingCredited()
     {
-        var h = Boot();
+        using var h = Boot();
+        using var entered = h.Enter();
         var before = PlayerInfo.Instance.diamond;
         InappManager.Instance.purchase("shuriken_dia_3000");
         h.Top<PopupStore>();
@@ -48,7 +51,8 @@ public sealed class StoreTests
     [Fact]
     public void Purchase_FailedAtTheStore_NothingCreditedANoticeShown()
     {
-        var h = Boot(fail: true);
+        using var h = Boot(fail: true);
+        using var entered = h.Enter();
         var before = PlayerInfo.Instance.diamond;
         InappManager.Instance.purchase(0);
         var dialog = h.Top<PopupStore>();
@@ -63,7 +67,8 @@ public sealed class StoreTests
     [Fact]
     public void Purchase_WhileTheDialogIsOpen_SecondOneRefused()
     {
-        var h = Boot();
+        using var h = Boot();
+        using var entered = h.Enter();
         InappManager.Instance.purchase(0);
         InappManager.Instance.purchase(5);
         Assert.Equal("shuriken_dia_3000", DesktopStore.Instance.pending);
@@ -73,7 +78,8 @@ public sealed class StoreTests
     [Fact]
     public void PriceInfo_OnlySomeIdsAndATrailingIdWithoutPrice_TakesWhatItCan()
     {
-        var h = Boot();
+        using var h = Boot();
+        using var entered = h.Enter();
         var inapp = InappManager.Instance;
         Array.Fill(inapp.prices, InappManager.DEFAULT_PRICE);
         inapp.inappPriceInfo("shuriken_dia_5000|₩1,500||shuriken_dia_3000|₩1,000|shuriken_dia_10000");
@@ -88,7 +94,8 @@ public sealed class StoreTests
     [InlineData(new[] { "SHURIKEN_DIA_100000" }, 300)]
     public void PurchaseSuccess_EachReportCredits(string[] reports, int credited)
     {
-        Boot();
+        using var h = Boot();
+        using var entered = h.Enter();
         var before = PlayerInfo.Instance.diamond;
         foreach (var pid in reports) InappManager.Instance.purchaseSuccess(pid);
         Assert.Equal(before + credited, PlayerInfo.Instance.diamond);

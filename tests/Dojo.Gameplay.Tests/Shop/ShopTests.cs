@@ -10,10 +10,13 @@ public sealed class ShopTests
     private static (MatchHost match, PopupShop shop) Open(int value, long gold = 5000, long diamond = 180)
     {
         var match = new MatchHost();
-        match.Ui.closeAllPopup();
-        PlayerInfo.Instance.gold = gold;
-        PlayerInfo.Instance.diamond = diamond;
-        match.Ui.showPopup(UIScreens.POPUP_SHOP, value);
+        using (match.Enter())
+        {
+            match.Ui.closeAllPopup();
+            PlayerInfo.Instance.gold = gold;
+            PlayerInfo.Instance.diamond = diamond;
+            match.Ui.showPopup(UIScreens.POPUP_SHOP, value);
+        }
         match.Frame();
         return (match, (PopupShop)match.Ui.topPopup!);
     }
@@ -30,7 +33,9 @@ public sealed class ShopTests
     [InlineData(5, 2, true, false, false)]
     public void SetExtraValue_PicksTabAndBannerAndHidesNotices(int value, int tab, bool banner, bool diamondShown, bool goldShown)
     {
-        var (_, shop) = Open(2);
+        var (opened, shop) = Open(2);
+        using var match = opened;
+        using var _ = match.Enter();
         shop.showNeedGoldPopup();
         shop.showNeedDiamondPopup();
         shop.setExtraValue(value);
@@ -44,7 +49,9 @@ public sealed class ShopTests
     [Fact]
     public void Design_BoughtWithExactGold_OwnedNotEquipped_SecondTapEquips_NextShurikenUsesIt()
     {
-        var (match, shop) = Open(2, gold: PopupShop.BALL_PRICE);
+        var (opened, shop) = Open(2, gold: PopupShop.BALL_PRICE);
+        using var match = opened;
+        using var _ = match.Enter();
         var card = Design(shop, 7);
         Assert.Equal(ShopBallSelectButton.BallState.NONE, card._state);
         Assert.Equal(ShopBallSelectButton.BallState.EQUIP, Design(shop, 0)._state);
@@ -71,7 +78,9 @@ public sealed class ShopTests
     [Fact]
     public void Design_WithTooLittleGold_ShowsTheGoldNoticeAndChangesNothing()
     {
-        var (_, shop) = Open(2, gold: PopupShop.BALL_PRICE - 1);
+        var (opened, shop) = Open(2, gold: PopupShop.BALL_PRICE - 1);
+        using var match = opened;
+        using var _ = match.Enter();
         Design(shop, 3).onClick();
         Assert.True(shop._needGoldPopup!.ActiveSelf);
         Assert.Equal(PopupShop.BALL_PRICE - 1, PlayerInfo.Instance.gold);
@@ -90,7 +99,9 @@ public sealed class ShopTests
     [Fact]
     public void Design_UnknownEquippedIndexInProfile_ShowsDesignZeroEquipped()
     {
-        var (_, shop) = Open(0);
+        var (opened, shop) = Open(0);
+        using var match = opened;
+        using var _ = match.Enter();
         PlayerInfo.Instance.equipBall = 99;
         Assert.Equal(ShopBallSelectButton.BallState.EQUIP, Design(shop, 0)._state);
         Assert.DoesNotContain(Enumerable.Range(1, 13), i => Design(shop, i)._state == ShopBallSelectButton.BallState.EQUIP);
@@ -105,7 +116,9 @@ public sealed class ShopTests
     [InlineData(-1, 100, 100, 5000)]
     public void BuyGold_PaysDiamondsOrShowsTheNotice(int pack, long diamonds, long diamondsAfter, long goldAfter)
     {
-        var (_, shop) = Open(1, gold: 5000, diamond: diamonds);
+        var (opened, shop) = Open(1, gold: 5000, diamond: diamonds);
+        using var match = opened;
+        using var _ = match.Enter();
         shop.buyGold(pack);
         Assert.Equal((diamondsAfter, goldAfter), (PlayerInfo.Instance.diamond, PlayerInfo.Instance.gold));
         Assert.Equal(diamondsAfter == diamonds && pack is >= 0 and <= 5, shop._needDiamondPopup!.ActiveSelf);
@@ -114,7 +127,9 @@ public sealed class ShopTests
     [Fact]
     public void BuyGold_EachPressBuysOnePack()
     {
-        var (_, shop) = Open(1, gold: 0, diamond: 2500);
+        var (opened, shop) = Open(1, gold: 0, diamond: 2500);
+        using var match = opened;
+        using var _ = match.Enter();
         shop.buyGold(1);
         shop.buyGold(1);
         shop.buyGold(1);
@@ -125,7 +140,9 @@ public sealed class ShopTests
     [Fact]
     public void DiamondTab_PricesFromThePurchaseManager_PurchaseConfirmedInTheStoreCredits()
     {
-        var (match, shop) = Open(0, diamond: 0);
+        var (opened, shop) = Open(0, diamond: 0);
+        using var match = opened;
+        using var _ = match.Enter();
         Assert.Equal(InappManager.Instance.prices, shop._txtDiaPrices.Select(t => t!.Content));
         shop.buyDiamond(1);
         var store = Assert.IsType<PopupStore>(match.Ui.topPopup);
@@ -138,7 +155,9 @@ public sealed class ShopTests
     [Fact]
     public void DiamondTab_AnswerAfterTheShopClosed_StillCredits()
     {
-        var (match, shop) = Open(0, diamond: 0);
+        var (opened, shop) = Open(0, diamond: 0);
+        using var match = opened;
+        using var _ = match.Enter();
         shop.close();
         match.Frame();
         InappManager.Instance.purchaseSuccess(ConstantData.INAPP_PIDS[3]);
@@ -162,7 +181,9 @@ public sealed class ShopTests
     [MemberData(nameof(Swipes))]
     public void Swipe_MovesOneTabUnlessItTurnedVertical((float dx, float dy)[] path, int from, int to)
     {
-        var (match, shop) = Open(from);
+        var (opened, shop) = Open(from);
+        using var match = opened;
+        using var _ = match.Enter();
         var start = new Vector2(270, 400);
         match.Host.Press(start);
         match.Frame();
@@ -179,7 +200,8 @@ public sealed class ShopTests
     [Fact]
     public void OpenedInAMatch_FreezesTime_BannerBackAndTimeRunsAfterClose()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage();
         match.Ui.closeAllPopup();
         match.Runtime.Time.TimeScale = 1f;
@@ -200,7 +222,9 @@ public sealed class ShopTests
     [Fact]
     public void OpenedFromTheMainScreen_ClosingSendsNoBanner()
     {
-        var (_, shop) = Open(2);
+        var (opened, shop) = Open(2);
+        using var match = opened;
+        using var _ = match.Enter();
         Adapter.Instance.sent.Clear();
         shop.close();
         Assert.DoesNotContain(Adapter.Instance.sent, m => m.type == MESSAGE.SHOW_ADMOB_BANNER);
@@ -209,7 +233,9 @@ public sealed class ShopTests
     [Fact]
     public void EveryDesignHasItsOwnPicture()
     {
-        var (_, shop) = Open(2);
+        var (opened, shop) = Open(2);
+        using var match = opened;
+        using var _ = match.Enter();
         var pictures = Enumerable.Range(0, ConstantData.SHURIKEN_PRODUCT_COUNT)
             .Select(i => Design(shop, i).Transform.Find("Picture")!.GameObject.GetComponent<Image>()!.Sprite!).ToList();
         Assert.Equal(pictures.Count, pictures.Distinct().Count());

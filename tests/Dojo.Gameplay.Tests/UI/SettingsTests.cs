@@ -11,9 +11,13 @@ public sealed class SettingsTests
     private static (MatchHost match, PopupSetting settings) Open()
     {
         var match = new MatchHost();
-        match.Ui.closeAllPopup();
-        match.Ui.showPopup(UIScreens.POPUP_SETTING);
-        var settings = (PopupSetting)match.Ui.topPopup!;
+        PopupSetting settings;
+        using (match.Enter())
+        {
+            match.Ui.closeAllPopup();
+            match.Ui.showPopup(UIScreens.POPUP_SETTING);
+            settings = (PopupSetting)match.Ui.topPopup!;
+        }
         match.Seconds(0.3);
         return (match, settings);
     }
@@ -35,7 +39,9 @@ public sealed class SettingsTests
     [MemberData(nameof(Switches))]
     public void Switches_SoundManagerObeys_AndTheProfileKeepsThemOverARestart(string presses, bool music, bool effects, bool muted)
     {
-        var (_, settings) = Open();
+        var (opened, settings) = Open();
+        using var match = opened;
+        using var _ = match.Enter();
         foreach (var press in presses)
             if (press == 'm') settings.setBgm(); else settings.setEffect();
         Assert.Equal((music, effects, muted), (PlayerInfo.Instance.isBgm, PlayerInfo.Instance.isEffect, SoundManager.Instance.audioSource.Mute));
@@ -43,15 +49,20 @@ public sealed class SettingsTests
         Assert.Equal(!effects, settings._btnEffectOff!.ActiveSelf);
 
         var folder = Path.GetDirectoryName(PlayerInfo.Instance.getSavePath())!;
-        using var restarted = new ProfileHost(folder);
-        restarted.Profile.load();
-        Assert.Equal((music, effects, muted), (restarted.Profile.isBgm, restarted.Profile.isEffect, SoundManager.Instance.audioSource.Mute));
+        using var restarted = new ProfileHost(folder, ownsFolder: false);
+        using (restarted.Enter())
+        {
+            restarted.Profile.load();
+            Assert.Equal((music, effects, muted), (restarted.Profile.isBgm, restarted.Profile.isEffect, SoundManager.Instance.audioSource.Mute));
+        }
     }
 
     [Fact]
     public void Opening_LinksAlternate_IdIsTheLastTwelveCharacters_ConsentFollowsTheFlag()
     {
-        var (match, settings) = Open();
+        var (opened, settings) = Open();
+        using var match = opened;
+        using var _ = match.Enter();
         PlayerInfo.Instance.userUUID = "0123456789ABCDEFGHIJ";
         var youtube = settings._btnYoutube!.ActiveSelf;
         Assert.NotEqual(youtube, settings._btnFacebook!.ActiveSelf);
@@ -69,7 +80,9 @@ public sealed class SettingsTests
     [Fact]
     public void Buttons_SendTheirMessages()
     {
-        var (_, settings) = Open();
+        var (opened, settings) = Open();
+        using var match = opened;
+        using var _ = match.Enter();
         Adapter.Instance.sent.Clear();
         settings.showReview();
         settings.showHelp();
@@ -86,7 +99,9 @@ public sealed class SettingsTests
     [InlineData(-1, 0, false)]
     public void RewardAnswer_PaidOnceOrTheFailureAlertOnce(int answer, long paid, bool alert)
     {
-        var (match, settings) = Open();
+        var (opened, settings) = Open();
+        using var match = opened;
+        using var _ = match.Enter();
         var before = PlayerInfo.Instance.diamond;
         PlayerInfo.Instance.reward = answer;
         match.Frame(3);
@@ -117,7 +132,8 @@ public sealed class SettingsTests
     [Fact]
     public void BackKey_DuringTheSlideIn_DoesNothing_AfterItSlidesOut()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.Ui.closeAllPopup();
         match.Ui.showPopup(UIScreens.POPUP_SETTING);
         match.Host.PressKey(KeyCode.Escape);

@@ -1,5 +1,4 @@
 using Dojo.Engine.Input;
-using Dojo.Engine.Timing;
 using Dojo.Gameplay.Tests.Support;
 using Dojo.Gameplay.UI;
 using Dojo.Gameplay.UI.Popups;
@@ -11,13 +10,14 @@ public sealed class SmallPopupTests
     [Fact]
     public void Attendance_PaysItsDiamondsOnceADay_OnTheGameClock()
     {
-        var clock = new ManualClock(new DateTime(2026, 6, 15, 23, 50, 0));
-        var match = new MatchHost(clock: clock);
+        using var match = new MatchHost();
+        using var _ = match.Enter();
+        var clock = match.Clock;
         Assert.Equal(UIScreens.POPUP_ATTENDANCE, match.Ui.topPopupName);
         var paid = PlayerInfo.Instance.diamond;
         Assert.Equal(new ProfileData().diamond + PopupAttendance.REWARD_DIAMONDS, paid);
 
-        clock.Advance(TimeSpan.FromMinutes(5));
+        clock.Advance(TimeSpan.FromHours(11) + TimeSpan.FromMinutes(55));
         MainScreenTests.Revisit(match);
         Assert.Equal(0, match.Ui.popupCount);
         Assert.Equal(paid, PlayerInfo.Instance.diamond);
@@ -32,6 +32,7 @@ public sealed class SmallPopupTests
     private static MatchHost ChallengeStepWon(int level)
     {
         var match = new MatchHost();
+        using var _ = match.Enter();
         match.Ui.closeAllPopup();
         match.Manager.gameMode = GameManager.GameMode.CHALLENGE;
         match.Game.setChallengeGame();
@@ -45,7 +46,8 @@ public sealed class SmallPopupTests
     [Fact]
     public void ChallengeClear_HoldsTimeIgnoresBackKey_AdvancesAfterOneRealSecond()
     {
-        var match = ChallengeStepWon(1);
+        using var match = ChallengeStepWon(1);
+        using var _ = match.Enter();
         var popup = match.Ui.topPopup!;
         Assert.IsType<PopupChallengeClear>(popup);
         var gameTime = match.GameTime;
@@ -69,7 +71,8 @@ public sealed class SmallPopupTests
     [Fact]
     public void ChallengeClear_LastStep_StaysAtTheLastStage()
     {
-        var match = ChallengeStepWon(ConstantData.MAX_STAGE);
+        using var match = ChallengeStepWon(ConstantData.MAX_STAGE);
+        using var _ = match.Enter();
         match.Seconds(1.2);
         Assert.Equal(ConstantData.MAX_STAGE, PlayerInfo.Instance.level);
     }

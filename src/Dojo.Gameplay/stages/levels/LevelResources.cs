@@ -40,14 +40,16 @@ public sealed class LevelResources
     public StageFile? loadStage(int level)
     {
         string name = stageName(level);
-        return readBytes(name) is { } bytes ? LevelFileReader.readStage(bytes, name, _log) : null;
+        return readBytes(name) is { } bytes && LevelFileReader.readStage(bytes, name, _log) is { } stage
+            ? bounded(name, b => b.bound(stage))
+            : null;
     }
 
     /// <summary>Null when the piece file is missing: the stage has no pieces and its candy file is not read.</summary>
     public IReadOnlyList<ObstacleRecord>? loadObstacles(int level)
     {
         string name = obstacleName(level);
-        return readBytes(name) is { } bytes ? LevelFileReader.readObstacles(bytes, name, _log) : null;
+        return readBytes(name) is { } bytes ? bounded(name, b => b.bound(LevelFileReader.readObstacles(bytes, name, _log))) : null;
     }
 
     /// <summary>
@@ -57,7 +59,7 @@ public sealed class LevelResources
     public IReadOnlyList<CandyPendulumRecord> loadCandy(int level)
     {
         string name = candyName(level);
-        return readBytes(name) is { } bytes ? LevelFileReader.readCandy(bytes, name, _log) : [];
+        return readBytes(name) is { } bytes ? bounded(name, b => b.bound(LevelFileReader.readCandy(bytes, name, _log))) : [];
     }
 
     /// <summary>True only when the hard-mode file exists and holds true.</summary>
@@ -74,7 +76,18 @@ public sealed class LevelResources
     public BonusRecord? loadBonus(int level)
     {
         string name = bonusName(level);
-        return readBytes(name) is { } bytes ? LevelFileReader.readBonus(bytes, name, _log) : null;
+        return readBytes(name) is { } bytes && LevelFileReader.readBonus(bytes, name, _log) is { } bonus
+            ? bounded(name, b => b.bound(bonus))
+            : null;
+    }
+
+    /// <summary>Brings what a file holds within <see cref="LevelLimits"/>, logging each value that was not.</summary>
+    private T bounded<T>(string name, Func<LevelBounds, T> bound)
+    {
+        var bounds = new LevelBounds();
+        T result = bound(bounds);
+        foreach (string problem in bounds.problems) _log.Error("Level file '{0}': {1}", name, problem);
+        return result;
     }
 
     private static string number(int level) => level.ToString(CultureInfo.InvariantCulture);
