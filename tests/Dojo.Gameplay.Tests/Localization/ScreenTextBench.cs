@@ -42,6 +42,7 @@ public sealed class ScreenTextBench
 
         foreach (var toast in new[] { TEXT_TYPE.USER_CANCEL, TEXT_TYPE.CONNECT_FAIL, TEXT_TYPE.CONNECTED, TEXT_TYPE.WAIT_RESPONSE, TEXT_TYPE.SHARE_COPIED })
             add("toast", ToastView.Instance.label, toast);
+        add("toast", ToastView.Instance.label, TEXT_TYPE.STAGE_LOCKED, ConstantData.MAX_STAGE - 1);
         foreach (var page in new[] { TEXT_TYPE.PAGE_STORE, TEXT_TYPE.PAGE_DEVELOPER, TEXT_TYPE.PAGE_SOCIAL, TEXT_TYPE.PAGE_SUPPORT, TEXT_TYPE.PAGE_VIDEO })
             foreach (var sentence in new[] { TEXT_TYPE.PAGE_NOT_SET, TEXT_TYPE.PAGE_OPEN, TEXT_TYPE.PAGE_OPEN_FAILED })
                 uses.Add(new($"toast {sentence} {page}", ToastView.Instance.label,
