@@ -76,4 +76,19 @@ public sealed class SmallPopupTests
         match.Seconds(1.2);
         Assert.Equal(ConstantData.MAX_STAGE, PlayerInfo.Instance.level);
     }
+
+    [Fact]
+    public void Quit_MiddleAdWhileShown_MoreGamesWithoutAListGoesToTheDeveloperPage_NoCloses()
+    {
+        using var match = new MatchHost();
+        using var _ = match.Enter();
+        match.Ui.closeAllPopup();
+        Adapter.Instance.sent.Clear();
+        match.Ui.showPopup(UIScreens.POPUP_QUIT_APPLICATION);
+        var quit = Assert.IsType<PopupQuit>(match.Ui.topPopup);
+        quit.moregames();
+        quit.close();
+        Assert.Equal([MESSAGE.SHOW_ADMOB_MIDDLE, MESSAGE.MOREGAMES_DEV, MESSAGE.HIDE_ADMOB_MIDDLE], Adapter.Instance.sent.Select(m => m.type));
+        Assert.Equal(0, match.Ui.popupCount);
+    }
 }

@@ -31,7 +31,7 @@ public static class PopupTemplates
         yield return (UIScreens.POPUP_SETTING, new Template(UIScreens.POPUP_SETTING, SettingTemplate.build));
         yield return notice(UIScreens.POPUP_MATCH, TEXT_TYPE.MATCHING_TITLE, _ => text(TEXT_TYPE.MATCHING_MESSAGE));
         yield return notice(UIScreens.POPUP_GDPR, TEXT_TYPE.PRIVACY_TITLE, _ => text(TEXT_TYPE.CONSENT_KEPT));
-        yield return notice(UIScreens.POPUP_QUIT_APPLICATION, TEXT_TYPE.MAIN_QUIT, _ => text(TEXT_TYPE.QUIT_APPLICATION), (TEXT_TYPE.MAIN_QUIT, () => EngineRuntime.Current.Application.Quit()));
+        yield return (UIScreens.POPUP_QUIT_APPLICATION, new Template(UIScreens.POPUP_QUIT_APPLICATION, buildQuit));
         yield return (UIScreens.POPUP_ATTENDANCE, new Template(UIScreens.POPUP_ATTENDANCE, buildAttendance));
         yield return notice(UIScreens.POPUP_ALERT, TEXT_TYPE.NOTICE_TITLE, type => text(alertText(type)));
         yield return (UIScreens.POPUP_CHOICE, new Template(UIScreens.POPUP_CHOICE, buildChoice));
@@ -106,6 +106,19 @@ public static class PopupTemplates
         popup._btnShare = Widgets.iconButton(panel.Transform, "Share", new Vector2(1f, 1f), new Vector2(-44, -40), 72, skin.round("teal", Palette.Teal, Palette.TealDark), skin.share, popup.share);
         // The review prompt sits over the whole results, buttons included.
         popup._stageClear._reviewPopup!.Transform.SetAsLastSibling();
+    }
+
+    private static void buildQuit(GameObject go)
+    {
+        var popup = go.AddComponent<PopupQuit>();
+        popup._isPopup = true;
+        popup._soundButton = UISounds.Instance.click;
+        // Below the medium-rectangle ad, which sits near the top of the screen.
+        var panel = PopupFrame.build(go, TEXT_TYPE.MAIN_QUIT, TEXT_TYPE.QUIT_APPLICATION, 440f, y: -170f);
+        var skin = UISkin.Instance;
+        PopupFrame.action(panel, TEXT_TYPE.BUTTON_NO, 0, 3, skin.buttonGrey, popup.close);
+        PopupFrame.action(panel, TEXT_TYPE.MORE_TITLE, 1, 3, skin.buttonTeal, popup.moregames);
+        PopupFrame.action(panel, TEXT_TYPE.MAIN_QUIT, 2, 3, skin.buttonRed, popup.quit);
     }
 
     private static void buildAttendance(GameObject go)
