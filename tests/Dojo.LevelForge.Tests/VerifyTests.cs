@@ -89,6 +89,24 @@ public sealed class VerifyTests : IDisposable
     }
 
     [Theory]
+    [InlineData(new int[0], 0, 0, 0)]
+    [InlineData(new[] { 100 }, 1, 100, 1)]
+    [InlineData(new[] { 1000 }, 1, 1000, 1)]
+    [InlineData(new[] { 200, 201, 202, 500, 501 }, 3, 200, 5)]
+    [InlineData(new[] { 300, 302, 304, 305 }, 2, 304, 4)]
+    public void ChallengeSkips_RunsOfSkippedKinds(int[] skippedFiles, int longest, int longestFrom, int skipped)
+    {
+        var reports = Enumerable.Range(100, 901)
+            .Select(f => new StageReport(f, skippedFiles.Contains(f) ? "PANEL" : (f % 3) switch { 0 => "CAN", 1 => "GLASS", _ => "CANDY" },
+                true, 1, 1, 1, 1, 3, 1, 1, [], null, []))
+            .ToList();
+
+        Assert.Equal(new StageVerify.ChallengeSkips(longest, longestFrom, skipped), StageVerify.challengeSkips(reports));
+        // Without every file of the range there is nothing to say.
+        Assert.Null(StageVerify.challengeSkips(reports.Where(r => r.file != 640).ToList()));
+    }
+
+    [Theory]
     [InlineData("1-3,7", new[] { 1, 2, 3, 7 })]
     [InlineData("2001", new[] { 2001 })]
     [InlineData("5-5,5", new[] { 5 })]

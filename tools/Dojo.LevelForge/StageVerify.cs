@@ -35,6 +35,38 @@ public static class StageVerify
     private static IReadOnlyList<string> aimsUnlessPassed(bool won, string? failure, List<string> errors, Queue<string> aims) =>
         won && failure is null && errors.Count == 0 ? [] : [.. aims];
 
+    /// <summary>Stage files the challenge also plays, as its levels 31 on (the file is the level + 69).</summary>
+    public const int CHALLENGE_FIRST_STAGE_FILE = 100;
+    public const int CHALLENGE_LAST_STAGE_FILE = 1000;
+
+    /// <summary>The kinds the challenge plays; it skips a stage file of any other kind and tries the next.</summary>
+    private static readonly string[] ChallengeKinds =
+        [nameof(GameManager.GameType.CAN), nameof(GameManager.GameType.CANDY), nameof(GameManager.GameType.FRUIT), nameof(GameManager.GameType.GLASS)];
+
+    /// <summary>The longest run of stage files the challenge skips in a row, where it starts, and all skipped.</summary>
+    public sealed record ChallengeSkips(int longest, int longestFrom, int skipped);
+
+    /// <summary>How the challenge skips through stage files 100–1000; null unless every one of them was verified.</summary>
+    public static ChallengeSkips? challengeSkips(IReadOnlyList<StageReport> reports)
+    {
+        var kinds = reports.Where(r => r.file is >= CHALLENGE_FIRST_STAGE_FILE and <= CHALLENGE_LAST_STAGE_FILE)
+            .ToDictionary(r => r.file, r => r.kind);
+        if (kinds.Count != CHALLENGE_LAST_STAGE_FILE - CHALLENGE_FIRST_STAGE_FILE + 1) return null;
+        int longest = 0, longestFrom = 0, skipped = 0, run = 0;
+        for (int file = CHALLENGE_FIRST_STAGE_FILE; file <= CHALLENGE_LAST_STAGE_FILE; file++)
+        {
+            if (ChallengeKinds.Contains(kinds[file]))
+            {
+                run = 0;
+                continue;
+            }
+            run++;
+            skipped++;
+            if (run > longest) (longest, longestFrom) = (run, file - run + 1);
+        }
+        return new ChallengeSkips(longest, longestFrom, skipped);
+    }
+
     public static IEnumerable<int> AllFiles() =>
         Enumerable.Range(1, LAST_STAGE)
             .Concat(Enumerable.Range(ChallengeSet.FIRST_FILE, ChallengeSet.STEPPED_FILES))

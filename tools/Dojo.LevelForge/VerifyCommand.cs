@@ -57,8 +57,12 @@ public static class VerifyCommand
         string summary = $"verified {reports.Count} files in {clock.Elapsed.TotalSeconds:F1} s on {workers} workers: "
             + $"{reports.Count - failed.Count} won, {failed.Count} failed ({string.Join(", ", families)})";
         output.WriteLine(summary);
+        var skips = StageVerify.challengeSkips(reports);
+        if (skips is not null)
+            output.WriteLine($"challenge: skips {skips.skipped} of stage files {StageVerify.CHALLENGE_FIRST_STAGE_FILE}-{StageVerify.CHALLENGE_LAST_STAGE_FILE}, "
+                + (skips.longest == 0 ? "none in a row" : $"at most {skips.longest} in a row (from file {skips.longestFrom})"));
         output.WriteLine($"reports in {reportFolder}");
-        try { WriteSummary(reportFolder, reports, clock.Elapsed.TotalSeconds, workers); }
+        try { WriteSummary(reportFolder, reports, skips, clock.Elapsed.TotalSeconds, workers); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error.WriteLine($"LevelForge: cannot write the summary: {e.Message}");
@@ -112,7 +116,7 @@ public static class VerifyCommand
         json.WriteEndObject();
     }
 
-    private static void WriteSummary(string folder, IReadOnlyList<StageReport> reports, double seconds, int workers)
+    private static void WriteSummary(string folder, IReadOnlyList<StageReport> reports, StageVerify.ChallengeSkips? skips, double seconds, int workers)
     {
         using var stream = File.Create(Path.Combine(folder, "summary.json"));
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
@@ -131,6 +135,14 @@ public static class VerifyCommand
             json.WriteEndObject();
         }
         json.WriteEndObject();
+        if (skips is not null)
+        {
+            json.WriteStartObject("challengeSkips");
+            json.WriteNumber("skipped", skips.skipped);
+            json.WriteNumber("longest", skips.longest);
+            json.WriteNumber("longestFrom", skips.longestFrom);
+            json.WriteEndObject();
+        }
         json.WriteStartArray("failed");
         foreach (var r in reports.Where(r => !r.passed)) json.WriteNumberValue(r.file);
         json.WriteEndArray();
