@@ -2,6 +2,7 @@ using Dojo.Desktop.Hosting;
 using Dojo.Desktop.Rendering.Adapters;
 using Dojo.Desktop.Sample;
 using Dojo.Gameplay.Core;
+using Dojo.Online;
 
 namespace Dojo.Desktop;
 
@@ -23,6 +24,7 @@ internal static class Program
                 Country = options.Country,
                 Environment = Environment.GetEnvironmentVariable,
                 SystemServices = true,
+                MatchTransport = options.Server is { } server ? (r, services) => new ServerMatchTransport(r, services, server) : null,
                 Play = options.PlayMode is null && options.PlayStage is null ? null : PlayRequest.fromOptions(options.PlayMode, options.PlayStage, runtime.Log),
             });
             return new EngineRenderScene();

@@ -15,6 +15,8 @@ public static class DuelHub
     public const string SEND_DATA = "sendData";
     public const string REMATCH = "rematch";
     public const string LEAVE_ROOM = "leaveRoom";
+    /// <summary>Leaves a duel that was found after the player had stopped waiting; the opponent hears it as missing.</summary>
+    public const string DECLINE_MATCH = "declineMatch";
 
     // Server to client.
     public const string MATCH_FOUND = "matchFound";

@@ -62,6 +62,11 @@ public sealed class Initialize : Component
     {
         var locale = DeviceLocale.resolve(options.Language, options.Country, options.Environment ?? (_ => null));
         DesktopPlugin.Instance.configure(locale, options.SystemServices ? new SystemBrowser() : null, options.SystemServices ? new SystemClipboard() : null);
+        if (options.MatchTransport is { } makeTransport)
+        {
+            var services = Adapter.Instance.services;
+            services.matchTransport = makeTransport(Runtime, services);
+        }
     }
 
     public static string nextScene()

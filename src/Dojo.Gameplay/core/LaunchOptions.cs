@@ -16,6 +16,12 @@ public sealed record LaunchOptions
     public bool SystemServices { get; init; }
 
     /// <summary>
+    /// Makes the transport the online codes go through (a duel server's client); null keeps the local one, with
+    /// which every online match falls back to the computer.
+    /// </summary>
+    public Func<EngineRuntime, BridgeServices, IMatchTransport>? MatchTransport { get; init; }
+
+    /// <summary>
     /// A match to set up as soon as the game scene loads, for development while the menus do not exist;
     /// null leaves the game scene waiting for its main screen.
     /// </summary>

@@ -64,6 +64,9 @@ public sealed class DuelHubEndpoint(IGrainFactory grains, DuelCounters counters,
 
     public Task leaveRoom() => leaveCurrent(connectionLost: false);
 
+    /// <summary>The player fell back to the computer before the found duel reached them: the opponent plays on against it.</summary>
+    public Task declineMatch() => leaveCurrent(connectionLost: true);
+
     public override async Task OnDisconnectedAsync(Exception? exception)
     {
         await cancelMatch();
