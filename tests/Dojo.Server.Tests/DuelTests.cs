@@ -1,6 +1,7 @@
 using Dojo.Gameplay.Bridge;
 using Dojo.Gameplay.UI;
 using Dojo.Gameplay.UI.Popups;
+using Dojo.Gameplay.UI.Screens;
 using Microsoft.AspNetCore.SignalR.Client;
 using static Dojo.Server.Tests.GamePlayers;
 
@@ -87,9 +88,21 @@ public sealed class DuelTests(ServerFixture server) : IClassFixture<ServerFixtur
         stake(a, level);
         stake(b, level);
         run(() => isPlaying(a) && isPlaying(b), "both duels to begin", noThrows, a, b);
-        run(() => on(a, () => a.Shots.shootCount) >= 1, "the first throw", h => aimOf(a, h), a, b);
+        run(() => on(a, () => a.Shots.shootCount >= 1 && !a.Shots.isShootShuriken()), "the first throw", h => aimOf(a, h), a, b);
 
-        on(a, MatchFlow.confirmGotoMain);
+        on(a, () =>
+        {
+            a.WaitForAlerts();
+            var clock = a.Game.playTime;
+            a.Runtime.Objects.FindObjectOfType<SceneIngame>()!.pause();
+            var menu = Assert.IsType<PopupPause>(a.Ui.topPopup);
+            Assert.False(menu._btnRetry!.ActiveSelf);
+            a.Frame(30);
+            Assert.True(a.Game.playTime > clock, "an online match goes on behind the pause menu");
+            menu.gotoMain();
+            a.Frame();
+            Assert.IsType<PopupChoice>(a.Ui.topPopup).btnYes();
+        });
         run(() => isOver(b), "the stayer's result", noThrows, a, b);
         Assert.Equal(ConstantData.WIN, on(b, () => b.Manager.isWin));
         Assert.True(on(b, () => b.Manager.isEnemyLeft));
