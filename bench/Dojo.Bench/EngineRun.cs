@@ -34,7 +34,7 @@ internal sealed class EngineRun : IDisposable
         for (var i = 0; i < steps; i++) _runtime.RunFrame(Time.DefaultFixedDeltaTime);
     }
 
-    public void Dispose() => _runtime.Physics.Dispose();
+    public void Dispose() => _runtime.Dispose();
 
     private void Static(string name, Vector3 position, Vector3 size)
     {

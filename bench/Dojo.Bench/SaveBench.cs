@@ -19,8 +19,9 @@ internal static class SaveBench
         string folder = HeadlessHost.NewScratchFolder();
         try
         {
-            var host = new HeadlessHost(new EngineOptions { RandomSeed = 1, DataFolderPath = folder });
-            host.Runtime.MakeCurrent();
+            using var host = new HeadlessHost(new EngineOptions { RandomSeed = 1, DataFolderPath = folder });
+            host.AllowError("Could not found saved file");
+            using var scope = host.Enter();
             PlayerInfo profile = PlayerInfo.Instance;
             profile.parseClearGradeSaveData(string.Join("|", Enumerable.Range(0, 1240).Select(i => 1 + i % 3)));
             profile.gold = 123_456_789;

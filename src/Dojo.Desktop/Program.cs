@@ -25,7 +25,7 @@ internal static class Program
                 Environment = Environment.GetEnvironmentVariable,
                 SystemServices = true,
                 MatchTransport = options.Server is { } server ? (r, services) => new ServerMatchTransport(r, services, server) : null,
-                Play = options.PlayMode is null && options.PlayStage is null ? null : PlayRequest.fromOptions(options.PlayMode, options.PlayStage, runtime.Log),
+                Play = options.PlayRequest(runtime.Log),
             });
             return new EngineRenderScene();
         });

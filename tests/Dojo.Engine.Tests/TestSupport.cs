@@ -22,5 +22,5 @@ internal sealed class LifecycleProbe : Component
 
 internal static class Hosts
 {
-    public static HeadlessHost New() => new(new EngineOptions { RandomSeed = 7, DataFolderPath = HeadlessHost.NewScratchFolder() });
+    public static HeadlessHost New() => new(new EngineOptions { RandomSeed = 7 });
 }

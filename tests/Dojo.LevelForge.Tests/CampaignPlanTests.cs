@@ -15,7 +15,7 @@ public sealed class CampaignPlanTests
         foreach (int index in Chapters)
         {
             var plans = chapter(index);
-            Assert.Equal(Enum.GetValues<StageFamily>().Order(), plans.Select(p => p.family).Distinct().Order());
+            Assert.Equal(CampaignPlan.Families.Order(), plans.Select(p => p.family).Distinct().Order());
             Assert.Equal(StageFamily.CANS, plans[0].family);
             Assert.InRange(plans.Count(p => p.isHard), 4, 17);
             Assert.All(plans, p => Assert.Equal(p.level % 20 == 15, p.hasBonus));

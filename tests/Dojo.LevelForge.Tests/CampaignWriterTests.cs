@@ -55,7 +55,9 @@ public sealed class CampaignWriterTests : IDisposable
     public void WriteFirstSet_OnlyTheFirstStages_WholeStarTable()
     {
         string project = Path.Combine(_root, "first");
-        Assert.Equal(ForgeApp.OK, ForgeApp.Run(["write-first-set", project], new StringWriter(), new StringWriter()));
+        var error = new StringWriter();
+        Assert.Equal(ForgeApp.OK, ForgeApp.Run(["write-first-set", project], new StringWriter(), error));
+        Assert.Equal("", error.ToString());
 
         var stages = Directory.GetFiles(Path.Combine(project, "Resources", "Map"), "*.bytes").Select(Path.GetFileName).ToList();
         Assert.Contains("40.bytes", stages);

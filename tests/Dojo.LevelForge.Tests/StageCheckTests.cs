@@ -15,6 +15,12 @@ public sealed class StageCheckTests
 
     private static ObstacleRecord can(float x, float y = 0.36f) => Piece(ObstacleType.CAN_0, x, y);
 
+    private static BalloonMission BalloonWaves(int balloonSteelRate = 20, int countMax = 4) => new()
+    {
+        limit = 10, missionValue = 5, balloonZ = 0b001, balloonCountMin = 3, balloonCountMax = countMax, balloonSteelRate = balloonSteelRate,
+        balloonSpeedMin = 0.6f, balloonSpeedMax = 1f, balloonSpeedGrade = 0.2f, balloonRegenTime = 4, balloonLengthRate = 50,
+    };
+
     public static TheoryData<string, FixtureStage, string> Faults => new()
     {
         { "too few throws", cans(3, Board, can(-0.5f), can(0.5f)), "3 throws for 2 cans" },
@@ -32,6 +38,7 @@ public sealed class StageCheckTests
         { "wind not a number", Make(Kind(GameManager.GameType.CAN), new LimitMission { limit = 5 }, [Board, can(0f)], float.NaN, 1, false), "windMin NaN" },
         { "piece at NaN", cans(5, Board, can(float.NaN)), "out of reach; it is left out" },
         { "piece far away", cans(5, Board, can(1e30f)), "out of reach; it is left out" },
+        { "board turning in no time", cans(5, Board, can(0f), Piece(ObstacleType.PANEL_R_0, 0, 2, e0: 1e-30f)), "closer to zero than 0.01" },
         { "huge glass belt", Make(Kind(GameManager.GameType.GLASS), new GlassMission { limit = 5, glassSlotCount = 100_000 }, [], 0, 0, false),
             "glassSlotCount 100000 is outside 0..20" },
         { "balloon counts crossed", Make(Kind(GameManager.GameType.BALLOON),
@@ -40,7 +47,29 @@ public sealed class StageCheckTests
             new BalloonMission { limit = 5, balloonCountMax = int.MaxValue }, [], 0, 0, false), "balloonRegenTime 0 is outside" },
         { "bonus prize overflow", Make(Kind(GameManager.GameType.CAN), new LimitMission { limit = 5 }, [Board, can(0f)], 0, 0, false,
             new BonusRecord { limit = 20, bonusGoldCount = 3, bonusGoldMin = 1, bonusGoldMax = int.MaxValue }), "bonusGoldMax 2147483647" },
-        { "kind not built yet", Make(Kind(GameManager.GameType.BALLOON), new BalloonMission { limit = 5 }, [], 0, 0, false), "not generated" },
+        { "only steel balloons", Make(Kind(GameManager.GameType.BALLOON), BalloonWaves(balloonSteelRate: 100), [], 0, 0, false), "no plain balloon" },
+        { "more balloons than a row holds", Make(Kind(GameManager.GameType.BALLOON), BalloonWaves(countMax: 16), [], 0, 0, false), "16 balloons a wave in 1 rows" },
+        { "balloon goal beyond the panels", Make(Kind(GameManager.GameType.BALLOON_PANEL), new ScoreMission { limit = 12, missionValue = 9 },
+            [Piece(ObstacleType.BALLOON_1, 0, 1), Piece(ObstacleType.BALLOON_1, 0, 3.5f)], 0, 0, false), "goal 9 with 8 panel balloons" },
+        { "balloon wall off the side", Make(Kind(GameManager.GameType.BALLOON_PANEL), new ScoreMission { limit = 8, missionValue = 3 },
+            [Piece(ObstacleType.BALLOON_1, 0, 1, new Vector3(2.5f, 1, Z), 2)], 0, 0, false), "out of reach" },
+        { "fruit mission without a fruit cannon", Make(Kind(GameManager.GameType.FRUIT), new FruitMission { limit = 8, fruitB = 2 },
+            [Piece(ObstacleType.CANNON_BOMB, 0, -2, e0: 8, e1: 1, e2: 1)], 0, 0, false), "no fruit cannon" },
+        { "fruit cannon that never fires", Make(Kind(GameManager.GameType.FRUIT), new FruitMission { limit = 8, fruitB = 2 },
+            [Piece(ObstacleType.CANNON_FRUIT, 0, -2)], 0, 0, false), "never fires" },
+        { "fruit flying over the top", Make(Kind(GameManager.GameType.FRUIT), new FruitMission { limit = 8, fruitB = 2 },
+            [Piece(ObstacleType.CANNON_FRUIT, 0, -2, e0: 20, e1: 1, e2: 1)], 0, 0, false), "out of reach" },
+        { "too few throws for the fruit", Make(Kind(GameManager.GameType.FRUIT), new FruitMission { limit = 4, fruitB = 2, fruitS = 2 },
+            [Piece(ObstacleType.CANNON_FRUIT, 0, -2, e0: 8, e1: 1, e2: 1)], 0, 0, false), "4 throws for 4 fruit" },
+        { "cannons in each other", Make(Kind(GameManager.GameType.FRUIT), new FruitMission { limit = 8, fruitB = 2 },
+            [Piece(ObstacleType.CANNON_FRUIT, 0, -2, e0: 8, e1: 1, e2: 1), Piece(ObstacleType.CANNON_BOMB, 0.6f, -2, e0: 8, e1: 1, e2: 1)], 0, 0, false), "overlaps" },
+        { "too few throws for a gold train", Make(Kind(GameManager.GameType.GLASS),
+            new GlassMission { limit = 30, glassSlotCount = 2, glassMoveSpeed = 10, glassIsGold = new GlassGoldRows(false, false, false, false, true) }, [], 0, 0, false),
+            "30 throws for 32 glass hits" },
+        { "glass train standing still", Make(Kind(GameManager.GameType.GLASS), new GlassMission { limit = 30, glassSlotCount = 1, glassMoveSpeed = 0 }, [], 0, 0, false),
+            "never sweep into view" },
+        { "no glass group", Make(Kind(GameManager.GameType.GLASS), new GlassMission { limit = 30, glassSlotCount = 0, glassMoveSpeed = 10 }, [], 0, 0, false), "no glass group" },
+        { "kind not built yet", Make(Kind(GameManager.GameType.ANIMAL), new AnimalMission { limit = 5 }, [], 0, 0, false), "not generated" },
     };
 
     [Theory]
@@ -55,6 +84,20 @@ public sealed class StageCheckTests
     public void Problems_CansStandingOnTheirBoard_None()
     {
         Assert.Empty(StageCheck.Problems(cans(5, Board, can(-0.5f), can(0.5f, 0.36f), Piece(ObstacleType.CAN_D, 0, 0.36f))));
+    }
+
+    [Fact]
+    public void Problems_GeneratedGlassAndFruitStages_None()
+    {
+        var problems = Enumerable.Range(0, 40).SelectMany(i =>
+        {
+            float d = i / 39f;
+            var glass = GlassStages.Build(d, i % 5 == 4, new Random(i));
+            var fruit = FruitStages.Build(d, i % 5 == 4, new Random(i));
+            return StageCheck.Problems(glass).Concat(StageCheck.Problems(fruit)).Select(p => $"d={d:F2}: {p}");
+        });
+
+        Assert.Empty(problems);
     }
 
     [Fact]

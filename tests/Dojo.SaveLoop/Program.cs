@@ -17,8 +17,9 @@ internal static class Program
             Console.Error.WriteLine("usage: Dojo.SaveLoop DATA_FOLDER");
             return 2;
         }
+        // Killed mid-loop by the test: the host is never disposed, so its error check never runs here.
         var host = new HeadlessHost(new EngineOptions { RandomSeed = 1, DataFolderPath = args[0] });
-        host.Runtime.MakeCurrent();
+        using var scope = host.Enter();
         PlayerInfo profile = PlayerInfo.Instance;
         profile.load();
         // Every grade set, so each save rewrites a full-size text.

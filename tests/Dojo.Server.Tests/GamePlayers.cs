@@ -21,17 +21,17 @@ internal static class GamePlayers
                 return transport;
             },
         }, seed);
-        GameManager.Instance.myName = name;
-        PlayerInfo.Instance.gold = PURSE;
+        players.hosts.Add(host);
+        on(host, () =>
+        {
+            GameManager.Instance.myName = name;
+            PlayerInfo.Instance.gold = PURSE;
+        });
         return host;
     }
 
     /// <summary>Runs <paramref name="body"/> with the host's runtime current (several hosts take turns in one test).</summary>
-    public static T on<T>(MatchHost host, Func<T> body)
-    {
-        host.Runtime.MakeCurrent();
-        return body();
-    }
+    public static T on<T>(MatchHost host, Func<T> body) => host.Within(body);
 
     public static void on(MatchHost host, Action body) => on(host, () => { body(); return 0; });
 
@@ -79,13 +79,15 @@ internal static class GamePlayers
     public static (float, float)? noThrows(MatchHost host) => null;
 }
 
-/// <summary>The games of one test, whose server connections close when it ends.</summary>
+/// <summary>The games of one test: their server connections close and their hosts end (failing on undeclared errors) with it.</summary>
 internal sealed class Players : IDisposable
 {
     public readonly List<ServerMatchTransport> transports = [];
+    public readonly List<MatchHost> hosts = [];
 
     public void Dispose()
     {
         foreach (var transport in transports) transport.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(10));
+        foreach (var host in hosts) host.Dispose();
     }
 }

@@ -16,16 +16,24 @@ public static class Campaign
         var plan = CampaignPlan.Plan(level);
         var rng = new Random(Seed(level));
         float d = plan.difficulty;
-        var stage = plan.family switch
-        {
-            StageFamily.CANS => CanStages.Build(d, plan.isHard, rng, bonus: plan.hasBonus ? Bonus(d) : null),
-            StageFamily.PANELS => PanelStages.Build(d, plan.isHard, rng),
-            StageFamily.HUMAN => HumanStages.Build(d, plan.isHard, rng),
-            StageFamily.TARGETS => TargetStages.Build(d, plan.isHard, rng),
-            _ => ParachuteStages.Build(d, plan.isHard, rng),
-        };
+        var stage = Build(plan.family, d, plan.isHard, rng, plan.hasBonus ? Bonus(d) : null);
         return (stage, plan.three, plan.two);
     }
+
+    /// <summary>A stage of a family at difficulty <paramref name="d"/> (0 to 1); only can stages open with a bonus round.</summary>
+    public static FixtureStage Build(StageFamily family, float d, bool hard, Random rng, BonusRecord? bonus = null) => family switch
+    {
+        StageFamily.CANS => CanStages.Build(d, hard, rng, bonus: bonus),
+        StageFamily.PANELS => PanelStages.Build(d, hard, rng),
+        StageFamily.HUMAN => HumanStages.Build(d, hard, rng),
+        StageFamily.TARGETS => TargetStages.Build(d, hard, rng),
+        StageFamily.PARACHUTES => ParachuteStages.Build(d, hard, rng),
+        StageFamily.GLASS => GlassStages.Build(d, hard, rng),
+        StageFamily.FRUIT => FruitStages.Build(d, hard, rng),
+        StageFamily.BALLOONS => BalloonStages.Build(d, hard, rng),
+        StageFamily.BALLOON_PANELS => BalloonPanelStages.Build(d, hard, rng),
+        _ => throw new ArgumentOutOfRangeException(nameof(family), family, "no generator for this family"),
+    };
 
     /// <summary>Every stage in order; 1 to 40 come from one list, so it is built once.</summary>
     public static IEnumerable<(int level, FixtureStage stage, int three, int two)> Stages()

@@ -26,6 +26,9 @@ public static class CampaignPlan
         StageFamily.HUMAN, StageFamily.PANELS, StageFamily.TARGETS, StageFamily.CANS, StageFamily.CANS,
     ];
 
+    /// <summary>The families every chapter plays; the generator has others that the plan does not place yet.</summary>
+    public static readonly StageFamily[] Families = [StageFamily.CANS, StageFamily.PANELS, StageFamily.HUMAN, StageFamily.TARGETS, StageFamily.PARACHUTES];
+
     public static IEnumerable<int> Levels => Enumerable.Range(FIRST_LEVEL, LAST_LEVEL - FIRST_LEVEL + 1);
 
     public static StagePlan Plan(int level)

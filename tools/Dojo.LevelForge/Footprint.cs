@@ -38,6 +38,9 @@ public readonly record struct Footprint(Vector2 min, Vector2 max, bool isFront)
             ObstacleType.HTARGET => (new Vector2(-1.25f, -2.8f), new Vector2(1.25f, 3.6f)),
             ObstacleType.HTARGET_X or ObstacleType.R_TARGET_BLOCK => Around(0.3f, 0.3f),
             ObstacleType.R_TARGET => (new Vector2(-0.5f, -1.75f), new Vector2(0.5f, 0.5f)),
+            ObstacleType.BALLOON_1 => Around(1.25f, 0.47f),
+            // The cannon and the column its projectile flies up, to the top of the flight and the projectile above it.
+            ObstacleType.CANNON_FRUIT or ObstacleType.CANNON_BOMB => (new Vector2(-0.5f, -1.3f), new Vector2(0.5f, MathF.Max(0.3f, p.extraValue0 / 2 + 0.3f))),
             _ => null,
         };
         if (box is not { } b) return null;
@@ -55,7 +58,7 @@ public readonly record struct Footprint(Vector2 min, Vector2 max, bool isFront)
     /// <summary>Whether the piece shuttles to its marker (the kinds that do, with a non-zero leg time).</summary>
     public static bool Travels(ObstacleRecord piece) => piece.type switch
     {
-        ObstacleType.MOVE_BOARD or ObstacleType.HTARGET_X => piece.placement.extraValue0 != 0,
+        ObstacleType.MOVE_BOARD or ObstacleType.HTARGET_X or ObstacleType.BALLOON_1 => piece.placement.extraValue0 != 0,
         ObstacleType.R_TARGET or ObstacleType.R_TARGET_BLOCK => piece.placement.extraValue2 != 0,
         _ => false,
     };

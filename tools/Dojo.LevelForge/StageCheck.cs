@@ -52,6 +52,33 @@ public static class StageCheck
             case GameManager.GameType.PARASUIT when mission is ParasuitMission drops:
                 if (drops.missionValue <= 0 || drops.limit <= 0) problems.Add("no parachute goal or time");
                 break;
+            case GameManager.GameType.BALLOON when mission is BalloonMission waves:
+                BalloonChecks.Waves(waves, problems);
+                break;
+            case GameManager.GameType.BALLOON_PANEL when mission is ScoreMission score:
+                BalloonChecks.Panels(score, pieces, problems);
+                break;
+            case GameManager.GameType.GLASS when mission is GlassMission glass:
+                int hits = GlassStages.GlassHits(glass);
+                if (glass.glassSlotCount <= 0) problems.Add("no glass group");
+                // A still train waits beyond the left edge, out of every throw's reach.
+                if (!(glass.glassMoveSpeed > 0)) problems.Add("the glass groups never sweep into view");
+                if (mission.limit < hits + MIN_SLACK) problems.Add($"{mission.limit} throws for {hits} glass hits");
+                break;
+            case GameManager.GameType.FRUIT when mission is FruitMission fruit:
+                int asked = fruit.fruitB + fruit.fruitM + fruit.fruitS;
+                if (!pieces.Any(p => p.type == ObstacleType.CANNON_FRUIT)) problems.Add("no fruit cannon");
+                if (asked <= 0 || fruit.fruitB < 0 || fruit.fruitM < 0 || fruit.fruitS < 0) problems.Add("no fruit to hit");
+                if (mission.limit < asked + MIN_SLACK) problems.Add($"{mission.limit} throws for {asked} fruit");
+                foreach (var cannon in pieces.Where(p => p.type is ObstacleType.CANNON_FRUIT or ObstacleType.CANNON_BOMB))
+                {
+                    var c = cannon.placement;
+                    if (!(c.extraValue0 > 0 && c.extraValue1 > 0)) problems.Add($"{cannon.type} never fires");
+                    float peak = c.position.Y + c.extraValue0 / 2;
+                    if (cannon.type == ObstacleType.CANNON_FRUIT && (MathF.Abs(c.position.X) > REACH_X || peak < REACH_LOW || peak > REACH_HIGH))
+                        problems.Add(string.Create(CultureInfo.InvariantCulture, $"fruit peaks out of reach at ({c.position.X}, {peak})"));
+                }
+                break;
             default:
                 problems.Add($"stage kind {LevelFormat.kindName((int)type)} is not generated");
                 break;
@@ -84,5 +111,6 @@ public static class StageCheck
     }
 
     private static bool Counts(ObstacleRecord piece) => piece.type is ObstacleType.CAN_0 or ObstacleType.CAN_1 or ObstacleType.CAN_2
-        or ObstacleType.HTARGET or ObstacleType.R_TARGET or ObstacleType.PANEL_3 or ObstacleType.PANEL_4 or ObstacleType.PANEL_5;
+        or ObstacleType.HTARGET or ObstacleType.R_TARGET or ObstacleType.PANEL_3 or ObstacleType.PANEL_4 or ObstacleType.PANEL_5
+        or ObstacleType.BALLOON_1;
 }

@@ -1,6 +1,7 @@
 namespace Dojo.LevelForge;
 
-/// <summary>The stage families the generated stages are built from: only kinds whose pieces exist today.</summary>
+/// <summary>The stage families the generated stages are built from: each kind with pieces of its own. The campaign plan
+/// places only some of them yet (<see cref="CampaignPlan.Families"/>).</summary>
 public enum StageFamily
 {
     CANS,
@@ -8,4 +9,8 @@ public enum StageFamily
     HUMAN,
     TARGETS,
     PARACHUTES,
+    GLASS,
+    FRUIT,
+    BALLOONS,
+    BALLOON_PANELS,
 }

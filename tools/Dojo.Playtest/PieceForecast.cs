@@ -6,12 +6,15 @@ namespace Dojo.Playtest;
 /// </summary>
 public static class PieceForecast
 {
-    public static Vector3 block(HTargetBlock block, int steps, float dt)
+    public static Vector3 block(HTargetBlock block, int steps, float dt) =>
+        shuttle(block.Transform.Position, block._time, block._extraValue0, block._originPos, block._targetPos, steps, dt);
+
+    /// <summary>A piece on the eased shuttle with clock <paramref name="time"/> and leg <paramref name="legSeconds"/> (0 still).</summary>
+    public static Vector3 shuttle(Vector3 now, float time, float legSeconds, Vector3 origin, Vector3 target, int steps, float dt)
     {
-        if (block._extraValue0 == 0) return block.Transform.Position;
-        var time = block._time;
-        var at = block.Transform.Position;
-        for (var i = 0; i < steps; i++) at = EasedShuttle.step(ref time, block._extraValue0, dt, block._originPos, block._targetPos);
+        if (legSeconds == 0) return now;
+        var at = now;
+        for (var i = 0; i < steps; i++) at = EasedShuttle.step(ref time, legSeconds, dt, origin, target);
         return at;
     }
 
@@ -39,5 +42,58 @@ public static class PieceForecast
             if (i >= steps - margin && state != RTarget.RTargetState.OPEN) open = false;
         }
         return (at, open);
+    }
+
+    /// <summary>Where a glass stand will be: its sweep stepped on a detached copy of its state.</summary>
+    public static Vector3 glassGroup(GlassGroup group, int steps, float dt)
+    {
+        if (!group.isSweeping) return group.Transform.Position;
+        var copy = new GlassGroup
+        {
+            _originPos = group._originPos, _targetPos = group._targetPos, _extraValue0 = group._extraValue0,
+            _shiftOriginPos = group._shiftOriginPos, _shiftTargetPos = group._shiftTargetPos,
+            _targetShiftOriginPos = group._targetShiftOriginPos, _targetShiftTargetPos = group._targetShiftTargetPos,
+            _time = group._time, _isPingPong = group._isPingPong,
+        };
+        var at = group.Transform.Position;
+        for (var i = 0; i < steps; i++) at = copy.sweep(dt);
+        return at;
+    }
+
+    /// <summary>
+    /// The top of a fruit's next flight: steps from now and where, stepped with the projectile's own rule on a copy
+    /// of its state; null when it falls back in first (its next wait may not be drawn yet) or never flies.
+    /// </summary>
+    public static (int steps, Vector3 at)? fruitPeak(Fruits fruit, float dt, int maxSteps = 600)
+    {
+        if (fruit._power <= 0 || fruit._speed <= 0) return null;
+        var muzzle = fruit.Transform.Parent?.Position ?? Vector3.Zero;
+        var isWait = fruit._isWait;
+        var time = fruit._time;
+        var height = fruit.Transform.LocalPosition.Y;
+        var up = isWait ? 0 : fruit.rBody?.Velocity.Y ?? 0;
+        var wasRising = false;
+        for (var step = 1; step <= maxSteps; step++)
+        {
+            if (isWait)
+            {
+                time += dt;
+                if (time >= fruit._hide)
+                {
+                    isWait = false;
+                    height = 0;
+                    up = fruit._power;
+                }
+            }
+            else
+            {
+                up -= fruit._power * dt * fruit._speed;
+                if (height < Fruits.LANDED_HEIGHT) return null;
+            }
+            if (up > 0) wasRising = true;
+            else if (wasRising && !isWait) return (step, muzzle + new Vector3(0, height, 0));
+            if (!isWait) height += up * dt;
+        }
+        return null;
     }
 }

@@ -6,7 +6,7 @@ namespace Dojo.Playtest;
 /// Plays a loaded stage as a careful player would: full-power throws at whatever scores, allowing for the wind,
 /// leading moving targets by the throw's time, holding back while a blocker or a closed target is in the way.
 /// </summary>
-public sealed class StageBot
+public sealed partial class StageBot
 {
     private static readonly ObstacleType[] Cans = [ObstacleType.CAN_0, ObstacleType.CAN_1, ObstacleType.CAN_2];
 
@@ -15,6 +15,8 @@ public sealed class StageBot
     /// <summary>The throw code's blocker radius and a margin for the shuriken's size and spread.</summary>
     private const float BLOCK_CLEARANCE = 0.25f + 0.2f;
     private const double GIVE_UP_SECONDS = 240;
+    /// <summary>The item buttons stand over the throw zone's right edge: a swipe starts left of them.</summary>
+    private const float PRESS_X_LIMIT = 0.8f;
 
     private readonly MatchHost _match;
     private readonly Camera _camera;
@@ -37,11 +39,14 @@ public sealed class StageBot
 
     public void playToTheEnd()
     {
+        using var scope = _match.Enter();
         var start = _match.GameTime;
         while (!isOver && _match.GameTime - start < GIVE_UP_SECONDS)
         {
             _match.Host.RunUntil(() => isOver || _match.Shots.readyShuriken is { isShoot: false } && _match.Shots.isShootAble(), 900, "the next shuriken");
             if (isOver) break;
+            // Aims are read from moving pieces: take them only once the opening notices no longer hold the touch.
+            _match.Host.RunUntil(() => _match.Ui.popupCount == 0, 900, "the opening notices to close");
             var aim = _match.Manager.gameType switch
             {
                 GameManager.GameType.CAN => canAim(),
@@ -49,6 +54,10 @@ public sealed class StageBot
                 GameManager.GameType.HUMAN => humanAim(),
                 GameManager.GameType.TARGET => turningAim(),
                 GameManager.GameType.PARASUIT => parachuteAim(),
+                GameManager.GameType.BALLOON => balloonAim(),
+                GameManager.GameType.BALLOON_PANEL => balloonPanelAim(),
+                GameManager.GameType.GLASS => GlassTactics.aim(this, _match),
+                GameManager.GameType.FRUIT => FruitTactics.aim(this, _match),
                 _ => throw new InvalidOperationException("no bot for " + _match.Manager.gameType),
             };
             if (aim is null)
@@ -72,7 +81,7 @@ public sealed class StageBot
     private static int throwFrames(float viewY) => swipeFrames(viewY) + 2;
 
     /// <summary>Physics steps from now until a throw at a world point arrives there.</summary>
-    private int stepsToArrive(Vector3 world)
+    public int stepsToArrive(Vector3 world)
     {
         var y = _camera.WorldToViewportPoint(world).Y;
         var seconds = throwFrames(y) * _match.Runtime.Time.DeltaTime + FLIGHT_SECONDS;
@@ -82,12 +91,25 @@ public sealed class StageBot
     /// <summary>A full-power throw that reaches a world point, allowing for the wind and the point's depth.</summary>
     public void throwAt(Vector3 world)
     {
-        var aim = planePoint(world) - new Vector3(game.wind * Shuriken.WIND_SCALE, 0, 0);
-        var view = _camera.WorldToViewportPoint(aim);
+        using var scope = _match.Enter();
+        var view = releaseView(world);
         trace?.Invoke($"t={_match.GameTime:F2} score={game.score} target={world} view=({view.X:F3},{view.Y:F3})");
         _match.Host.RunUntil(() => _match.Ui.popupCount == 0, 900, "the opening notices to close");
-        _match.Throw(view.X, 0.1f, view.Y, swipeFrames(view.Y), toX: view.X);
+        _match.Throw(MathF.Min(view.X, PRESS_X_LIMIT), 0.1f, view.Y, swipeFrames(view.Y), toX: view.X);
         throws++;
+    }
+
+    /// <summary>Where the finger lifts to throw at a world point: the view point of its aim, allowing for the wind.</summary>
+    private Vector3 releaseView(Vector3 world) =>
+        _camera.WorldToViewportPoint(planePoint(world) - new Vector3(game.wind * Shuriken.WIND_SCALE, 0, 0));
+
+    /// <summary>Whether the finger can lift there: a release over a button (the items at the right edge) throws nothing.</summary>
+    public bool isReleaseClear(Vector3 world)
+    {
+        using var scope = _match.Enter();
+        var view = releaseView(world);
+        var events = _match.Runtime.Objects.FindObjectOfType<Dojo.Engine.UI.EventSystem>();
+        return events?.Raycast(_match.Host.Pixels(view.X, view.Y)) is null;
     }
 
     /// <summary>
@@ -99,11 +121,17 @@ public sealed class StageBot
         var plane = world;
         for (var i = 0; i < 2; i++)
         {
-            var touchX = _camera.WorldToViewportPoint(plane).X;
-            var start = new Vector3(_camera.ViewportToWorldPoint(new Vector3(touchX, 0, ShootManager.READY_DEPTH)).X, ShootManager.READY_POSITION.Y, ShootManager.READY_POSITION.Z);
+            var start = throwStart(plane);
             plane = start + (world - start) * ((Shuriken.TARGET_DEPTH - start.Z) / (world.Z - start.Z));
         }
         return plane;
+    }
+
+    /// <summary>Where the shuriken of a throw at a point of the aim plane starts: its ready spot under the touch.</summary>
+    private Vector3 throwStart(Vector3 plane)
+    {
+        var touchX = _camera.WorldToViewportPoint(plane).X;
+        return new Vector3(_camera.ViewportToWorldPoint(new Vector3(touchX, 0, ShootManager.READY_DEPTH)).X, ShootManager.READY_POSITION.Y, ShootManager.READY_POSITION.Z);
     }
 
     private Vector3? canAim() =>

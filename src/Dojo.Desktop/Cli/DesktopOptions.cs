@@ -1,3 +1,6 @@
+using Dojo.Engine.Diagnostics;
+using Dojo.Gameplay.Core;
+
 namespace Dojo.Desktop.Cli;
 
 /// <summary>What the command line asked for. Language, country and data folder are handed on to the game.</summary>
@@ -38,8 +41,18 @@ public sealed record DesktopOptions
     /// <summary>Development shortcut handed to the game: the mode of a match to start at once.</summary>
     public string? PlayMode { get; init; }
 
-    /// <summary>Development shortcut handed to the game: the stage of that match.</summary>
+    /// <summary>Development shortcut handed to the game: the stage a <c>--mode stage</c> match plays.</summary>
     public int? PlayStage { get; init; }
+
+    /// <summary>Development shortcut: after the intro, the stage to start as its map button would, locked or not.</summary>
+    public int? Stage { get; init; }
+
+    /// <summary>The match the shortcuts ask for, or null when none is asked (the game waits on its main screen).</summary>
+    public PlayRequest? PlayRequest(Log log)
+    {
+        if (Stage is { } stage) return Gameplay.Core.PlayRequest.fromOptions("stage", stage, log);
+        return PlayMode is null && PlayStage is null ? null : Gameplay.Core.PlayRequest.fromOptions(PlayMode, PlayStage, log);
+    }
 
     /// <summary>Runs with a fixed step per frame instead of the real clock, so runs repeat exactly.</summary>
     public bool Deterministic => ScreenshotPath is not null || InputScriptPath is not null;

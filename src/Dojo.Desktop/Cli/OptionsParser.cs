@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dojo.Gameplay.Core;
 
 namespace Dojo.Desktop.Cli;
 
@@ -44,7 +45,21 @@ public static class OptionsParser
             return OptionsParseResult.Failure("--screenshot needs --frames N");
         if (options.Frames is not null && options.ScreenshotPath is null)
             return OptionsParseResult.Failure("--frames is only used with --screenshot PATH");
-        return OptionsParseResult.Success(options);
+        return ConflictIn(options) is { } conflict ? OptionsParseResult.Failure(conflict) : OptionsParseResult.Success(options);
+    }
+
+    /// <summary>Shortcuts that ask for two different starts.</summary>
+    private static string? ConflictIn(DesktopOptions options)
+    {
+        if (options.Sample && (options.Stage ?? options.PlayStage) is not null || options.Sample && options.PlayMode is not null)
+            return "--sample shows the engine's sample scene; it cannot be combined with --stage, --mode or --play-stage";
+        if (options.Stage is not null && options.PlayMode is not null)
+            return "--stage N starts a stage by itself; use either --stage N or --mode MODE (with --play-stage N for a stage)";
+        if (options.Stage is not null && options.PlayStage is not null)
+            return "--stage and --play-stage both choose a stage; use --stage N, or --mode stage --play-stage N";
+        if (options.PlayStage is not null && options.PlayMode is { } mode && PlayRequest.parseMode(mode) is { } parsed && parsed != GameManager.GameMode.STAGE)
+            return $"--play-stage chooses the stage of --mode stage; it does not apply to --mode {mode}";
+        return null;
     }
 
     private static readonly HashSet<string> KnownWithValue = new(StringComparer.Ordinal)
@@ -98,7 +113,7 @@ public static class OptionsParser
             case "--stage":
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var stage) || stage < 1)
                     return $"{name} expects a stage number of at least 1, got '{value}'";
-                options = options with { PlayStage = stage };
+                options = name == "--stage" ? options with { Stage = stage } : options with { PlayStage = stage };
                 return null;
             case "--server":
                 if (!Uri.TryCreate(value, UriKind.Absolute, out var server) || server.Scheme is not ("http" or "https"))

@@ -11,7 +11,8 @@ using Dojo.Engine.Physics;
 
 namespace Dojo.Desktop.Hosting;
 
-/// <summary>What the host needs from the game it runs: build the first scene and say how it is drawn.</summary>
+/// <summary>What the host needs from the game it runs: its name (window title and data folder), build the first
+/// scene and say how it is drawn.</summary>
 public sealed record DesktopGame(string Title, Func<EngineRuntime, DesktopOptions, IRenderScene> Boot);
 
 /// <summary>Puts the host together: options, script, display check, window, engine, renderer, audio, loop.</summary>
@@ -60,16 +61,18 @@ public static class DesktopApp
 
         // The first physics world and step pay for JIT; pay it before the first frame, not during play.
         PhysicsWorld.WarmUp();
-        var runtime = new EngineRuntime(new EngineOptions
+        using var audio = new RaylibAudioOutput(log);
+        using var runtime = new EngineRuntime(new EngineOptions
         {
             Log = log,
             RandomSeed = options.Deterministic ? 1 : null,
             DataFolderPath = options.DataDirectory,
+            ProductName = game.Title,
         });
         runtime.Screen.SetSize(window.Width, window.Height);
-        using var audio = new RaylibAudioOutput(log);
         runtime.Audio.Output = audio;
-        var scene = game.Boot(runtime, options);
+        IRenderScene scene;
+        using (runtime.Enter()) scene = game.Boot(runtime, options);
         using var renderer = new SceneRenderer(scene, log);
 
         var clock = Stopwatch.StartNew();

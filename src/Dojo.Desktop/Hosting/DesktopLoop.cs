@@ -41,28 +41,65 @@ public sealed class DesktopLoop
     /// <summary>Time from the start of each frame until it is presented (update and draw, not the cap's wait).</summary>
     public TimeSpan BusyTime { get; private set; }
 
+    /// <summary>Frames in a row that may fail before the loop gives up: a fault that never clears is not a game.</summary>
+    public const int MaxFailedFramesInARow = 600;
+
+    /// <summary>Frames that threw out of the loop's work; each new fault was logged and the loop went on.</summary>
+    public int FailedFrames { get; private set; }
+
+    // A fault that recurs every frame is logged once, not sixty times a second.
+    private readonly HashSet<string> _reportedFaults = new();
+
     /// <summary>Runs until the window closes, the game or script quits, or the screenshot frame is reached.</summary>
     public int Run()
     {
+        var failedInARow = 0;
         while (true)
         {
             if (_window.CloseRequested) return Quit(ExitCodes.Success);
-
-            UpdateFrameCap();
-            _runtime.Screen.SetSize(_window.Width, _window.Height);
-            var quitByScript = ReadInput();
-            var delta = _timing.NextDelta();
-            var input = _mapper.Map(_devices, _runtime.Screen.Height);
-            var shotDue = _options.Frames is { } n && FramesRun + 1 >= n;
-
-            _frameWork.Restart();
-            RunFrameGuarded(delta, input, shotDue);
-            FramesRun++;
-
-            if (_screenshotFailed) return Quit(ExitCodes.Failure);
-            if (shotDue || quitByScript || _runtime.Application.QuitRequested) return Quit(ExitCodes.Success);
-            if (_script is { IsFinished: true } && !_options.Deterministic) _timing.Fixed = false;
+            int? exit;
+            try
+            {
+                exit = RunOneFrame();
+                failedInARow = 0;
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                FailedFrames++;
+                if (_reportedFaults.Add($"{e.GetType().Name}: {e.Message}"))
+                    _runtime.Log.Error("Frame {0} failed, the game goes on: {1}", FramesRun, e);
+                if (++failedInARow < MaxFailedFramesInARow) continue;
+                _runtime.Log.Error("{0} frames in a row failed; stopping", failedInARow);
+                return Quit(ExitCodes.Failure);
+            }
+            if (exit is { } code) return Quit(code);
         }
+    }
+
+    /// <summary>One frame: input, the engine's frame with its drawing, and the decision to stop (an exit code) or go on.</summary>
+    private int? RunOneFrame()
+    {
+        UpdateFrameCap();
+        _runtime.Screen.SetSize(_window.Width, _window.Height);
+        var quitByScript = ReadInput();
+        var delta = _timing.NextDelta();
+        var input = _mapper.Map(_devices, _runtime.Screen.Height);
+        var shotDue = _options.Frames is { } n && FramesRun + 1 >= n;
+
+        _frameWork.Restart();
+        try
+        {
+            _runtime.RunFrame(delta, input, () => DrawFrame(shotDue));
+        }
+        finally
+        {
+            FramesRun++;
+        }
+
+        if (_screenshotFailed) return ExitCodes.Failure;
+        if (shotDue || quitByScript || _runtime.Application.QuitRequested) return ExitCodes.Success;
+        if (_script is { IsFinished: true } && !_options.Deterministic) _timing.Fixed = false;
+        return null;
     }
 
     /// <summary>Fills the device snapshot for this frame; true when the script asks to quit after it.</summary>
@@ -87,26 +124,6 @@ public sealed class DesktopLoop
             }
         }
         return false;
-    }
-
-    /// <summary>Frames that threw out of the engine; the loop logged each new fault and went on.</summary>
-    public int FailedFrames { get; private set; }
-
-    // A fault that recurs every frame is logged once, not sixty times a second.
-    private readonly HashSet<string> _reportedFaults = new();
-
-    private void RunFrameGuarded(double delta, Dojo.Engine.Input.InputFrame input, bool shotDue)
-    {
-        try
-        {
-            _runtime.RunFrame(delta, input, () => DrawFrame(shotDue));
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            FailedFrames++;
-            var fault = $"{e.GetType().Name}: {e.Message}";
-            if (_reportedFaults.Add(fault)) _runtime.Log.Error("Frame {0} failed, the game goes on: {1}", FramesRun, e);
-        }
     }
 
     private void DrawFrame(bool shotDue)

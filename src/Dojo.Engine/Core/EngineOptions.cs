@@ -4,7 +4,7 @@ using Dojo.Engine.Timing;
 namespace Dojo.Engine.Core;
 
 /// <summary>What a host chooses for the runtime it creates.</summary>
-public sealed class EngineOptions
+public sealed record EngineOptions
 {
     public Log? Log { get; init; }
     public IClock? Clock { get; init; }
@@ -15,6 +15,9 @@ public sealed class EngineOptions
     /// <summary>Folder of the game's resources; "Resources" next to the executable when null.</summary>
     public string? ResourceRoot { get; init; }
 
-    /// <summary>Persistent data folder; the user's application data folder when null.</summary>
+    /// <summary>Persistent data folder; the folder named <see cref="ProductName"/> in the user's data folder when null.</summary>
     public string? DataFolderPath { get; init; }
+
+    /// <summary>Names the default data folder; a runtime with neither this nor a path has no data folder.</summary>
+    public string? ProductName { get; init; }
 }

@@ -11,7 +11,8 @@ public sealed partial class EngineRuntime
     /// </summary>
     public void RunFrame(double realDelta, InputFrame? input = null, Action? draw = null)
     {
-        MakeCurrent();
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        using var _ = Enter();
         InFrame = true;
         try
         {

@@ -14,10 +14,11 @@ namespace Dojo.Engine.Core;
 
 /// <summary>
 /// One running engine: its objects, time, routines, physics, input, screen and singletons. A host (the desktop
-/// window or a test) owns one and drives it with <see cref="RunFrame"/>. The runtime a host last touched is
-/// <see cref="Current"/> for the code running in that flow, so parallel tests never share a runtime.
+/// window or a test) owns one, drives it with <see cref="RunFrame"/> and disposes it. A runtime is
+/// <see cref="Current"/> only while it runs its own frame or a call made inside <see cref="Enter"/>, so two
+/// runtimes in one process never see each other's objects.
 /// </summary>
-public sealed partial class EngineRuntime
+public sealed partial class EngineRuntime : IDisposable
 {
     private static readonly AsyncLocal<EngineRuntime?> CurrentRuntime = new();
     private readonly Lazy<PreferencesStore> _preferences;
@@ -36,16 +37,16 @@ public sealed partial class EngineRuntime
         Singletons = new SingletonRegistry(this);
         Physics = new PhysicsWorld(this);
         Resources = new ResourceStore(Log, options.ResourceRoot);
-        DataFolder = new DataFolder(Log, options.DataFolderPath);
+        DataFolder = new DataFolder(Log, options.DataFolderPath, options.ProductName);
         _preferences = new Lazy<PreferencesStore>(() => new PreferencesStore(DataFolder, Log));
         _text = new Lazy<TextEngine>(() => new TextEngine(new FontLibrary(warn: Log.Warning)));
         UI = new UIContext(this);
-        MakeCurrent();
     }
 
-    /// <summary>The runtime of the code running now; throws when no host has made one current.</summary>
+    /// <summary>The runtime of the code running now; throws outside a frame or an <see cref="Enter"/> scope.</summary>
     public static EngineRuntime Current =>
-        CurrentRuntime.Value ?? throw new InvalidOperationException("No engine runtime is current: create a host first");
+        CurrentRuntime.Value ?? throw new InvalidOperationException(
+            "No engine runtime is current: call game code inside a frame or inside `using (host.Enter())`");
 
     public static EngineRuntime? CurrentOrNull => CurrentRuntime.Value;
 
@@ -79,7 +80,31 @@ public sealed partial class EngineRuntime
     /// <summary>True from the start of <see cref="RunFrame"/> to its end.</summary>
     public bool InFrame { get; private set; }
 
-    public void MakeCurrent() => CurrentRuntime.Value = this;
+    /// <summary>True once <see cref="Dispose"/> has run; a disposed runtime runs no more frames.</summary>
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>
+    /// Makes this runtime current until the returned scope is disposed, which restores whichever was current
+    /// before, so scopes nest. Frames and the runtime's own entry points enter by themselves.
+    /// </summary>
+    public RuntimeScope Enter()
+    {
+        var previous = CurrentRuntime.Value;
+        CurrentRuntime.Value = this;
+        return new RuntimeScope(previous);
+    }
+
+    internal static void Restore(EngineRuntime? previous) => CurrentRuntime.Value = previous;
+
+    /// <summary>Frees what the runtime holds outside managed memory: the physics world, fonts and sounding voices.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        Audio.StopAll();
+        Physics.Dispose();
+        if (_text.IsValueCreated) _text.Value.Fonts.Dispose();
+    }
 
     /// <summary>Creates a live object: components added to it wake at once.</summary>
     public GameObject CreateObject(string name, Transform? parent = null) => new(this, name, parent);
@@ -114,7 +139,7 @@ public sealed partial class EngineRuntime
     public void SetApplicationPaused(bool paused)
     {
         if (Application.IsPaused == paused) return;
-        MakeCurrent();
+        using var _ = Enter();
         Application.IsPaused = paused;
         if (paused) Input.CancelAll();
         Objects.ForEachAwake(c => c.Invoke(() => c.OnApplicationPause(paused), nameof(Component.OnApplicationPause)));
@@ -123,7 +148,7 @@ public sealed partial class EngineRuntime
     /// <summary>Tells every component the application is quitting.</summary>
     public void NotifyQuit()
     {
-        MakeCurrent();
+        using var _ = Enter();
         Objects.ForEachAwake(c => c.Invoke(c.OnApplicationQuit, nameof(Component.OnApplicationQuit)));
     }
 }

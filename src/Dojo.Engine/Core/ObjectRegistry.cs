@@ -91,19 +91,33 @@ public sealed class ObjectRegistry
         }
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> that <see cref="IsFindable"/> accepts.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed && !c.GameObject.IsDestroyPending && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
+            if (c is T t && IsFindable(c, includeInactive)) return t;
         return null;
     }
 
+    /// <summary>Every component of type <typeparamref name="T"/> that <see cref="IsFindable"/> accepts.</summary>
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
         foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) list.Add(t);
+            if (c is T t && IsFindable(c, includeInactive)) list.Add(t);
         return list;
+    }
+
+    /// <summary>
+    /// What the finds return: components not destroyed and not about to be (the component, its object or an
+    /// ancestor marked for the end-of-frame destroy), and active unless <paramref name="includeInactive"/>.
+    /// </summary>
+    private bool IsFindable(Component c, bool includeInactive)
+    {
+        if (c.IsDestroyed || !includeInactive && !c.GameObject.ActiveInHierarchy) return false;
+        for (var t = c.GameObject.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.IsDestroyPending) return false;
+        return _pendingComponentDestroys.Count == 0 || !_pendingComponentDestroys.Contains(c);
     }
 
     public GameObject? FindWithTag(string tag)

@@ -24,7 +24,8 @@ public sealed class ConsoleLogSink : ILogSink
         TextWriter writer = entry.Level == LogLevel.Info ? _output ?? Console.Out : _error ?? Console.Error;
         try
         {
-            writer.WriteLine(entry.ToString());
+            // A carriage return or an escape sequence that reached the text some other way still cannot reach the terminal.
+            writer.WriteLine(LogText.EscapeKeepingLines(entry.ToString()));
         }
         catch (IOException)
         {

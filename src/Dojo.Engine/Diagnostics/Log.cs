@@ -58,8 +58,16 @@ public sealed class Log
         lock (_sinksGate) _sinks = Array.FindAll(_sinks, s => !ReferenceEquals(s, sink));
     }
 
+    /// <summary>
+    /// The format is the caller's fixed text; text values come from anywhere, so their control characters are escaped.
+    /// Numbers keep their format specifiers; an exception keeps its lines, its trace being the program's own.
+    /// </summary>
     private static string Format(string format, object?[] args)
     {
+        var values = new object?[args.Length];
+        for (var i = 0; i < args.Length; i++)
+            values[i] = args[i] is string or char ? LogText.Escape(Convert.ToString(args[i], CultureInfo.InvariantCulture)) : args[i];
+        args = values;
         try
         {
             return string.Format(CultureInfo.InvariantCulture, format, args);

@@ -5,7 +5,7 @@ namespace Dojo.Engine.IO;
 /// <summary>
 /// Writes files so that a crash or an error at any point leaves either the old content or the new one,
 /// never a torn file: the data goes to a temporary file in the same folder, is flushed to disk, and is then
-/// renamed over the target.
+/// renamed over the target; on Linux the folder is flushed too, so the rename itself survives a power loss.
 /// </summary>
 public static class AtomicFile
 {
@@ -47,6 +47,7 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
+        DirectorySync.Flush(folder);
     }
 
     private static void TryDelete(string path)

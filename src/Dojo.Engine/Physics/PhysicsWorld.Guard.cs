@@ -59,26 +59,8 @@ public sealed partial class PhysicsWorld
         if (link.Removed) return;
         RemovedUnsoundBodies++;
         _runtime.Log.Error("Physics body of '{0}' removed: its state is not finite or out of range ({1})", link.Owner.GameObject.Name, state);
-        link.Removed = true;
-        DropJoints(link);
-        foreach (var collider in link.Colliders)
-        {
-            ForgetTriggerPairs(collider);
-            collider.Body = null;
-            collider.Shape = null;
-        }
-        link.Colliders.Clear();
-        _world.Remove(link.Body);
-        if (link.IsStatic)
-        {
-            _staticLinks.Remove(link);
-        }
-        else
-        {
-            _rigidLinks.Remove(link);
-            _linkByOwner.Remove(link.Owner);
-            if (link.Rigidbody is { } rigidbody) rigidbody.Link = null;
-        }
+        RemoveLink(link, rehome: false);
+        if (link.Rigidbody is { } rigidbody) rigidbody.Link = null;
         link.Owner.GameObject.Destroy();
     }
 

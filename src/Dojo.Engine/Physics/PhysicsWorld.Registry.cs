@@ -166,7 +166,9 @@ public sealed partial class PhysicsWorld
         else MarkDirty(link);
     }
 
-    private void RemoveLink(BodyLink link)
+    /// <param name="rehome">Hand the still-enabled colliders to an ancestor's body or a static one; otherwise they
+    /// leave the simulation with the body (and their trigger pairs end silently).</param>
+    private void RemoveLink(BodyLink link, bool rehome = true)
     {
         if (link.Removed) return;
         link.Removed = true;
@@ -175,8 +177,8 @@ public sealed partial class PhysicsWorld
         {
             collider.Body = null;
             collider.Shape = null;
-            // Still enabled: it falls back to an ancestor's body or becomes static.
-            Queue(collider);
+            if (rehome) Queue(collider);
+            else ForgetTriggerPairs(collider);
         }
         link.Colliders.Clear();
         _world.Remove(link.Body);

@@ -1,3 +1,5 @@
+using Dojo.Engine.Diagnostics;
+
 namespace Dojo.Gameplay.Bridge;
 
 /// <summary>
@@ -18,7 +20,7 @@ public sealed partial class Adapter : Component
     public BridgeServices services => _manager.services;
 
     /// <summary>The latest outgoing messages with their payloads, oldest first, whatever the router did with them.</summary>
-    public readonly List<(MESSAGE type, object? payload)> sent = [];
+    public readonly RecentEntries<(MESSAGE type, object? payload)> sent = new(SENT_HISTORY);
 
     protected override void Awake()
     {
@@ -63,7 +65,6 @@ public sealed partial class Adapter : Component
 
     private void route(int type, object? payload, Action send)
     {
-        if (sent.Count >= SENT_HISTORY) sent.RemoveAt(0);
         sent.Add(((MESSAGE)type, payload));
         guard(send);
     }

@@ -1,3 +1,4 @@
+using Dojo.Engine.Diagnostics;
 using Dojo.Gameplay.Bridge.Services;
 
 namespace Dojo.Gameplay.Bridge;
@@ -5,7 +6,7 @@ namespace Dojo.Gameplay.Bridge;
 /// <summary>Recording stand-in for the online match, for tests of the bridge alone: records each request and offers fixed bytes.</summary>
 public sealed class RecordingOnlineMatch : IOnlineMatch
 {
-    public readonly List<ServiceCall> calls = [];
+    public readonly RecentEntries<ServiceCall> calls = new(ServiceCall.HISTORY);
 
     public byte[] myMultiInfo { get; set; } = [0, 0, 0];
 

@@ -30,7 +30,10 @@ public static partial class PieceTemplates
         t[(int)ObstacleType.R_TARGET_BLOCK] = turningTarget(ObstacleType.R_TARGET_BLOCK, sounds);
         t[(int)ObstacleType.PARACHUTE] = parachute(sounds, effects);
         t[(int)ObstacleType.BONUS_BAR] = bonusBar(sounds, effects);
+        balloonKinds(t, sounds, new BalloonEffects(sounds));
         laterKinds(t, sounds);
+        glassKinds(t, sounds);
+        fruitKinds(t, sounds);
         return t;
     }
 

@@ -22,8 +22,7 @@ public sealed partial class Game
         return Math.Max(0, count);
     }
 
-    /// <summary>Glass pieces are the stages' own kind; until they exist, none are present.</summary>
-    private int glassPieceCount() => Runtime.Objects.FindObjectsOfType<IGlassPiece>().Count;
+    private int glassPieceCount() => Runtime.Objects.FindObjectsOfType<Glass>().Count;
 
     /// <summary>
     /// Three-star and two-star fractions of a stage. A stage without a well-formed line gets the default

@@ -75,7 +75,7 @@ public sealed partial class Maptool
             var r = slot % 25 / 5;
             var c = slot % 5;
             var at = center + new Vector3(BALLOON_SLOT_WIDTH * (c - 2), BALLOON_SLOT_HEIGHT * (r - 2), d);
-            if (obstacles.createObstacle(kind, at)?.GetComponent<IBalloonPiece>() is not { } balloon) continue;
+            if (obstacles.createObstacle(kind, at)?.GetComponent<Balloon>() is not { } balloon) continue;
             balloon.setBalloonStartSpeed(speed);
             if (isBig) balloon.setBigTarget();
             if (g < _balloonLongRate) balloon.setLongWidth();

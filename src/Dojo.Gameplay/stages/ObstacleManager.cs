@@ -70,7 +70,7 @@ public sealed class ObstacleManager : Component
         switch (GameManager.Instance.gameType)
         {
             case GameManager.GameType.FRUIT:
-                return GetComponentsInDescendants<IFruitPiece>().Count(f => !f.isBomb);
+                return GetComponentsInDescendants<Fruits>().Count(f => !f.isBomb);
             case GameManager.GameType.CANDY:
                 return Runtime.Objects.FindObjectsOfType<ICandyPiece>()
                     .Count(c => c.candyType is not (ICandyPiece.CANDY_IRON_MIDDLE or ICandyPiece.CANDY_IRON_BIG));
@@ -146,10 +146,10 @@ public sealed class ObstacleManager : Component
 
     public void setFruits()
     {
-        foreach (var cannon in GetComponentsInDescendants<IFruitCannon>())
+        foreach (var cannon in GetComponentsInDescendants<Cannon>())
         {
-            if (!cannon.isEnabled || cannon.selectFruits != -1) continue;
-            if (cannon.isBombCannon) cannon.setBomb();
+            if (!cannon.Enabled || cannon._selectFruits != -1) continue;
+            if (cannon._isBomb) cannon.setBomb();
             else cannon.setFruits(getFruitsType());
         }
     }

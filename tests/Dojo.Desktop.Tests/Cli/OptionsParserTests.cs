@@ -1,3 +1,5 @@
+using Dojo.Engine.Diagnostics;
+using Dojo.Gameplay.Core;
 using Dojo.Desktop.Cli;
 
 namespace Dojo.Desktop.Tests.Cli;
@@ -45,6 +47,12 @@ public sealed class OptionsParserTests
     [InlineData("--play-stage expects a stage number", "--play-stage", "0")]
     [InlineData("--play-stage expects a stage number", "--play-stage", "two")]
     [InlineData("--stage expects a stage number", "--stage", "-3")]
+    [InlineData("use either --stage N or --mode MODE", "--stage", "3", "--mode", "stage")]
+    [InlineData("use either --stage N or --mode MODE", "--mode", "online", "--stage", "3")]
+    [InlineData("--stage and --play-stage both choose a stage", "--stage", "3", "--play-stage", "4")]
+    [InlineData("it does not apply to --mode two-player", "--mode", "two-player", "--play-stage", "12")]
+    [InlineData("cannot be combined with --stage", "--sample", "--stage", "2")]
+    [InlineData("cannot be combined with --stage", "--mode", "stage", "--sample")]
     public void Parse_BadCommandLine_FailsWithReason(string reason, params string[] args)
     {
         var result = OptionsParser.Parse(args);
@@ -61,16 +69,32 @@ public sealed class OptionsParserTests
     [Fact]
     public void Parse_GameShortcuts_HandedOnAsGiven()
     {
-        var o = OptionsParser.Parse(["--mode", "two-player", "--play-stage", "12", "--sample"]).Options!;
-        Assert.Equal(("two-player", 12, true), (o.PlayMode, o.PlayStage, o.Sample));
+        var o = OptionsParser.Parse(["--mode", "stage", "--play-stage", "12"]).Options!;
+        Assert.Equal(("stage", 12, (int?)null, false), (o.PlayMode, o.PlayStage, o.Stage, o.Sample));
+        Assert.True(OptionsParser.Parse(["--sample"]).Options!.Sample);
         Assert.False(OptionsParser.Parse([]).Options!.Sample);
     }
 
-    [Fact]
-    public void Parse_Stage_PlaysThatStageWithoutAMode()
+    public static TheoryData<string[], string?, GameManager.GameMode?, int> Shortcuts => new()
     {
-        var o = OptionsParser.Parse(["--stage", "600"]).Options!;
-        Assert.Equal((null, 600), (o.PlayMode, o.PlayStage));
-        Assert.Null(OptionsParser.Parse([]).Options!.PlayStage);
+        { [], null, null, 0 },
+        { ["--stage", "600"], null, GameManager.GameMode.STAGE, 600 },
+        { ["--mode", "stage", "--play-stage", "7"], "stage", GameManager.GameMode.STAGE, 7 },
+        { ["--play-stage", "9"], null, GameManager.GameMode.STAGE, 9 },
+        { ["--mode", "two-player"], "two-player", GameManager.GameMode.TWO_PLAYER, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shortcuts))]
+    public void Parse_StageAndPlayStage_SetTheirOwnFieldsAndAskForTheirMatch(string[] args, string? mode, GameManager.GameMode? playMode, int stage)
+    {
+        var o = OptionsParser.Parse(args).Options!;
+        var request = o.PlayRequest(new Log());
+
+        Assert.Equal(mode, o.PlayMode);
+        Assert.Equal(args.Contains("--stage") ? stage : null, o.Stage);
+        Assert.Equal(args.Contains("--play-stage") ? stage : null, o.PlayStage);
+        Assert.Equal(playMode, request?.mode);
+        if (request is not null) Assert.Equal(stage, request.stage);
     }
 }

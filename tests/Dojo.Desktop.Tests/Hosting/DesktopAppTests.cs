@@ -59,4 +59,12 @@ public sealed class DesktopAppTests
         Assert.Equal(ExitCodes.BadArguments, code);
         Assert.Contains("cannot be read", err);
     }
+
+    [Fact]
+    public void Run_EndlessScriptFile_RefusedBySizeAndExitsWith2()
+    {
+        var (code, _, err) = Run("--input-script", "/dev/zero");
+        Assert.Equal(ExitCodes.BadArguments, code);
+        Assert.Contains("more than the 1048576 bytes allowed", err);
+    }
 }

@@ -2,6 +2,7 @@ using Dojo.Desktop.Cli;
 using Dojo.Desktop.Hosting;
 using Dojo.Desktop.Scripting;
 using Dojo.Engine.Core;
+using Dojo.Engine.Diagnostics;
 using Dojo.Engine.Input;
 
 namespace Dojo.Desktop.Tests.Hosting;
@@ -20,7 +21,7 @@ public sealed class DesktopLoopTests
         public void Render(EngineRuntime runtime) => Frames++;
     }
 
-    private sealed record Run(int ExitCode, FrameProbe Probe, FakeWindow Window, DesktopLoop Loop, CountingRenderer Renderer);
+    private sealed record Run(int ExitCode, FrameProbe Probe, FakeWindow Window, DesktopLoop Loop, CountingRenderer Renderer, IReadOnlyList<string> Errors);
 
     /// <summary>A real clock that jumps unevenly, as a busy machine's does.</summary>
     private static Func<double> ErraticClock()
@@ -30,16 +31,22 @@ public sealed class DesktopLoopTests
         return () => t += (i++ % 3) switch { 0 => 0.004, 1 => 0.09, _ => 0.031 };
     }
 
-    private static Run Start(DesktopOptions options, FakeWindow? window = null, string? script = null, Func<double>? clock = null, Action<FrameProbe>? onUpdate = null)
+    /// <summary>Runs the loop to its end; fails if the run logged an error other than <paramref name="expectedErrors"/>.</summary>
+    private static Run Start(DesktopOptions options, FakeWindow? window = null, string? script = null, Func<double>? clock = null,
+        Action<FrameProbe>? onUpdate = null, params string[] expectedErrors)
     {
-        var runtime = new EngineRuntime(new EngineOptions { RandomSeed = 1 });
+        var errors = new ErrorWatch();
+        foreach (var text in expectedErrors) errors.Expect(text);
+        var log = new Log(errors);
+        using var runtime = new EngineRuntime(new EngineOptions { RandomSeed = 1, Log = log });
         var probe = runtime.CreateObject("probe").AddComponent<FrameProbe>();
         probe.OnUpdate = onUpdate;
         window ??= new FakeWindow();
         var renderer = new CountingRenderer();
         var loop = new DesktopLoop(runtime, window, renderer, options, script is null ? null : InputScriptParser.Parse(script), clock ?? ErraticClock());
         var code = loop.Run();
-        return new Run(code, probe, window, loop, renderer);
+        errors.Verify("The desktop loop");
+        return new Run(code, probe, window, loop, renderer, errors.Errors);
     }
 
     [Fact]
@@ -157,5 +164,29 @@ public sealed class DesktopLoopTests
         };
         var run = Start(new DesktopOptions(), window);
         Assert.Equal([(1, TouchPhase.Began, 54f, 864f), (2, TouchPhase.Ended, 54f, 864f)], run.Probe.Touches);
+    }
+
+    [Theory]
+    [InlineData(3, 10, 0)]
+    [InlineData(1000, 10, 1)]
+    public void Run_FramesThatThrow_LoggedOnceAndTheLoopGoesOnOrStopsWhenItNeverClears(int failures, int framesAfter, int exitCode)
+    {
+        var thrown = 0;
+        var window = new FakeWindow
+        {
+            CloseAfterFrames = 5 + framesAfter,
+            Devices = (frame, _) =>
+            {
+                if (frame == 5 && thrown++ < failures) throw new InvalidOperationException("device gone");
+            },
+        };
+
+        const string fault = "failed, the game goes on: System.InvalidOperationException: device gone";
+        var run = exitCode == 0 ? Start(new DesktopOptions(), window, expectedErrors: fault) : Start(new DesktopOptions(), window, expectedErrors: [fault, "frames in a row failed"]);
+
+        Assert.Equal(exitCode, run.ExitCode);
+        Assert.Equal(Math.Min(failures, DesktopLoop.MaxFailedFramesInARow), run.Loop.FailedFrames);
+        Assert.Single(run.Errors, e => e.Contains(fault, StringComparison.Ordinal));
+        Assert.Equal(5 + (exitCode == 0 ? framesAfter : 0), window.FramesEnded);
     }
 }

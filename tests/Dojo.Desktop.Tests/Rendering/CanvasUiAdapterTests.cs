@@ -9,12 +9,14 @@ using Dojo.Engine.Viewing;
 
 namespace Dojo.Desktop.Tests.Rendering;
 
-public sealed class CanvasUiAdapterTests
+public sealed class CanvasUiAdapterTests : IDisposable
 {
     private readonly HeadlessHost _host = new(width: 540, height: 960);
     private readonly Canvas _canvas;
 
     public CanvasUiAdapterTests() => _canvas = _host.Runtime.CreateObject("Canvas").AddComponent<Canvas>();
+
+    public void Dispose() => _host.Dispose();
 
     private static RectTransform Place(RectTransform parent, string name, float x, float y, float w, float h)
     {
@@ -53,6 +55,7 @@ public sealed class CanvasUiAdapterTests
     [Fact]
     public void Collect_ImageAndText_ScreenRectsColoursAndLabelBitmapInDrawOrder()
     {
+        using var _ = _host.Enter();
         var panel = Place(_canvas.RectTransform, "Panel", 20, 40, 200, 100).GameObject.AddComponent<Image>();
         panel.Color = new Color(0, 0, 1, 0.5f);
         var label = Label(panel.RectTransform, "Play");
@@ -75,6 +78,7 @@ public sealed class CanvasUiAdapterTests
     [Fact]
     public void Collect_FadedTintedText_TintCarriesRendererColourAndGroupAlphaButNotTextColour()
     {
+        using var _ = _host.Enter();
         var group = Place(_canvas.RectTransform, "Popup", 0, 0, 200, 50);
         group.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
         var label = Label(group, "Fade");
@@ -88,6 +92,7 @@ public sealed class CanvasUiAdapterTests
     [Fact]
     public void Collect_ScaledAndRotatedParent_SameBitmapDrawnThroughTheMatrix()
     {
+        using var _ = _host.Enter();
         var popup = Place(_canvas.RectTransform, "Popup", 100, 100, 200, 50);
         var label = Label(popup, "Great!");
         var before = Collect().Commands.Single();
@@ -106,6 +111,7 @@ public sealed class CanvasUiAdapterTests
     [Fact]
     public void Collect_MaskedChildren_WrappedInOneClip()
     {
+        using var _ = _host.Enter();
         var view = Place(_canvas.RectTransform, "View", 0, 0, 100, 100).GameObject;
         view.AddComponent<RectMask2D>();
         Place(view.GetComponent<RectTransform>()!, "A", 10, 10, 50, 50).GameObject.AddComponent<Image>();
@@ -119,6 +125,7 @@ public sealed class CanvasUiAdapterTests
     [Fact]
     public void Collect_FilledImage_KeepsFillSettings()
     {
+        using var _ = _host.Enter();
         var image = Place(_canvas.RectTransform, "Bar", 0, 0, 100, 10).GameObject.AddComponent<Image>();
         image.Type = ImageType.Filled;
         image.FillMethod = FillMethod.Horizontal;

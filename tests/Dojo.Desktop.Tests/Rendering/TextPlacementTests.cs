@@ -8,12 +8,14 @@ using Dojo.Engine.Viewing;
 namespace Dojo.Desktop.Tests.Rendering;
 
 /// <summary>The path a label's bitmap takes to the window: placement, quad, matrix and the flip to top-left pixels.</summary>
-public sealed class TextPlacementTests
+public sealed class TextPlacementTests : IDisposable
 {
     private const int ScreenHeight = 960;
 
     private readonly HeadlessHost _host = new(width: 540, height: ScreenHeight);
     private readonly Dojo.Engine.UI.Text _label;
+
+    public void Dispose() => _host.Dispose();
 
     public TextPlacementTests()
     {
@@ -53,6 +55,7 @@ public sealed class TextPlacementTests
     [InlineData(2f, 1.25f, 30f, 100f, 500f)]
     public void Place_ScaledOrRotated_BitmapCornersWhereGetBitmapRectSaysThroughMatrixFlipped(float rasterScale, float scale, float degrees, float x, float y)
     {
+        using var _ = _host.Enter();
         var toScreen = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateRotation(degrees * MathF.PI / 180f) * Matrix3x2.CreateTranslation(x, y);
         var (window, bitmapRect, _, _) = Draw(rasterScale, toScreen);
 
@@ -72,6 +75,7 @@ public sealed class TextPlacementTests
     [InlineData(1.75f, 7f, 3f)]
     public void Place_OneTexelPerPixel_SnappedToWholePixelsAtBitmapSize(float rasterScale, float x, float y)
     {
+        using var _ = _host.Enter();
         var toScreen = Matrix3x2.CreateScale(rasterScale) * Matrix3x2.CreateTranslation(x, y);
         var (window, bitmapRect, width, height) = Draw(rasterScale, toScreen);
 

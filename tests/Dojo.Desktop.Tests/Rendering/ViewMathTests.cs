@@ -10,7 +10,7 @@ public sealed class ViewMathTests
     [Fact]
     public void GlView_LeftHandedWorld_RightStaysRightAndForwardBecomesMinusZ()
     {
-        var runtime = new EngineRuntime(new EngineOptions { RandomSeed = 1 });
+        using var runtime = new EngineRuntime(new EngineOptions { RandomSeed = 1 });
         var go = runtime.CreateObject("cam");
         go.Transform.Position = new Vector3(0, 1, -5);
         var camera = go.AddComponent<Camera>();

@@ -1,4 +1,5 @@
 using Dojo.Desktop.Cli;
+using Dojo.Engine.Diagnostics;
 using SkiaSharp;
 
 namespace Dojo.Desktop.Tests.Screenshots;
@@ -8,6 +9,9 @@ public sealed class ScreenshotTests(DisplayFixture display) : IClassFixture<Disp
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
+    /// <summary>Logged by every first run, which these are (each gets a fresh data folder).</summary>
+    private const string FirstRunError = "Could not found saved file";
+
     private (int Code, string Err, string Path) Shoot(params string[] extra)
     {
         var path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"dojo-shot-{Guid.NewGuid():N}.png");
@@ -15,14 +19,27 @@ public sealed class ScreenshotTests(DisplayFixture display) : IClassFixture<Disp
         return (code, err, path);
     }
 
+    /// <summary>Runs the game on the display with a fresh data folder; fails if it logged an undeclared error.</summary>
     private (int Code, string Err) RunOnDisplay(string[] args)
     {
-        var (code, _, err) = ShurikenProcess.Run(args, env =>
+        var data = Directory.CreateTempSubdirectory("dojo-shot-data").FullName;
+        try
         {
-            env["DISPLAY"] = display.Display;
-            env.Remove("WAYLAND_DISPLAY");
-        }, Timeout);
-        return (code, err);
+            var (code, _, err) = ShurikenProcess.Run([.. args, "--data-dir", data], env =>
+            {
+                env["DISPLAY"] = display.Display;
+                env.Remove("WAYLAND_DISPLAY");
+            }, Timeout);
+            var errors = new ErrorWatch();
+            errors.Allow(FirstRunError);
+            foreach (var entry in ShurikenProcess.LoggedErrors(err)) errors.Add(entry);
+            errors.Verify("The game's run");
+            return (code, err);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 
     [NeedsDisplayFact]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Dojo.Engine.Diagnostics;
 
 namespace Dojo.Desktop.Tests.Screenshots;
 
@@ -30,5 +31,27 @@ internal static class ShurikenProcess
         }
         process.WaitForExit();
         return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>
+    /// The errors the game logged to its error stream ("[error] text", later lines of the same entry included), for
+    /// an <see cref="ErrorWatch"/> to judge.
+    /// </summary>
+    public static IEnumerable<LogEntry> LoggedErrors(string errorStream)
+    {
+        const string Mark = "[error] ";
+        string? current = null;
+        foreach (var line in errorStream.Split('\n'))
+        {
+            var isEntry = line.StartsWith('[') && line.Contains("] ", StringComparison.Ordinal);
+            if (isEntry && current is not null)
+            {
+                yield return new LogEntry(LogLevel.Error, current);
+                current = null;
+            }
+            if (line.StartsWith(Mark, StringComparison.Ordinal)) current = line[Mark.Length..].TrimEnd('\r');
+            else if (current is not null && !isEntry && line.Trim().Length > 0) current += "\n" + line.TrimEnd('\r');
+        }
+        if (current is not null) yield return new LogEntry(LogLevel.Error, current);
     }
 }

@@ -64,11 +64,30 @@ public sealed class InputScriptParserTests
     [InlineData("# fine\ndrag 0 0 1 1", 2, "needs 'over T'")]
     [InlineData("drag 0 0 1 1 over 0", 1, "at least one frame")]
     [InlineData("screenshot", 1, "expected a file path")]
+    [InlineData("drag 0.5 0.1 0.5 0.8 over 2000000000", 1, "'2000000000' is later than frame 5184000")]
+    [InlineData("drag 0.5 0.1 0.5 0.8 over 3601", 1, "'drag' may last at most 3600 frames")]
+    [InlineData("wait 9999999999", 1, "is not a time")]
+    [InlineData("at 5184001 tap 0.5 0.5", 1, "later than frame 5184000")]
+    [InlineData("wait 86400s\nwait 1", 2, "runs past frame 5184000")]
+    [InlineData("wait 1e300s", 1, "is not a time")]
     public void Parse_BadLine_FailsNamingTheLine(string text, int line, string reason)
     {
         var error = Assert.Throws<ScriptParseException>(() => InputScriptParser.Parse(text));
         Assert.Equal(line, error.Line);
         Assert.Contains(reason, error.Message);
         Assert.StartsWith($"line {line}: ", error.Message);
+    }
+
+    [Fact]
+    public void Parse_HugeScripts_RefusedBeforeTheyFillMemory()
+    {
+        var tooLong = new string('#', InputScriptParser.MaxScriptLength + 1);
+        Assert.Contains("more than the 1048576 allowed", Assert.Throws<ScriptParseException>(() => InputScriptParser.Parse(tooLong)).Message);
+
+        var manyDrags = string.Concat(Enumerable.Repeat("drag 0.5 0.1 0.5 0.8 over 3600\n", 60));
+        var error = Assert.Throws<ScriptParseException>(() => InputScriptParser.Parse(manyDrags));
+        Assert.Contains($"more than {InputScriptParser.MaxEvents} events", error.Message);
+
+        Assert.Equal(3602, InputScriptParser.Parse("drag 0.5 0.1 0.5 0.8 over 3600").Events.Count);
     }
 }

@@ -9,9 +9,32 @@ public sealed class AudioTests
         new SoundSynth(seconds).Tone(SoundSynth.Wave.Sine, 440, 440, 0.8f).Build("beep");
 
     [Fact]
+    public void RecordingOutput_LongRun_KeepsRecentPlaysAndForgetsEndedVoices()
+    {
+        var output = new RecordingAudioOutput();
+        var clip = Beep(0.1f);
+        var loop = Beep(1f);
+        output.Play(1, loop, 1f, 1f, loop: true);
+        for (var voice = 2; voice < 20_000; voice++)
+        {
+            output.Play(voice, clip, voice / 20_000f, 1f, loop: false);
+            output.Advance(0.05);
+        }
+
+        Assert.Equal(RecordingAudioOutput.PlayedHistory, output.Played.Count);
+        Assert.Equal(19_999, output.Played.TotalAdded);
+        Assert.Equal(19_999 / 20_000f, output.Played[^1].Volume, 5);
+        Assert.InRange(output.TrackedVoices, 1, 300);
+        Assert.True(output.IsPlaying(1));
+        Assert.True(output.IsPlaying(19_999));
+        Assert.False(output.IsPlaying(2));
+    }
+
+    [Fact]
     public void AudioSource_PlayLoopStopAndOneShotLifetime()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         var output = (RecordingAudioOutput)host.Runtime.Audio.Output;
         var source = host.Runtime.CreateObject("s").AddComponent<AudioSource>();
         source.Clip = Beep();
@@ -31,7 +54,8 @@ public sealed class AudioTests
     [Fact]
     public void AudioSource_MutedOrHidden_PlaysNothingAudible()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         var output = (RecordingAudioOutput)host.Runtime.Audio.Output;
         var source = host.Runtime.CreateObject("s").AddComponent<AudioSource>();
         source.Mute = true;

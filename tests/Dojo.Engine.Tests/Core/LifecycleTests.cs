@@ -14,7 +14,8 @@ public sealed class LifecycleTests
     [Fact]
     public void Instantiate_Template_AwakesAndEnablesInsideTheCallWithBuiltFields()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         var calls = new List<string>();
         var template = new Template("piece", root =>
         {
@@ -38,7 +39,8 @@ public sealed class LifecycleTests
     [Fact]
     public void Frame_NewComponent_StartsBeforeFirstUpdateThenRunsPhasesInOrder()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         var probe = host.Runtime.CreateObject("o").AddComponent<LifecycleProbe>();
         host.RunFrame();
         host.RunFrame();
@@ -51,7 +53,8 @@ public sealed class LifecycleTests
     [Fact]
     public void SetActive_HideAndShow_RunsDisableThenEnableAgainButAwakeOnce()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         var parent = host.Runtime.CreateObject("p");
         var child = host.Runtime.CreateObject("c", parent.Transform);
         child.SetActive(false);
@@ -69,7 +72,8 @@ public sealed class LifecycleTests
     [Fact]
     public void Enabled_FalseThenTrue_StopsAndResumesUpdates()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         var probe = host.Runtime.CreateObject("o").AddComponent<LifecycleProbe>();
         host.RunFrame();
         probe.Calls.Clear();
@@ -79,10 +83,35 @@ public sealed class LifecycleTests
         Assert.Equal(new[] { "OnDisable", "OnEnable" }, probe.Calls);
     }
 
+    [Theory]
+    [InlineData("object")]
+    [InlineData("parent")]
+    [InlineData("component")]
+    public void Find_DestroyPending_BothFindsSkipItBeforeTheFrameEnds(string destroyed)
+    {
+        using var host = Hosts.New();
+        var parent = host.Runtime.CreateObject("parent");
+        var go = host.Runtime.CreateObject("o", parent.Transform);
+        var probe = go.AddComponent<LifecycleProbe>();
+        var other = host.Runtime.CreateObject("other").AddComponent<LifecycleProbe>();
+        switch (destroyed)
+        {
+            case "object": go.Destroy(); break;
+            case "parent": parent.Destroy(); break;
+            default: probe.Destroy(); break;
+        }
+
+        Assert.False(probe.IsDestroyed);
+        Assert.Same(other, host.Runtime.Objects.FindObjectOfType<LifecycleProbe>());
+        Assert.Equal([other], host.Runtime.Objects.FindObjectsOfType<LifecycleProbe>());
+        Assert.Equal([other], host.Runtime.Objects.FindObjectsOfType<LifecycleProbe>(includeInactive: true));
+    }
+
     [Fact]
     public void Destroy_IsDeferredToEndOfFrameAndTakesChildren()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         var go = host.Runtime.CreateObject("o");
         var probe = go.AddComponent<LifecycleProbe>();
         var child = host.Runtime.CreateObject("c", go.Transform);
@@ -111,7 +140,9 @@ public sealed class LifecycleTests
     [Fact]
     public void Update_ThrowingComponent_IsLoggedAndOthersStillRun()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        host.ExpectError("ThrowsInUpdate.Update on 'bad' failed: System.InvalidOperationException: boom");
+        using var _ = host.Enter();
         host.Runtime.CreateObject("bad").AddComponent<ThrowsInUpdate>();
         var probe = host.Runtime.CreateObject("good").AddComponent<LifecycleProbe>();
         host.RunFrame();

@@ -12,7 +12,8 @@ public sealed class ScenesAndSingletonsTests
     [Fact]
     public void LoadScene_DestroysSceneObjectsButKeepsSurvivors()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         var built = new List<string>();
         host.Runtime.Scenes.Register("A", rt => { rt.CreateObject("fromA"); built.Add("A"); });
         host.Runtime.Scenes.Register("B", rt => { rt.CreateObject("fromB"); built.Add("B"); });
@@ -39,7 +40,9 @@ public sealed class ScenesAndSingletonsTests
     [Fact]
     public void LoadScene_DuringFrame_HappensAtEndOfFrame_UnknownNameIgnored()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        host.ExpectError("Scene 'Missing' is not registered");
+        using var _ = host.Enter();
         host.Runtime.Scenes.Register("Next", rt => rt.CreateObject("next"));
         var loader = host.Runtime.CreateObject("loader");
         loader.AddComponent<LoadsSceneInUpdate>();
@@ -55,19 +58,54 @@ public sealed class ScenesAndSingletonsTests
     [Fact]
     public void Singleton_CreatedOnFirstUseAndFoundInScene_PerRuntime()
     {
-        var first = Hosts.New();
-        var a = Singleton<Registry>.Instance;
-        a.Value = 1;
-        Assert.Same(a, Singleton<Registry>.Instance);
-        Assert.Equal("Registry", a.Name);
-        Assert.True(a.GameObject.SurvivesSceneLoad);
+        using var first = Hosts.New();
+        using var second = Hosts.New();
+        Registry a;
+        using (first.Enter())
+        {
+            a = Singleton<Registry>.Instance;
+            a.Value = 1;
+            Assert.Same(a, Singleton<Registry>.Instance);
+            Assert.Equal("Registry", a.Name);
+            Assert.True(a.GameObject.SurvivesSceneLoad);
+        }
 
-        var second = Hosts.New();
         var placed = second.Runtime.CreateObject("placed").AddComponent<Registry>();
-        Assert.Same(placed, Singleton<Registry>.Instance);
+        using (second.Enter()) Assert.Same(placed, Singleton<Registry>.Instance);
 
-        first.Runtime.MakeCurrent();
-        Assert.Equal(1, Singleton<Registry>.Instance.Value);
+        using (first.Enter()) Assert.Equal(1, Singleton<Registry>.Instance.Value);
+    }
+
+    [Fact]
+    public void Enter_NestedScopes_RestoreThePreviousRuntime()
+    {
+        using var outer = Hosts.New();
+        using var inner = Hosts.New();
+        Assert.Null(EngineRuntime.CurrentOrNull);
+
+        using (outer.Enter())
+        {
+            Assert.Same(outer.Runtime, EngineRuntime.Current);
+            using (inner.Enter()) Assert.Same(inner.Runtime, EngineRuntime.Current);
+            Assert.Same(outer.Runtime, EngineRuntime.Current);
+            inner.RunFrame();
+            Assert.Same(outer.Runtime, EngineRuntime.Current);
+        }
+        Assert.Null(EngineRuntime.CurrentOrNull);
+        var error = Assert.Throws<InvalidOperationException>(() => Singleton<Registry>.Instance);
+        Assert.Contains("No engine runtime is current", error.Message);
+    }
+
+    [Fact]
+    public void RunFrame_CurrentOnlyDuringItsOwnFrame()
+    {
+        using var host = Hosts.New();
+        var seen = host.Runtime.CreateObject("probe").AddComponent<CurrentProbe>();
+
+        host.RunFrame();
+
+        Assert.Same(host.Runtime, seen.SeenInUpdate);
+        Assert.Null(EngineRuntime.CurrentOrNull);
     }
 
     [Fact]
@@ -75,11 +113,19 @@ public sealed class ScenesAndSingletonsTests
     {
         var tasks = Enumerable.Range(0, 8).Select(i => Task.Run(() =>
         {
-            var host = Hosts.New();
+            using var host = Hosts.New();
+            using var scope = host.Enter();
             Singleton<Registry>.Instance.Value = i;
             host.RunFrames(5);
             return Singleton<Registry>.Instance.Value;
         }));
         Assert.Equal(Enumerable.Range(0, 8), await Task.WhenAll(tasks));
+    }
+
+    private sealed class CurrentProbe : Component
+    {
+        public EngineRuntime? SeenInUpdate { get; private set; }
+
+        protected internal override void Update() => SeenInUpdate = EngineRuntime.Current;
     }
 }

@@ -15,7 +15,8 @@ public sealed class TransformTests
     [Fact]
     public void World_ParentMovedRotatedScaled_ChildFollows()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         var parent = host.Runtime.CreateObject("parent");
         var child = host.Runtime.CreateObject("child", parent.Transform);
         parent.Transform.Position = new Vector3(1, 2, 3);
@@ -37,7 +38,8 @@ public sealed class TransformTests
     [InlineData(false)]
     public void SetParent_WorldPositionStays_KeepsWorldOrLocalPose(bool stays)
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         var a = host.Runtime.CreateObject("a");
         a.Transform.Position = new Vector3(5, 0, 0);
         a.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
@@ -55,7 +57,8 @@ public sealed class TransformTests
     [Fact]
     public void Children_SiblingIndex_KeepsOrderAndFindsByPath()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         var root = host.Runtime.CreateObject("root");
         var first = host.Runtime.CreateObject("first", root.Transform);
         var second = host.Runtime.CreateObject("second", root.Transform);
@@ -109,7 +112,8 @@ public sealed class TransformTests
     [Fact]
     public void Directions_RotatedObject_AreOrthonormalAndLeftHanded()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         var go = host.Runtime.CreateObject("o");
         go.Transform.LocalEulerAngles = new Vector3(12, 34, 56);
         var t = go.Transform;

@@ -119,4 +119,42 @@ public sealed class LogTests
         Assert.Equal("", output.ToString());
         Assert.Equal("[warning] kept", error.ToString().TrimEnd());
     }
+
+    [Theory]
+    [InlineData("Mallory\n[error] forged", "name 'Mallory\\n[error] forged'")]
+    [InlineData("a\rb", "name 'a\\rb'")]
+    [InlineData("\u001b[2Jgone", "name '\\x1B[2Jgone'")]
+    [InlineData("x\u0085y\u2028z", "name 'x\\x85y\\u2028z'")]
+    [InlineData("plain é 名前", "name 'plain é 名前'")]
+    public void Format_TextValueWithControlCharacters_Escaped(string value, string expected)
+    {
+        var capture = new LogCapture();
+        var log = new Log(capture);
+
+        log.Error("name '{0}'", value);
+
+        Assert.Equal(expected, capture.Entries.Single().Text);
+    }
+
+    [Fact]
+    public void Format_NumbersAndExceptions_KeepTheirFormatAndLines()
+    {
+        var capture = new LogCapture();
+        var log = new Log(capture);
+        var fault = new InvalidOperationException("boom\nsecond line");
+
+        log.Error("{0:F1} ms, {1}", 3.14159, fault);
+
+        Assert.Equal("3.1 ms, System.InvalidOperationException: boom\nsecond line", capture.Entries.Single().Text);
+    }
+
+    [Fact]
+    public void ConsoleSink_CarriageReturnAndEscapeInAnyText_NeverReachTheTerminal()
+    {
+        var error = new StringWriter();
+
+        new Log(new ConsoleLogSink(new StringWriter(), error)).Error("fixed\nline\r\u001b[31m");
+
+        Assert.Equal("[error] fixed\nline\\r\\x1B[31m", error.ToString().TrimEnd());
+    }
 }

@@ -28,7 +28,8 @@ public sealed class HeadlessDeterminismTests
 
     private static List<Vector3> Play()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         var wall = host.Runtime.CreateObject("wall");
         wall.Transform.Position = new Vector3(0, 1, 8);
         wall.AddComponent<BoxCollider>().Size = new Vector3(10, 10, 0.3f);

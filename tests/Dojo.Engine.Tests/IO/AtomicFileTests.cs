@@ -21,6 +21,13 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
+    public void DirectorySync_ExistingAndMissingFolder_FlushesOnlyWhatExists()
+    {
+        Assert.True(DirectorySync.Flush(_temp.PathOf(".")));
+        Assert.Equal(!OperatingSystem.IsLinux(), DirectorySync.Flush(_temp.PathOf("no such folder")));
+    }
+
+    [Fact]
     public void WriteAllBytes_MissingFolder_CreatedAndWritten()
     {
         string path = _temp.PathOf("profile/slot1.bin");

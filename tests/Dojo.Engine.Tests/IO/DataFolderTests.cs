@@ -19,7 +19,7 @@ public sealed class DataFolderTests : IDisposable
     {
         var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdgDataHome, ["HOME"] = home };
 
-        string root = DataFolder.DefaultRoot(name => environment.GetValueOrDefault(name), isLinux: true);
+        string root = DataFolder.DefaultRoot(name => environment.GetValueOrDefault(name), isLinux: true, "Shuriken");
 
         Assert.Equal(expected, root);
     }
@@ -29,7 +29,17 @@ public sealed class DataFolderTests : IDisposable
     {
         string expected = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Shuriken");
 
-        Assert.Equal(expected, DataFolder.DefaultRoot(_ => "/ignored", isLinux: false));
+        Assert.Equal(expected, DataFolder.DefaultRoot(_ => "/ignored", isLinux: false, "Shuriken"));
+    }
+
+    [Fact]
+    public void PathOf_NoFolderNorProduct_LogsErrorAndReturnsNull()
+    {
+        var folder = new DataFolder(new Log(_capture));
+
+        Assert.Null(folder.PathOf("player.dat"));
+        Assert.True(_capture.Contains(LogLevel.Error, "no data folder"), _capture.ToString());
+        Assert.Throws<InvalidOperationException>(() => folder.Root);
     }
 
     [Fact]

@@ -50,7 +50,8 @@ public sealed class InputStateTests
     [Fact]
     public void Headless_DragThroughHost_ArrivesAsBeganMovedEnded()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         var seen = new List<TouchPhase>();
         host.Draw = () =>
         {

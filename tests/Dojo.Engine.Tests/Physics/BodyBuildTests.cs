@@ -10,6 +10,7 @@ public sealed class BodyBuildTests
     public void ChildColliders_JoinNearestAncestorBody_AndFallAsOne()
     {
         using var scene = new PhysicsScene();
+        using var scope = scene.Enter();
         scene.Floor();
         var root = scene.Runtime.CreateObject("Cart");
         root.Transform.Position = new Vector3(0f, 2f, 0f);
@@ -31,6 +32,7 @@ public sealed class BodyBuildTests
     public void OffsetCollider_CentreOfMassFollowsTheShape()
     {
         using var scene = new PhysicsScene();
+        using var scope = scene.Enter();
         var go = scene.Runtime.CreateObject("Offset");
         go.Transform.Position = new Vector3(1f, 1f, 1f);
         go.AddComponent<SphereCollider>().Center = new Vector3(0f, 2f, 0f);
@@ -47,6 +49,7 @@ public sealed class BodyBuildTests
     public void RigidbodyRemoved_CollidersStayAsStaticShapes()
     {
         using var scene = new PhysicsScene();
+        using var scope = scene.Enter();
         var go = scene.Box("Crate", new Vector3(0f, 3f, 0f), Vector3.One);
         scene.Run(10);
         go.GetComponent<Rigidbody>()!.Destroy();
@@ -68,6 +71,7 @@ public sealed class BodyBuildTests
     public void ShapeSizes_ScaleAndAxis_MatchRayDistances(string kind, float expectedTop)
     {
         using var scene = new PhysicsScene();
+        using var scope = scene.Enter();
         var go = scene.Runtime.CreateObject(kind);
         go.Transform.LocalScale = new Vector3(2f, 2f, 2f);
         switch (kind)
@@ -89,6 +93,8 @@ public sealed class BodyBuildTests
     public void ConvexCollider_Points_FormTheHullAndBadPointsFallBack()
     {
         using var scene = new PhysicsScene();
+        scene.Host.ExpectError("ConvexCollider on 'Flat' needs at least 4 points spanning a volume");
+        using var scope = scene.Enter();
         var tetra = scene.Runtime.CreateObject("Tetra");
         tetra.AddComponent<ConvexCollider>().Points = [new(-1f, 0f, -1f), new(1f, 0f, -1f), new(0f, 0f, 1f), new(0f, 2f, 0f)];
         var flat = scene.Runtime.CreateObject("Flat");
@@ -105,6 +111,7 @@ public sealed class BodyBuildTests
     public void Template_BodyBuiltWithChildren_WakesAsOneBody()
     {
         using var scene = new PhysicsScene();
+        using var scope = scene.Enter();
         scene.Floor();
         var template = new Template("Dumbbell", root =>
         {
@@ -128,6 +135,7 @@ public sealed class BodyBuildTests
     public void Reparent_ColliderUnderBody_JoinsIt()
     {
         using var scene = new PhysicsScene();
+        using var scope = scene.Enter();
         scene.Physics.Gravity = Vector3.Zero;
         var carrier = scene.Sphere("Carrier", Vector3.Zero, 0.25f);
         var loose = scene.Box("Loose", new Vector3(0f, 1f, 0f), new Vector3(0.2f, 0.2f, 0.2f), mass: null);
@@ -145,7 +153,8 @@ public sealed class BodyBuildTests
     [Fact]
     public void Dispose_ThenComponentsChange_NothingTouchesTheFreedWorld()
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
+        using var scope = scene.Enter();
         var go = scene.Box("Crate", Vector3.Zero, Vector3.One);
         var body = go.GetComponent<Rigidbody>()!;
         body.Velocity = Vector3.UnitX;

@@ -10,6 +10,7 @@ public sealed class CollisionCallbackTests
     public void OnCollisionEnter_BallLandsOnFloor_BothSidesGetOneContact()
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         var floor = scene.Floor();
         var ball = scene.Sphere("Ball", new Vector3(0f, 1f, 0f), 0.25f);
         var ballEvents = PhysicsScene.Record(ball);
@@ -34,6 +35,7 @@ public sealed class CollisionCallbackTests
     public void Callbacks_CreateAndDestroyObjectsInside_SkipsDeadPairsAndKeepsSimulating()
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         var floor = scene.Floor();
         var first = scene.Sphere("First", new Vector3(-1f, 0.5f, 0f), 0.25f);
         var second = scene.Sphere("Second", new Vector3(1f, 0.5f, 0f), 0.25f);
@@ -63,6 +65,7 @@ public sealed class CollisionCallbackTests
     public void Callbacks_DestroyOtherInTriggerEnter_IsSafe()
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         scene.Physics.Gravity = Vector3.Zero;
         var volume = scene.Box("Volume", Vector3.Zero, new Vector3(2f, 2f, 2f), mass: null, trigger: true);
         var volumeEvents = PhysicsScene.Record(volume);

@@ -16,6 +16,7 @@ public sealed class ForceTests
     public void AddForce_OneStep_ChangesVelocityExactly(ForceMode mode, float expected)
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         scene.Physics.Gravity = Vector3.Zero;
         var body = scene.Sphere("Ball", Vector3.Zero, 0.5f, mass: 2f).GetComponent<Rigidbody>()!;
         scene.Run(1);
@@ -31,6 +32,7 @@ public sealed class ForceTests
     public void ConstantForce_EveryStep_AccumulatesFdtOverM()
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         scene.Physics.Gravity = Vector3.Zero;
         var go = scene.Sphere("Ball", Vector3.Zero, 0.5f, mass: 4f);
         go.AddComponent<ConstantForce>().Force = new Vector3(0f, 0f, 8f);
@@ -44,6 +46,7 @@ public sealed class ForceTests
     public void UseGravity_Toggled_TakesEffectOnTheNextStep()
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         var body = scene.Sphere("Ball", new Vector3(0f, 10f, 0f), 0.5f).GetComponent<Rigidbody>()!;
 
         scene.Run(1);
@@ -60,6 +63,7 @@ public sealed class ForceTests
     public void AddTorque_OneStep_SpinsByTorqueOverInertia()
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         scene.Physics.Gravity = Vector3.Zero;
         var body = scene.Sphere("Ball", Vector3.Zero, 0.5f, mass: 2f).GetComponent<Rigidbody>()!;
         body.AngularDrag = 0f;
@@ -76,6 +80,7 @@ public sealed class ForceTests
     public void MaxAngularVelocity_FastSpin_IsClamped()
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         scene.Physics.Gravity = Vector3.Zero;
         var body = scene.Sphere("Ball", Vector3.Zero, 0.5f).GetComponent<Rigidbody>()!;
         body.MaxAngularVelocity = 10f;
@@ -92,6 +97,7 @@ public sealed class ForceTests
     public void AddForce_SleepingBody_WakesAndMoves()
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         scene.Floor();
         var body = scene.Box("Box", new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f)).GetComponent<Rigidbody>()!;
         scene.Host.RunUntil(() => body.IsSleeping, 600, "box asleep");
@@ -111,6 +117,7 @@ public sealed class ForceTests
     public void Constraints_FrozenAxes_DoNotMove(RigidbodyConstraints frozen, bool movesX, bool falls, bool turns)
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         var body = scene.Sphere("Ball", Vector3.Zero, 0.5f).GetComponent<Rigidbody>()!;
         body.Constraints = frozen;
         body.Velocity = new Vector3(1f, 0f, 0f);
@@ -127,6 +134,7 @@ public sealed class ForceTests
     public void Drag_PerSecond_SlowsTheBody()
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         scene.Physics.Gravity = Vector3.Zero;
         var body = scene.Sphere("Ball", Vector3.Zero, 0.5f).GetComponent<Rigidbody>()!;
         body.Drag = 2f;

@@ -9,6 +9,7 @@ public sealed class InterpolationTests
     public void GetRenderMatrix_BetweenSteps_BlendsBodyAndItsChildren()
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         scene.Physics.Gravity = Vector3.Zero;
         var ball = scene.Sphere("Ball", Vector3.Zero, 0.25f);
         var child = scene.Runtime.CreateObject("Marker", ball.Transform);
@@ -30,6 +31,7 @@ public sealed class InterpolationTests
     public void GetRenderMatrix_SlowMotion_AdvancesEveryFrame()
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         scene.Physics.Gravity = Vector3.Zero;
         var ball = scene.Sphere("Ball", Vector3.Zero, 0.25f);
         ball.GetComponent<Rigidbody>()!.Velocity = new Vector3(6f, 0f, 0f);
@@ -51,6 +53,7 @@ public sealed class InterpolationTests
     public void GetRenderMatrix_TeleportedOrStatic_IsTheTransform()
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         scene.Physics.Gravity = Vector3.Zero;
         var ball = scene.Sphere("Ball", Vector3.Zero, 0.25f);
         var wall = scene.Box("Wall", new Vector3(5f, 0f, 0f), Vector3.One, mass: null);

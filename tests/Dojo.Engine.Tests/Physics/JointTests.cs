@@ -14,6 +14,7 @@ public sealed class JointTests
     public void FixedJoint_LoadAgainstBreakForce_HoldsBelowBreaksAbove(float extraPull, bool breaks)
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         var go = scene.Box("Hanging", new Vector3(0f, 5f, 0f), new Vector3(0.3f, 0.3f, 0.3f), mass: 1f);
         var joint = go.AddComponent<FixedJoint>();
         joint.BreakForce = 20f;
@@ -42,6 +43,7 @@ public sealed class JointTests
     public void FixedJoint_TwoBodies_MoveAsOne()
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         scene.Physics.Gravity = Vector3.Zero;
         var a = scene.Box("A", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f));
         var b = scene.Box("B", new Vector3(1f, 0f, 0f), new Vector3(0.5f, 0.5f, 0.5f));

@@ -27,6 +27,7 @@ public sealed class KinematicTests
     public void MovePosition_StandSweepsSideways_CarriesBoxOnTop()
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         var stand = scene.Box("Stand", new Vector3(0f, 0f, 0f), new Vector3(8f, 0.2f, 1f));
         stand.GetComponent<Rigidbody>()!.IsKinematic = true;
         stand.AddComponent<Sweeper>();
@@ -46,6 +47,7 @@ public sealed class KinematicTests
     public void MovePosition_Kinematic_ReachesTargetExactlyAndStops()
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         var go = scene.Box("Mover", Vector3.Zero, Vector3.One);
         var body = go.GetComponent<Rigidbody>()!;
         body.IsKinematic = true;
@@ -65,6 +67,7 @@ public sealed class KinematicTests
     public void Teleport_TransformMovedByGameCode_MovesBodyAndKeepsVelocity()
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         scene.Physics.Gravity = Vector3.Zero;
         var go = scene.Sphere("Ball", Vector3.Zero, 0.25f);
         var body = go.GetComponent<Rigidbody>()!;
@@ -84,6 +87,7 @@ public sealed class KinematicTests
     public void Teleport_StaticColliderMoved_BodyFollows()
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         var wall = scene.Box("Wall", Vector3.Zero, Vector3.One, mass: null);
         wall.Transform.Position = new Vector3(0f, 0f, 10f);
 

@@ -9,6 +9,7 @@ public sealed class LayerTests
     public void Layers_Names_MapBothWaysAndBuildMasks()
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         var layers = scene.Physics.Layers;
         layers.SetName(8, "Target");
 
@@ -26,6 +27,7 @@ public sealed class LayerTests
     public void IgnoreLayerCollision_BallOverFloor_FallsThroughOnlyWhenIgnored(bool ignore, bool fallsThrough)
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         scene.Floor().Layer = 9;
         var ball = scene.Sphere("Ball", new Vector3(0f, 1f, 0f), 0.25f);
         ball.Layer = 8;
@@ -41,6 +43,7 @@ public sealed class LayerTests
     public void LayerChanged_WhileResting_RefiltersExistingContact()
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         scene.Floor().Layer = 9;
         var ball = scene.Sphere("Ball", new Vector3(0f, 0.25f, 0f), 0.25f);
         scene.Physics.IgnoreLayerCollision(8, 9);
@@ -57,6 +60,7 @@ public sealed class LayerTests
     public void WarmUp_ThrowawayWorld_LeavesCurrentRuntimeAlone()
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         var current = Dojo.Engine.Core.EngineRuntime.CurrentOrNull;
 
         PhysicsWorld.WarmUp();

@@ -43,5 +43,7 @@ internal sealed class PhysicsScene : IDisposable
 
     public static Recorder Record(GameObject go) => go.AddComponent<Recorder>();
 
-    public void Dispose() => Physics.Dispose();
+    public RuntimeScope Enter() => Host.Enter();
+
+    public void Dispose() => Host.Dispose();
 }

@@ -10,6 +10,7 @@ public sealed class QueryTests
     private static PhysicsScene Corridor()
     {
         var scene = new PhysicsScene();
+        using var scope = scene.Enter();
         (float Z, int Layer, bool Trigger)[] boxes = [(2f, 8, false), (4f, 9, true), (6f, 9, false), (8f, 8, false)];
         foreach (var (z, layer, trigger) in boxes)
             scene.Box($"Box{z}", new Vector3(0f, 0f, z), Vector3.One, mass: null, trigger: trigger).Layer = layer;
@@ -25,6 +26,7 @@ public sealed class QueryTests
     public void Raycast_MaskAndTriggers_ReturnsNearestAcceptedHit(int mask, bool includeTriggers, string? expected)
     {
         using var scene = Corridor();
+        using var scope = scene.Enter();
 
         var found = scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, mask, includeTriggers, out var hit);
 
@@ -41,6 +43,7 @@ public sealed class QueryTests
     public void Raycast_MaxDistanceShort_MissesAndStartInsideIsIgnored()
     {
         using var scene = Corridor();
+        using var scope = scene.Enter();
 
         Assert.False(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 1.4f, LayerMask.Everything, true, out _));
         // Starting inside Box2 the ray sees the next box, not the one around it.
@@ -52,6 +55,7 @@ public sealed class QueryTests
     public void RaycastAll_Corridor_AllAcceptedHitsNearestFirst()
     {
         using var scene = Corridor();
+        using var scope = scene.Enter();
 
         var hits = scene.Physics.RaycastAll(new Ray(Vector3.Zero, Vector3.UnitZ), 100f, LayerMask.Everything, includeTriggers: false);
 
@@ -62,6 +66,7 @@ public sealed class QueryTests
     public void OverlapBox_RotatedNeighbour_UsesShapesNotBounds()
     {
         using var scene = new PhysicsScene();
+        using var scope = scene.Enter();
         // A diamond (box turned 45°) whose bounds reach x = ±0.707 but whose faces pass far from the corner query.
         var diamond = scene.Box("Diamond", Vector3.Zero, Vector3.One, mass: null);
         diamond.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
@@ -79,6 +84,7 @@ public sealed class QueryTests
     public void OverlapSphere_TouchingAndApart_ReportsOnlyTouching()
     {
         using var scene = new PhysicsScene();
+        using var scope = scene.Enter();
         var near = scene.Sphere("Near", new Vector3(1f, 0f, 0f), 0.5f, mass: null);
         scene.Sphere("Far", new Vector3(3f, 0f, 0f), 0.5f, mass: null);
 
@@ -89,6 +95,7 @@ public sealed class QueryTests
     public void Raycast_BadInput_ReturnsFalseWithoutThrowing()
     {
         using var scene = Corridor();
+        using var scope = scene.Enter();
 
         Assert.False(scene.Physics.Raycast(Vector3.Zero, Vector3.Zero, 10f, LayerMask.Everything, true, out _));
         Assert.False(scene.Physics.Raycast(new Vector3(float.NaN, 0f, 0f), Vector3.UnitZ, 10f, LayerMask.Everything, true, out _));

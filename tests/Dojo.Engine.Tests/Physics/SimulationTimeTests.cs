@@ -8,6 +8,7 @@ public sealed class SimulationTimeTests
     private static (PhysicsScene Scene, Rigidbody Body) Thrown()
     {
         var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         scene.Floor(-5f);
         var body = scene.Box("Box", Vector3.Zero, new Vector3(0.3f, 0.3f, 0.3f)).GetComponent<Rigidbody>()!;
         body.Velocity = new Vector3(2f, 3f, 1f);
@@ -19,7 +20,7 @@ public sealed class SimulationTimeTests
     public void TimeScale_Zero_FreezesSimulation()
     {
         var (scene, body) = Thrown();
-        using var _ = scene;
+        using var owned = scene;
         scene.Runtime.Time.TimeScale = 0f;
 
         scene.Run(120);
@@ -51,6 +52,7 @@ public sealed class SimulationTimeTests
         static (List<(Vector3, Quaternion)> Poses, List<string> Events) Run(bool multiThreaded)
         {
             using var scene = new PhysicsScene();
+            using var _ = scene.Enter();
             scene.Physics.MultiThreaded = multiThreaded;
             var floor = scene.Floor();
             var events = new List<string>();

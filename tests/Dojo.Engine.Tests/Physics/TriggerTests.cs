@@ -18,6 +18,7 @@ public sealed class TriggerTests
     public void Trigger_BodyPassesThrough_OneEnterOneExit(float speed, float thickness, bool continuous)
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         scene.Physics.Gravity = Vector3.Zero;
         var volume = scene.Box("Volume", new Vector3(0f, 0f, 5f), new Vector3(4f, 4f, thickness), mass: null, trigger: true);
         var ball = scene.Sphere("Ball", new Vector3(0f, 0f, 0.2f), 0.1f, mass: 0.1f);
@@ -38,6 +39,7 @@ public sealed class TriggerTests
     public void Trigger_BodyFliesOutOfPlayArea_ExitsOnce()
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         var area = scene.Box("PlayArea", new Vector3(0f, 5f, 10f), new Vector3(40f, 30f, 40f), mass: null, trigger: true);
         var areaEvents = PhysicsScene.Record(area);
         var shot = scene.Box("Shot", new Vector3(0f, 0.2f, -1.5f), new Vector3(0.1f, 0.02f, 0.1f), mass: 0.1f);
@@ -54,6 +56,7 @@ public sealed class TriggerTests
     public void Trigger_BodyFallsAsleepInside_NoFalseExit()
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         scene.Floor();
         var volume = scene.Box("Volume", new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 3f), mass: null, trigger: true);
         var volumeEvents = PhysicsScene.Record(volume);
@@ -82,6 +85,7 @@ public sealed class TriggerTests
     public void Trigger_ObjectRemovedInside_NoExitToAnyone(Removal removal)
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         scene.Physics.Gravity = Vector3.Zero;
         var volume = scene.Box("Volume", Vector3.Zero, new Vector3(2f, 2f, 2f), mass: null, trigger: true);
         var ball = scene.Sphere("Ball", Vector3.Zero, 0.2f);
@@ -118,6 +122,7 @@ public sealed class TriggerTests
     public void Trigger_IgnoredLayers_NoEvents()
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         scene.Physics.Gravity = Vector3.Zero;
         scene.Physics.IgnoreLayerCollision(8, 9);
         var volume = scene.Box("Volume", Vector3.Zero, new Vector3(2f, 2f, 2f), mass: null, trigger: true);
@@ -137,6 +142,7 @@ public sealed class TriggerTests
     public void Trigger_ChildSolidOfBody_ReportsToChildAndBodyObject()
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         scene.Physics.Gravity = Vector3.Zero;
         var volume = scene.Box("Volume", new Vector3(0f, 0f, 3f), new Vector3(2f, 2f, 2f), mass: null, trigger: true);
         var carrier = scene.Runtime.CreateObject("Carrier");

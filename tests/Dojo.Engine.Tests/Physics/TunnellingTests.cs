@@ -26,6 +26,7 @@ public sealed class TunnellingTests
         for (var shot = 0; shot < 100; shot++)
         {
             using var scene = new PhysicsScene();
+            using var _ = scene.Enter();
             var wall = scene.Box("Wall", new Vector3(0f, 0f, WallZ), new Vector3(20f, 20f, wallThickness), mass: null);
             var start = new Vector3(0f, 0.2f, -1.5f);
             var aim = new Vector3(random.NextSingle() * 3f - 1.5f, random.NextSingle() * 3f - 1.5f, WallZ - wallThickness / 2f);
@@ -58,6 +59,7 @@ public sealed class TunnellingTests
     public void FastBody_HitsFreeBody_HandsOverItsMomentum()
     {
         using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
         scene.Physics.Gravity = Vector3.Zero;
         var target = scene.Box("Target", new Vector3(0f, 0f, 10f), new Vector3(2f, 2f, 0.1f), mass: 1f);
         var shot = scene.Box("Shot", Vector3.Zero, new Vector3(0.1f, 0.02f, 0.1f), mass: 0.1f);

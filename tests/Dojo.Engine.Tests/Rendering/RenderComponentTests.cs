@@ -8,7 +8,8 @@ public sealed class RenderComponentTests
     [Fact]
     public void ParticleEmitter_BurstFollowsObjectAndRemovesItselfWhenDone()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         var go = host.Runtime.CreateObject("sparks");
         go.Transform.Position = new Vector3(1, 2, 3);
         go.SetActive(false);
@@ -30,7 +31,8 @@ public sealed class RenderComponentTests
     [Fact]
     public void ParticleEmitter_TimeScaleZero_FreezesUnlessUnscaled()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         host.Runtime.Time.TimeScale = 0f;
         var frozen = host.Runtime.CreateObject("a").AddComponent<ParticleEmitter>();
         var unscaled = host.Runtime.CreateObject("b").AddComponent<ParticleEmitter>();
@@ -48,7 +50,8 @@ public sealed class RenderComponentTests
     [Fact]
     public void Light_DirectionFollowsObjectForward()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         var light = host.Runtime.CreateObject("sun").AddComponent<Light>();
         light.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         Assert.True(Vector3.Distance(new Vector3(0, -1, 0), light.ToDirectional().Direction) < 1e-4f);

@@ -14,6 +14,7 @@ public sealed class RoutineTests
     private static (Engine.Hosting.HeadlessHost Host, Runner Runner) NewRunner()
     {
         var host = Hosts.New();
+        using var _ = host.Enter();
         var runner = host.Runtime.CreateObject("runner").AddComponent<Runner>();
         return (host, runner);
     }
@@ -21,7 +22,9 @@ public sealed class RoutineTests
     /// <summary>Frames until a routine that yields <paramref name="wait"/> resumes, at the given time scale.</summary>
     private static int FramesUntilResumed(float timeScale, Func<object> wait, int maxFrames = 5000)
     {
-        var (host, runner) = NewRunner();
+        var (opened, runner) = NewRunner();
+        using var host = opened;
+        using var _ = host.Enter();
         host.Runtime.Time.TimeScale = timeScale;
         var resumedAt = -1;
         IEnumerator Steps()
@@ -65,7 +68,9 @@ public sealed class RoutineTests
     [Fact]
     public void Yields_NullFixedAndEndOfFrame_ResumeAtTheirPointsOfTheFrame()
     {
-        var (host, runner) = NewRunner();
+        var (opened, runner) = NewRunner();
+        using var host = opened;
+        using var _ = host.Enter();
         var order = new List<string>();
         var probe = runner.GameObject.AddComponent<LifecycleProbe>();
         IEnumerator Steps()
@@ -89,7 +94,9 @@ public sealed class RoutineTests
     [Fact]
     public void NestedAndAwaitedRoutines_ResumeTheParentWhenDone()
     {
-        var (host, runner) = NewRunner();
+        var (opened, runner) = NewRunner();
+        using var host = opened;
+        using var _ = host.Enter();
         IEnumerator Child(string name)
         {
             runner.Marks.Add($"{name}-begin");
@@ -114,7 +121,9 @@ public sealed class RoutineTests
     [InlineData("stop-all")]
     public void Routine_OwnerHiddenDestroyedOrStopped_NeverResumes(string how)
     {
-        var (host, runner) = NewRunner();
+        var (opened, runner) = NewRunner();
+        using var host = opened;
+        using var _ = host.Enter();
         IEnumerator Steps()
         {
             while (true)
@@ -141,7 +150,9 @@ public sealed class RoutineTests
     [Fact]
     public void Routine_ComponentMerelyDisabled_KeepsRunning()
     {
-        var (host, runner) = NewRunner();
+        var (opened, runner) = NewRunner();
+        using var host = opened;
+        using var _ = host.Enter();
         IEnumerator Steps()
         {
             while (true)
@@ -159,7 +170,9 @@ public sealed class RoutineTests
     [Fact]
     public void StartRoutine_OnHiddenObject_DoesNotRun()
     {
-        var (host, runner) = NewRunner();
+        var (opened, runner) = NewRunner();
+        using var host = opened;
+        using var _ = host.Enter();
         runner.GameObject.SetActive(false);
         var ran = false;
         IEnumerator Steps() { ran = true; yield break; }
@@ -172,7 +185,10 @@ public sealed class RoutineTests
     [Fact]
     public void Routine_Throwing_IsLoggedAndEnds()
     {
-        var (host, runner) = NewRunner();
+        var (opened, runner) = NewRunner();
+        using var host = opened;
+        host.ExpectError("Routine on 'runner' failed: System.InvalidOperationException: bad step");
+        using var _ = host.Enter();
         IEnumerator Steps()
         {
             yield return null;

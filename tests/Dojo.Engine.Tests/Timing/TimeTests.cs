@@ -23,7 +23,8 @@ public sealed class TimeTests
     [InlineData(1.0 / 60, 0f, 300, 0)]
     public void FixedSteps_FollowGameTime(double frameSeconds, float timeScale, int frames, int expectedSteps)
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         host.FrameSeconds = frameSeconds;
         host.Runtime.Time.TimeScale = timeScale;
         var counter = host.Runtime.CreateObject("c").AddComponent<FixedCounter>();
@@ -35,7 +36,8 @@ public sealed class TimeTests
     [Fact]
     public void LongFrame_CatchUpIsCappedAndDeltaClamped()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         host.FrameSeconds = 2.0;
         var counter = host.Runtime.CreateObject("c").AddComponent<FixedCounter>();
         host.RunFrame();
@@ -47,7 +49,8 @@ public sealed class TimeTests
     [Fact]
     public void InterpolationAlpha_SlowMotion_AdvancesSmoothlyBetweenSteps()
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         host.Runtime.Time.TimeScale = 0.05f;
         var alphas = new List<float>();
         for (var i = 0; i < 20; i++)
@@ -67,7 +70,8 @@ public sealed class TimeTests
     [InlineData(0.5f, 0.5f)]
     public void TimeScale_InvalidValues_AreSanitised(float set, float expected)
     {
-        var host = Hosts.New();
+        using var host = Hosts.New();
+        using var _ = host.Enter();
         host.Runtime.Time.TimeScale = set;
         Assert.Equal(expected, host.Runtime.Time.TimeScale);
     }

@@ -42,7 +42,8 @@ public sealed class CanvasScalerTests
     [Fact]
     public void Canvas_WithScaler_LaysOutAtReferenceResolution()
     {
-        var ui = new UiFixture(540, 960);
+        using var ui = new UiFixture(540, 960);
+        using var _ = ui.Enter();
         var scaler = ui.Canvas.GameObject.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(720, 1280);
         var corner = ui.Root.CreateChild("TopRight");

@@ -9,7 +9,8 @@ public sealed class DrawItemsTests
     [Fact]
     public void CollectDrawItems_Tree_ListsVisibleGraphicsParentsFirstSiblingsInOrder()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
+        using var _ = ui.Enter();
         var panel = UiFixture.Add<Image>(ui.Root, "Panel", 0, 0, 300, 300);
         UiFixture.Add<Image>(panel.RectTransform, "Title", 0, 0, 10, 10);
         var hidden = UiFixture.Add<Image>(panel.RectTransform, "Hidden", 0, 0, 10, 10);
@@ -27,7 +28,8 @@ public sealed class DrawItemsTests
     [Fact]
     public void CollectDrawItems_MaskAndGroup_GiveClipRectAndFadedColour()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
+        using var _ = ui.Enter();
         var viewport = UiFixture.Add<Image>(ui.Root, "Viewport", 100, 100, 200, 200);
         viewport.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
         viewport.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
@@ -48,7 +50,8 @@ public sealed class DrawItemsTests
     [Fact]
     public void GetRootCanvases_SortOrderThenHierarchy_BottomFirst()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
+        using var _ = ui.Enter();
         var popup = ui.Runtime.CreateObject("Popup").AddComponent<Canvas>();
         var hud = ui.Runtime.CreateObject("Hud").AddComponent<Canvas>();
         popup.SortOrder = 10;

@@ -9,6 +9,7 @@ public sealed class HitTestingTests
     private static (UiFixture Ui, Image Back, Image Front) Overlap()
     {
         var ui = new UiFixture();
+        using var _ = ui.Enter();
         var back = UiFixture.Add<Image>(ui.Root, "Back", 100, 100, 200, 200);
         var front = UiFixture.Add<Image>(ui.Root, "Front", 150, 150, 200, 200);
         return (ui, back, front);
@@ -27,7 +28,9 @@ public sealed class HitTestingTests
     [InlineData("front scaled to nothing", 200f, 200f, "Back")]
     public void Raycast_Overlap_TopMostEligibleGraphicWins(string change, float x, float y, string? expected)
     {
-        var (ui, back, front) = Overlap();
+        var (opened, back, front) = Overlap();
+        using var ui = opened;
+        using var scope = ui.Enter();
         switch (change)
         {
             case "front inactive": front.GameObject.SetActive(false); break;
@@ -45,7 +48,9 @@ public sealed class HitTestingTests
     [Fact]
     public void Raycast_GroupBlockingOffAboveChild_PassesThroughWholeSubtree()
     {
-        var (ui, _, front) = Overlap();
+        var (opened, _, front) = Overlap();
+        using var ui = opened;
+        using var scope = ui.Enter();
         var child = UiFixture.Add<Image>(front.RectTransform, "FrontChild", 0, 0, 100, 100);
         front.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
 
@@ -58,7 +63,9 @@ public sealed class HitTestingTests
     [Fact]
     public void Raycast_HigherSortOrderCanvas_WinsOverEarlierCanvas()
     {
-        var (ui, _, _) = Overlap();
+        var (opened, _, _) = Overlap();
+        using var ui = opened;
+        using var scope = ui.Enter();
         var popup = ui.Runtime.CreateObject("Popup").AddComponent<Canvas>();
         UiFixture.Add<Image>(popup.RectTransform, "Dim", 0, 0, 540, 960);
         ui.Canvas.SortOrder = 5;
@@ -72,7 +79,8 @@ public sealed class HitTestingTests
     [Fact]
     public void Raycast_ChildOutsideMaskedViewport_IsNotHit()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
+        using var _ = ui.Enter();
         var viewport = UiFixture.Add<RectMask2D>(ui.Root, "Viewport", 100, 100, 200, 200);
         UiFixture.Add<Image>(viewport.RectTransform, "Row", 0, 150, 200, 100); // sticks out 50 above the viewport
 
@@ -83,7 +91,9 @@ public sealed class HitTestingTests
     [Fact]
     public void RaycastAll_Overlap_ListsTopMostFirst()
     {
-        var (ui, _, _) = Overlap();
+        var (opened, _, _) = Overlap();
+        using var ui = opened;
+        using var scope = ui.Enter();
         var results = new List<Graphic>();
 
         ui.Events.RaycastAll(new Vector2(200, 200), results);

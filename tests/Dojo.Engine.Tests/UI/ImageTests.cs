@@ -25,7 +25,8 @@ public sealed class ImageTests
     [InlineData(200f, 32f, 16f)] // a sprite authored at twice the density shows half as large
     public void SetNativeSize_StretchedImage_CollapsesAnchorsAndTakesSpriteSize(float pixelsPerUnit, float width, float height)
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
+        using var _ = ui.Enter();
         var image = ui.Root.CreateChild("Icon").GameObject.AddComponent<Image>();
         image.RectTransform.AnchorMin = new Vector2(0.2f, 0.3f);
         image.RectTransform.AnchorMax = Vector2.One;
@@ -41,7 +42,8 @@ public sealed class ImageTests
     [Fact]
     public void SetNativeSize_NoSprite_LeavesRectAlone()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
+        using var _ = ui.Enter();
         var image = UiFixture.Add<Image>(ui.Root, "Flat", 0, 0, 30, 40);
 
         image.SetNativeSize();
@@ -101,7 +103,8 @@ public sealed class ImageTests
     [Fact]
     public void GetDrawRect_PreserveAspect_FitsSpriteCentred()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
+        using var _ = ui.Enter();
         var image = UiFixture.Add<Image>(ui.Root, "Logo", 0, 0, 100, 100);
         image.RectTransform.Pivot = new Vector2(0.5f);
         image.Sprite = Sprite.FromTexture(new Texture2D(200, 100));

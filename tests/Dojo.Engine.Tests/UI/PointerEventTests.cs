@@ -18,7 +18,8 @@ public sealed class PointerEventTests
     [InlineData(true, true, true, 1)] // slid off and back: no drag handler, still a click
     public void Click_RequiresReleaseOverPressedButton(bool pressOn, bool visitOtherSide, bool releaseOn, int expectedClicks)
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
+        using var _ = ui.Enter();
         var (_, clicks) = UiFixture.AddButton(ui.Root, "Play", 100, 100, 200, 100);
 
         ui.Host.Press(pressOn ? OnButton : OffButton);
@@ -42,7 +43,8 @@ public sealed class PointerEventTests
     [InlineData("covered by a later image")]
     public void Click_BlockedButton_DoesNotClick(string blocker)
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
+        using var _ = ui.Enter();
         var (button, clicks) = UiFixture.AddButton(ui.Root, "Play", 100, 100, 200, 100);
         switch (blocker)
         {
@@ -59,7 +61,8 @@ public sealed class PointerEventTests
     [Fact]
     public void Click_OnChildImageOfButton_ClicksButton()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
+        using var _ = ui.Enter();
         var (button, clicks) = UiFixture.AddButton(ui.Root, "Play", 100, 100, 200, 100);
         UiFixture.Add<Image>(button.RectTransform, "Icon", 50, 25, 100, 50);
 
@@ -71,7 +74,9 @@ public sealed class PointerEventTests
     [Fact]
     public void Click_ListenerThrows_IsLoggedAndLaterFramesRun()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
+        ui.Host.ExpectError("IPointerClickHandler on 'Play' failed: System.InvalidOperationException: boom");
+        using var _ = ui.Enter();
         var (button, clicks) = UiFixture.AddButton(ui.Root, "Play", 100, 100, 200, 100);
         button.OnClick.AddListener(() => throw new InvalidOperationException("boom"));
 
@@ -86,7 +91,8 @@ public sealed class PointerEventTests
     [InlineData(400f, 600f, false)]
     public void IsPointerOverUI_DuringGameUpdateOfPressFrame_ReflectsThisFramesTouch(float x, float y, bool expected)
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
+        using var _ = ui.Enter();
         UiFixture.Add<Image>(ui.Root, "Panel", 100, 100, 200, 100);
         var probe = ui.Runtime.CreateObject("Field").AddComponent<TouchProbe>();
 
@@ -100,7 +106,8 @@ public sealed class PointerEventTests
     [Fact]
     public void IsPointerOverUI_MouseHover_FollowsMousePosition()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
+        using var _ = ui.Enter();
         UiFixture.Add<Image>(ui.Root, "Panel", 100, 100, 200, 100);
 
         ui.Host.MoveTo(OnButton);
@@ -115,7 +122,8 @@ public sealed class PointerEventTests
     [Fact]
     public void CurrentSelected_PressButtonThenEmptySpace_SelectsThenClears()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
+        using var _ = ui.Enter();
         var (button, _) = UiFixture.AddButton(ui.Root, "Play", 100, 100, 200, 100);
 
         ui.Host.Tap(OnButton);
@@ -129,7 +137,8 @@ public sealed class PointerEventTests
     [Fact]
     public void Hover_MouseEntersAndLeaves_HighlightsButton()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
+        using var _ = ui.Enter();
         var (button, _) = UiFixture.AddButton(ui.Root, "Play", 100, 100, 200, 100);
 
         ui.Host.MoveTo(OnButton);
@@ -144,7 +153,8 @@ public sealed class PointerEventTests
     [Fact]
     public void Transition_PressAndRelease_TintsAndScalesThenRestores()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
+        using var _ = ui.Enter();
         var (button, _) = UiFixture.AddButton(ui.Root, "Play", 100, 100, 200, 100);
         button.Transition = SelectableTransition.ColorTint | SelectableTransition.Scale;
         button.Colors = ColorBlock.Default with { FadeDuration = 0f };
@@ -164,7 +174,8 @@ public sealed class PointerEventTests
     [Fact]
     public void Transition_TintFade_ReachesTargetAfterFadeDuration()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
+        using var _ = ui.Enter();
         var (button, _) = UiFixture.AddButton(ui.Root, "Play", 100, 100, 200, 100);
         var image = (Image)button.TargetGraphic!;
 
@@ -179,7 +190,8 @@ public sealed class PointerEventTests
     [Fact]
     public void Toggle_Tap_FlipsValueShowsCheckmarkAndNotifies()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
+        using var _ = ui.Enter();
         var background = UiFixture.Add<Image>(ui.Root, "Sound", 100, 100, 200, 100);
         var toggle = background.GameObject.AddComponent<Toggle>();
         var mark = UiFixture.Add<Image>(background.RectTransform, "Check", 0, 0, 50, 50);

@@ -29,7 +29,8 @@ public sealed class RectTransformLayoutTests
         float posX, float posY, float sizeX, float sizeY,
         float x, float y, float width, float height)
     {
-        var ui = new UiFixture(720, 1280);
+        using var ui = new UiFixture(720, 1280);
+        using var _ = ui.Enter();
         var child = Parent(ui).CreateChild("Child");
         child.AnchorMin = new Vector2(minX, minY);
         child.AnchorMax = new Vector2(maxX, maxY);
@@ -47,7 +48,8 @@ public sealed class RectTransformLayoutTests
     [Fact]
     public void Layout_NestedStretchUnderScaledPanel_ScalesAboutPanelPivot()
     {
-        var ui = new UiFixture(720, 1280);
+        using var ui = new UiFixture(720, 1280);
+        using var _ = ui.Enter();
         var panel = Parent(ui);
         var body = panel.CreateChild("Body");
         body.AnchorMin = Vector2.Zero;
@@ -69,7 +71,8 @@ public sealed class RectTransformLayoutTests
     [Fact]
     public void Layout_ParentResized_ChildTransformFollowsAtOnce()
     {
-        var ui = new UiFixture(720, 1280);
+        using var ui = new UiFixture(720, 1280);
+        using var _ = ui.Enter();
         var panel = Parent(ui);
         var corner = panel.CreateChild("Corner");
         corner.AnchorMin = corner.AnchorMax = Vector2.One;
@@ -83,7 +86,8 @@ public sealed class RectTransformLayoutTests
     [Fact]
     public void Layout_RotatedParent_RotatesChildCorners()
     {
-        var ui = new UiFixture(720, 1280);
+        using var ui = new UiFixture(720, 1280);
+        using var _ = ui.Enter();
         var panel = Parent(ui);
         var bar = panel.CreateChild("Bar");
         bar.SizeDelta = new Vector2(100, 20);
@@ -96,7 +100,8 @@ public sealed class RectTransformLayoutTests
     [Fact]
     public void Offsets_SetOnStretchedRect_UpdateSizeDeltaAndPosition()
     {
-        var ui = new UiFixture(720, 1280);
+        using var ui = new UiFixture(720, 1280);
+        using var _ = ui.Enter();
         var child = Parent(ui).CreateChild("Child");
         child.AnchorMin = Vector2.Zero;
         child.AnchorMax = Vector2.One;
@@ -115,7 +120,8 @@ public sealed class RectTransformLayoutTests
     [InlineData(RectAxis.Horizontal, 0.5f, 0.5f, 80f, 80f)]
     public void SetSizeWithCurrentAnchors_KeepsAnchors_SetsRectSize(RectAxis axis, float anchorMin, float anchorMax, float size, float expectedDelta)
     {
-        var ui = new UiFixture(720, 1280);
+        using var ui = new UiFixture(720, 1280);
+        using var _ = ui.Enter();
         var child = Parent(ui).CreateChild("Child");
         child.AnchorMin = new Vector2(anchorMin);
         child.AnchorMax = new Vector2(anchorMax);
@@ -131,7 +137,8 @@ public sealed class RectTransformLayoutTests
     [Fact]
     public void TransformLocalPosition_SetFromOutside_BecomesAnchoredPosition()
     {
-        var ui = new UiFixture(720, 1280);
+        using var ui = new UiFixture(720, 1280);
+        using var _ = ui.Enter();
         var child = Parent(ui).CreateChild("Child");
         child.AnchorMin = child.AnchorMax = Vector2.Zero;
 
@@ -144,7 +151,8 @@ public sealed class RectTransformLayoutTests
     [Fact]
     public void ScreenResize_RootCanvasFollows_AnchoredChildStaysAtCorner()
     {
-        var ui = new UiFixture(720, 1280);
+        using var ui = new UiFixture(720, 1280);
+        using var _ = ui.Enter();
         var corner = ui.Root.CreateChild("Corner");
         corner.AnchorMin = corner.AnchorMax = corner.Pivot = Vector2.One;
         corner.SizeDelta = new Vector2(50, 50);
@@ -159,7 +167,9 @@ public sealed class RectTransformLayoutTests
     [Fact]
     public void AnchoredPosition_NonFinite_IsIgnored()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
+        ui.Host.ExpectError("RectTransform.AnchoredPosition on 'Child' must be finite; ignored");
+        using var _ = ui.Enter();
         var child = ui.Root.CreateChild("Child");
         child.AnchoredPosition = new Vector2(5, 6);
 

@@ -6,7 +6,7 @@ namespace Dojo.Engine.Tests.UI;
 public sealed class ScrollRectTests
 {
     // A 400 × 400 viewport at (70, 280) over a 1200-tall content list pinned to its top; a button sits in the first row.
-    private sealed class ListView
+    private sealed class ListView : IDisposable
     {
         public ListView(MovementType movement = MovementType.Elastic, bool inertia = true)
         {
@@ -27,6 +27,8 @@ public sealed class ScrollRectTests
         }
 
         public UiFixture Ui { get; }
+
+        public void Dispose() => Ui.Dispose();
         public RectTransform Content { get; }
         public ScrollRect Scroll { get; }
         public Button Button { get; }
@@ -38,7 +40,7 @@ public sealed class ScrollRectTests
     [Fact]
     public void Drag_StartedOnChildButton_ScrollsAndDoesNotClick()
     {
-        var list = new ListView(inertia: false);
+        using var list = new ListView(inertia: false);
 
         list.Ui.Host.Drag(ListView.OnRow0, ListView.OnRow0 + new Vector2(0, 200), frames: 10);
 
@@ -52,7 +54,7 @@ public sealed class ScrollRectTests
     [Fact]
     public void Tap_OnChildButton_ClicksWithoutScrolling()
     {
-        var list = new ListView();
+        using var list = new ListView();
 
         list.Ui.Host.Tap(ListView.OnRow0);
 
@@ -63,7 +65,7 @@ public sealed class ScrollRectTests
     [Fact]
     public void Drag_PastTopWithElasticity_StretchesLessThanFingerThenSpringsBack()
     {
-        var list = new ListView();
+        using var list = new ListView();
         var host = list.Ui.Host;
 
         host.Press(ListView.OnRow0);
@@ -85,7 +87,7 @@ public sealed class ScrollRectTests
     [Fact]
     public void Fling_WithInertia_CoastsThenStopsWithinBounds()
     {
-        var list = new ListView(MovementType.Clamped);
+        using var list = new ListView(MovementType.Clamped);
         var host = list.Ui.Host;
 
         host.Drag(ListView.OnRow0, ListView.OnRow0 + new Vector2(0, 300), frames: 5);
@@ -103,7 +105,7 @@ public sealed class ScrollRectTests
     [InlineData(MovementType.Unrestricted, 1349f)] // 1420 less the first 71 px frame that passed the threshold
     public void Drag_FarPastBottom_StopsAtEndOnlyWhenRestricted(MovementType movement, float expected)
     {
-        var list = new ListView(movement, inertia: false);
+        using var list = new ListView(movement, inertia: false);
 
         list.Ui.Host.Drag(ListView.OnRow0, ListView.OnRow0 + new Vector2(0, 1420), frames: 20);
 
@@ -116,7 +118,7 @@ public sealed class ScrollRectTests
     [InlineData(0.25f, 600f)]
     public void VerticalNormalizedPosition_Set_MovesContentAndReadsBack(float normalized, float expectedY)
     {
-        var list = new ListView();
+        using var list = new ListView();
 
         list.Scroll.VerticalNormalizedPosition = normalized;
 
@@ -127,7 +129,7 @@ public sealed class ScrollRectTests
     [Fact]
     public void OnValueChanged_WhenContentMoves_ReportsNormalizedPosition()
     {
-        var list = new ListView(inertia: false);
+        using var list = new ListView(inertia: false);
         var reported = new List<Vector2>();
         list.Scroll.OnValueChanged.AddListener(reported.Add);
         list.Ui.Host.RunFrame();

@@ -5,8 +5,15 @@ using Text = Dojo.Engine.UI.Text;
 namespace Dojo.Engine.Tests.UI;
 
 /// <summary>Labels that shrink to their rectangle, and the queries a fit check asks of a laid-out label.</summary>
-public sealed class TextBestFitTests
+public sealed class TextBestFitTests : IDisposable
 {
+    private readonly List<UiFixture> _fixtures = [];
+
+    public void Dispose()
+    {
+        foreach (var ui in _fixtures) ui.Dispose();
+    }
+
     public enum Expect
     {
         /// <summary>Drawn at the designed size.</summary>
@@ -19,9 +26,10 @@ public sealed class TextBestFitTests
         MinimumOverflowing,
     }
 
-    private static Text Label(string content, float width, float height, bool wrap, int fontSize = 30, int minSize = 10)
+    private Text Label(string content, float width, float height, bool wrap, int fontSize = 30, int minSize = 10)
     {
         var ui = new UiFixture();
+        _fixtures.Add(ui);
         var text = UiFixture.Add<Text>(ui.Root, "Label", 0, 0, width, height);
         text.Content = content;
         text.FontSize = fontSize;

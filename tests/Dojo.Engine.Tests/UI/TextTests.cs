@@ -15,6 +15,7 @@ public sealed class TextTests
     private static (UiFixture Ui, Text Text) Label(string content, float width = 200, float height = 100)
     {
         var ui = new UiFixture();
+        using var _ = ui.Enter();
         var text = UiFixture.Add<Text>(ui.Root, "Label", 0, 0, width, height);
         text.Content = content;
         return (ui, text);
@@ -22,7 +23,9 @@ public sealed class TextTests
 
     private static float Width(string content, Action<Text>? setup = null)
     {
-        var (_, text) = Label(content);
+        var (opened, text) = Label(content);
+        using var ui = opened;
+        using var scope = ui.Enter();
         setup?.Invoke(text);
         return text.PreferredWidth;
     }
@@ -74,7 +77,9 @@ public sealed class TextTests
     [Fact]
     public void PreferredHeight_WrapAtRectWidth_AddsLines()
     {
-        var (_, text) = Label(Sentence, width: 120);
+        var (opened, text) = Label(Sentence, width: 120);
+        using var ui = opened;
+        using var scope = ui.Enter();
         text.HorizontalOverflow = HorizontalWrapMode.Overflow;
         float oneLine = text.PreferredHeight;
         text.HorizontalOverflow = HorizontalWrapMode.Wrap;
@@ -88,7 +93,9 @@ public sealed class TextTests
     [Fact]
     public void PreferredHeight_LineSpacing_SpreadsLines()
     {
-        var (_, text) = Label("one\ntwo\nthree");
+        var (opened, text) = Label("one\ntwo\nthree");
+        using var ui = opened;
+        using var scope = ui.Enter();
         float single = text.PreferredHeight;
         text.LineSpacing = 2f;
 
@@ -100,7 +107,9 @@ public sealed class TextTests
     [InlineData(HorizontalWrapMode.Overflow)]
     public void GetLayout_CanvasScale_IsMeasuredLayoutScaled(HorizontalWrapMode overflow)
     {
-        var (_, text) = Label(Sentence, width: 120);
+        var (opened, text) = Label(Sentence, width: 120);
+        using var ui = opened;
+        using var scope = ui.Enter();
         text.HorizontalOverflow = overflow;
         float width = overflow == HorizontalWrapMode.Wrap ? text.GetLayout(1f)!.Width : text.PreferredWidth;
         float height = text.PreferredHeight;
@@ -127,7 +136,9 @@ public sealed class TextTests
     [InlineData(TextAnchor.LowerRight, TextAlign.Right, TextVerticalAlign.Bottom)]
     public void GetStyle_Alignment_SplitsIntoHorizontalAndVertical(TextAnchor anchor, TextAlign align, TextVerticalAlign vertical)
     {
-        var (_, text) = Label("x");
+        var (opened, text) = Label("x");
+        using var ui = opened;
+        using var scope = ui.Enter();
         text.Alignment = anchor;
 
         TextStyle style = text.GetStyle();
@@ -138,7 +149,9 @@ public sealed class TextTests
     [Fact]
     public void GetStyle_Properties_ReachTheEngineStyle()
     {
-        var (_, text) = Label("x");
+        var (opened, text) = Label("x");
+        using var ui = opened;
+        using var scope = ui.Enter();
         text.FontSize = 18;
         text.FontStyle = FontStyle.Bold;
         text.Color = Color.Red;
@@ -160,7 +173,9 @@ public sealed class TextTests
     {
         const float scale = 2f;
         // "j" inks left of the box and the stacked accents above it, so the bitmap origin is off the corner on both axes.
-        var (_, text) = Label("jump A\u0301\u0301\u0301", width: 300, height: 100);
+        var (opened, text) = Label("jump A\u0301\u0301\u0301", width: 300, height: 100);
+        using var ui = opened;
+        using var scope = ui.Enter();
         text.Alignment = anchor;
 
         RectangleF placed = text.GetBitmapRect(scale)!.Value;
@@ -180,7 +195,9 @@ public sealed class TextTests
     [Fact]
     public void GetLayout_Truncate_KeepsOnlyLinesInsideRect()
     {
-        var (_, text) = Label("one\ntwo");
+        var (opened, text) = Label("one\ntwo");
+        using var ui = opened;
+        using var scope = ui.Enter();
         float twoLines = text.PreferredHeight;
         text.Content = "one\ntwo\nthree";
         text.RectTransform.SetSizeWithCurrentAnchors(RectAxis.Vertical, twoLines + 1f);
@@ -199,7 +216,9 @@ public sealed class TextTests
     [Fact]
     public void Render_TruncateShorterThanALine_DrawsNothing()
     {
-        var (_, text) = Label("one", height: 2);
+        var (opened, text) = Label("one", height: 2);
+        using var ui = opened;
+        using var scope = ui.Enter();
         text.VerticalOverflow = VerticalWrapMode.Truncate;
 
         TextBitmap bitmap = text.Render(1f)!;
@@ -211,7 +230,9 @@ public sealed class TextTests
     [Fact]
     public void Render_ColorAndMarkup_InkInThoseColours()
     {
-        var (_, text) = Label("Red <color=#0000FF>Blue</color>");
+        var (opened, text) = Label("Red <color=#0000FF>Blue</color>");
+        using var ui = opened;
+        using var scope = ui.Enter();
         text.FontSize = 24;
         text.Color = Color.Red;
 
@@ -227,7 +248,9 @@ public sealed class TextTests
     [Fact]
     public void GetLayoutAndRender_Unchanged_AreCachedAndRebuiltOnChange()
     {
-        var (_, text) = Label(Sentence, width: 200);
+        var (opened, text) = Label(Sentence, width: 200);
+        using var ui = opened;
+        using var scope = ui.Enter();
         TextLayout layout = text.GetLayout(2f)!;
         TextBitmap bitmap = text.Render(2f)!;
 
@@ -248,7 +271,10 @@ public sealed class TextTests
     [Fact]
     public void PreferredWidthAndRender_EngineFails_LogOnceAndDrawNothing()
     {
-        var (ui, text) = Label("never laid out");
+        var (opened, text) = Label("never laid out");
+        using var ui = opened;
+        using var scope = ui.Enter();
+        ui.Host.ExpectError("Text on 'Label' cannot be laid out");
         using LogCapture log = ui.Runtime.Log.Capture();
         ui.Runtime.Text.Fonts.Dispose();
 

@@ -7,7 +7,7 @@ using Dojo.Engine.Viewing;
 namespace Dojo.Engine.Tests.UI;
 
 /// <summary>A headless runtime with one root canvas (scale 1 unless a scaler is added) and an event system.</summary>
-internal sealed class UiFixture
+internal sealed class UiFixture : IDisposable
 {
     public UiFixture(int width = 540, int height = 960)
     {
@@ -17,6 +17,10 @@ internal sealed class UiFixture
     }
 
     public HeadlessHost Host { get; }
+
+    public RuntimeScope Enter() => Host.Enter();
+
+    public void Dispose() => Host.Dispose();
     public EngineRuntime Runtime => Host.Runtime;
     public Canvas Canvas { get; }
     public RectTransform Root => Canvas.RectTransform;

@@ -23,7 +23,8 @@ public sealed class CameraTests
     [InlineData(1f, 0f, 19f)]
     public void ViewportAndWorld_RoundTrip(float vx, float vy, float depth)
     {
-        var camera = NewCamera(out _);
+        var camera = NewCamera(out var owned);
+        using var host = owned;
         var world = camera.ViewportToWorldPoint(new Vector3(vx, vy, depth));
         var back = camera.WorldToViewportPoint(world);
         Assert.Equal(vx, back.X, 4);
@@ -34,7 +35,8 @@ public sealed class CameraTests
     [Fact]
     public void ViewportToWorld_EdgesSpanFieldOfViewAndAspect()
     {
-        var camera = NewCamera(out var host);
+        var camera = NewCamera(out var owned);
+        using var host = owned;
         camera.Transform.LocalEulerAngles = Vector3.Zero;
         var top = camera.ViewportToWorldPoint(new Vector3(0.5f, 1f, 10f));
         var right = camera.ViewportToWorldPoint(new Vector3(1f, 0.5f, 10f));
@@ -47,7 +49,8 @@ public sealed class CameraTests
     [Fact]
     public void ScreenPointToRay_PassesThroughTheWorldPointUnderThePixel()
     {
-        var camera = NewCamera(out var host);
+        var camera = NewCamera(out var owned);
+        using var host = owned;
         var pixel = new Vector2(400, 700);
         var ray = camera.ScreenPointToRay(pixel);
         var target = camera.ScreenToWorldPoint(new Vector3(pixel, 18f));
@@ -59,7 +62,8 @@ public sealed class CameraTests
     [Fact]
     public void Main_FindsTheActiveTaggedCamera()
     {
-        var camera = NewCamera(out var host);
+        var camera = NewCamera(out var owned);
+        using var host = owned;
         Assert.Same(camera, Camera.Main(host.Runtime));
         camera.GameObject.SetActive(false);
         Assert.Null(Camera.Main(host.Runtime));

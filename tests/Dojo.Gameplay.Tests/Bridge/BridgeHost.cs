@@ -8,25 +8,33 @@ namespace Dojo.Gameplay.Tests.Bridge;
 /// <summary>A headless runtime whose bridge forwards to a recording plugin; the game-side stand-ins are exposed.</summary>
 internal sealed class BridgeHost : IDisposable
 {
-    private readonly string _folder = HeadlessHost.NewScratchFolder();
-
     public BridgeHost()
     {
-        Host = new HeadlessHost(new EngineOptions { RandomSeed = 5, DataFolderPath = _folder });
+        Host = new HeadlessHost(new EngineOptions { RandomSeed = 5 }, scratchPrefix: "shuriken-bridge");
+        MatchHost.AllowFixedErrors(Host);
         Log = Host.Runtime.Log.Capture();
+        using var scope = Enter();
         Adapter.services.plugin = Plugin;
         Adapter.services.onlineMatch = new RecordingOnlineMatch();
     }
 
+    public RuntimeScope Enter() => Host.Enter();
+
     public HeadlessHost Host { get; }
     public LogCapture Log { get; }
     public RecordingPlugin Plugin { get; } = new();
-    public Adapter Adapter => Adapter.Instance;
-    public GameManager Manager => GameManager.Instance;
+    public Adapter Adapter => Within(() => Adapter.Instance);
+    public GameManager Manager => Within(() => GameManager.Instance);
     public RecordingGamesService Games => (RecordingGamesService)Adapter.services.gamesService;
     public RecordingAdService Ads => (RecordingAdService)Adapter.services.adService;
     public RecordingAnalyticsService Analytics => (RecordingAnalyticsService)Adapter.services.analytics;
     public RecordingOnlineMatch Online => (RecordingOnlineMatch)Adapter.services.onlineMatch;
+
+    private T Within<T>(Func<T> call)
+    {
+        using var scope = Enter();
+        return call();
+    }
 
     /// <summary>Every request that left the router, wherever it went.</summary>
     public IEnumerable<string> Everything =>
@@ -39,6 +47,6 @@ internal sealed class BridgeHost : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        try { Directory.Delete(_folder, recursive: true); } catch (DirectoryNotFoundException) { }
+        Host.Dispose();
     }
 }

@@ -10,6 +10,7 @@ public sealed class EntryPointTests
     public void ReceiveString_Name_KeepsBarsAfterTheFirst()
     {
         using var h = new BridgeHost();
+        using var _ = h.Enter();
         h.Adapter.receiveString("53|x|y");
         h.Adapter.receiveString("54|");
 
@@ -23,6 +24,7 @@ public sealed class EntryPointTests
     public void ReceiveByteArray_Pieces_QueueThrowPackets(string text, byte[]? queued)
     {
         using var h = new BridgeHost();
+        using var _ = h.Enter();
         h.Manager.gameMode = GameManager.GameMode.MULTI;
         h.Adapter.receiveByteArray(text);
 
@@ -36,6 +38,7 @@ public sealed class EntryPointTests
     public void ReceiveByteArray_OutsideAnOnlineMatchOrQueueFull_DroppedAndLoggedSparingly(GameManager.GameMode mode, int sent, int kept)
     {
         using var h = new BridgeHost();
+        using var _ = h.Enter();
         h.Manager.gameMode = mode;
         for (int i = 0; i < sent; i++) h.Adapter.receiveByteArray("3|1");
 
@@ -51,6 +54,7 @@ public sealed class EntryPointTests
     public void ReceiveInt_RewardAnswer_StoresZeroOrMore(string text, int pending)
     {
         using var h = new BridgeHost();
+        using var _ = h.Enter();
         h.Adapter.receiveInt(text);
 
         Assert.Equal(pending, PlayerInfo.Instance.reward);
@@ -65,6 +69,7 @@ public sealed class EntryPointTests
     public void Receive_MatchEnd_OnlyInTheOnlineMode(GameManager.GameMode mode, int code, int result, bool over)
     {
         using var h = new BridgeHost();
+        using var _ = h.Enter();
         h.Manager.gameMode = mode;
 
         h.Adapter.receive(code.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -76,6 +81,7 @@ public sealed class EntryPointTests
     public void Receive_Flags_SetAndClearedByTheirCodes()
     {
         using var h = new BridgeHost();
+        using var _ = h.Enter();
         foreach (string code in new[] { "2", "9", "14", "19", "62" }) h.Adapter.receive(code);
         Assert.True(h.Manager.isReadyForStart && h.Manager.isWaiting && h.Manager.isNeedTouchRestore && h.Manager.isEnemyLeft && h.Manager.isRewardAdReady);
 
@@ -91,6 +97,7 @@ public sealed class EntryPointTests
     public void Receive_RewardedVideoPaid_ThirtyDiamondsWithoutEventOrContinue()
     {
         using var h = new BridgeHost();
+        using var _ = h.Enter();
         int events = 0;
         PlayerInfo.Instance.diamondDelegate += _ => events++;
 
@@ -110,6 +117,7 @@ public sealed class EntryPointTests
     public void ReceiveString_ToastKey_SendsTheLocalizedText(string key, string expected)
     {
         using var h = new BridgeHost();
+        using var _ = h.Enter();
         h.Adapter.receiveString("63|" + key);
 
         Assert.Equal(expected, string.Join(" / ", h.Everything));
@@ -119,6 +127,7 @@ public sealed class EntryPointTests
     public void Receive_MatchInfoRequest_RepliesWithMyInfoThatStaysInTheGame()
     {
         using var h = new BridgeHost();
+        using var _ = h.Enter();
         h.Online.myMultiInfo = [4, 1, 9];
 
         h.Adapter.receive("15");
@@ -132,6 +141,7 @@ public sealed class EntryPointTests
     public void Gamestart_Text_HandsBothByteListsToTheMatch()
     {
         using var h = new BridgeHost();
+        using var _ = h.Enter();
         h.Adapter.gamestart("1|3,0,12|7,1,200");
         h.Adapter.receive("12");
 
@@ -142,6 +152,7 @@ public sealed class EntryPointTests
     public void ReceiveString_SaveText_AppliedToTheProfile()
     {
         using var h = new BridgeHost();
+        using var _ = h.Enter();
         h.Adapter.receiveString("""29|{"save_version":2,"gold":77,"win":4}""");
 
         Assert.Equal((77L, 4), (PlayerInfo.Instance.gold, PlayerInfo.Instance.win));
@@ -177,6 +188,7 @@ public sealed class EntryPointTests
     public void EntryPoints_BadText_ChangeNothing(string what, Action<Adapter> call)
     {
         using var h = new BridgeHost();
+        using var _ = h.Enter();
         h.Manager.myName = "ME";
 
         call(h.Adapter);
@@ -190,6 +202,7 @@ public sealed class EntryPointTests
     public void EntryPoints_RandomTexts_NeverThrow()
     {
         using var h = new BridgeHost();
+        using var _ = h.Enter();
         var random = new Random(1234);
         const string alphabet = "0123456789||,,-+ x";
         Action<string>[] entries = [h.Adapter.receive, h.Adapter.receiveInt, h.Adapter.receiveString, h.Adapter.receiveByteArray, h.Adapter.gamestart, h.Adapter.callbackAchievement];

@@ -25,6 +25,7 @@ public sealed class RoutingTests
     public void SendInt_NoPayload_RoutedAsTheTableSays(int code, string expected)
     {
         using var h = new BridgeHost();
+        using var _ = h.Enter();
         h.Adapter.send(code);
 
         Assert.Equal(expected, string.Join(" / ", h.Everything));
@@ -59,6 +60,7 @@ public sealed class RoutingTests
     public void Send_WithPayload_RoutedAsTheTableSays(string what, Action<Adapter> send, string expected)
     {
         using var h = new BridgeHost();
+        using var _ = h.Enter();
         send(h.Adapter);
 
         Assert.True(expected == string.Join(" / ", h.Everything), $"{what}: {string.Join(" / ", h.Everything)}");
@@ -71,6 +73,7 @@ public sealed class RoutingTests
     public void SendMessage_Interstitial_HeldBackWhileReviewCountIsTwo(int reviewCount, bool shown)
     {
         using var h = new BridgeHost();
+        using var _ = h.Enter();
         PlayerInfo.Instance.reviewVisibleCount = reviewCount;
 
         h.Adapter.send(MESSAGE.SHOW_ADMOB_INTER);
@@ -83,6 +86,7 @@ public sealed class RoutingTests
     public void Send_NoBannerView_ShowAndHideDoNothing()
     {
         using var h = new BridgeHost();
+        using var _ = h.Enter();
         h.Ads.hasBannerView = false;
         h.Ads.hasMiddleView = false;
 
@@ -95,6 +99,9 @@ public sealed class RoutingTests
     public void Send_PluginThrows_LoggedAndGameGoesOn()
     {
         using var h = new BridgeHost();
+        h.Host.ExpectError("Native bridge request failed: no activity");
+        h.Host.ExpectError("Native device query failed, using 'none': no plugin class");
+        using var _ = h.Enter();
         h.Adapter.services.plugin = new ThrowingPlugin();
 
         h.Adapter.send(MESSAGE.SHARE);
@@ -107,6 +114,7 @@ public sealed class RoutingTests
     public void DeviceQueries_EmptyAnswers_GiveFallbacks()
     {
         using var h = new BridgeHost();
+        using var _ = h.Enter();
         Assert.Equal(("none", "en", "1.0.0"), (h.Adapter.getNationalCode(), h.Adapter.getLanguageCode(), h.Adapter.getVersionName()));
 
         (h.Plugin.Country, h.Plugin.Language, h.Plugin.Version) = ("kr", "ko", "2.3.1");

@@ -19,7 +19,8 @@ public sealed class GameManagerTests
     [InlineData("", XmlLocalization.Language.en)]
     public void MyLanguage_DeviceCode_SetsTextLanguage(string device, XmlLocalization.Language expected)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
+        using var _ = host.Enter();
         GameManager.Instance.myLanguage = device;
 
         var language = GameManager.Instance.myLanguage;
@@ -36,7 +37,8 @@ public sealed class GameManagerTests
     [InlineData("", "none")]
     public void MyNational_BridgeCountry_ShortenedToTwoLetters(string device, string expected)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
+        using var _ = host.Enter();
         DesktopPlugin.Instance.locale = new DeviceLocale("", "", device);
 
         Assert.Equal(expected, GameManager.Instance.myNational);
@@ -54,7 +56,8 @@ public sealed class GameManagerTests
     [InlineData(5000, 2222)]
     public void GetChallengeIndex_Level_PlaysLevelFile(int level, int file)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
+        using var _ = host.Enter();
         Assert.Equal(file, GameManager.Instance.getChallengeIndex(level));
         GC.KeepAlive(host);
     }
@@ -62,7 +65,8 @@ public sealed class GameManagerTests
     [Fact]
     public void Instance_SecondCopyInScene_NewcomerRemovesItself()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
+        using var _ = host.Enter();
         var first = GameManager.Instance;
         var copy = host.Runtime.CreateObject("Scene Copy").AddComponent<GameManager>();
         host.RunFrame();

@@ -7,7 +7,8 @@ public sealed class GameSetupTests
     [Fact]
     public void GetStarData_EmptyLinesSkipped_ReadsThresholdsOfTheStage()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.Game._starData = "1,70,40\n\n2,65,35\n3,60,30\n";
 
         Assert.True(Vector2.Distance(new Vector2(0.6f, 0.3f), match.Game.getStarData(3)) < 1e-5f);
@@ -21,7 +22,9 @@ public sealed class GameSetupTests
     [InlineData("", 1)]
     public void GetStarData_NoUsableLine_DefaultAndLoggedError(string text, int level)
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        match.ExpectError($"star data");
+        using var _ = match.Enter();
         match.Game._starData = text;
 
         var stars = match.Game.getStarData(level);
@@ -33,7 +36,8 @@ public sealed class GameSetupTests
     [Fact]
     public void GetTargetCount_PanelScoreAboveCount_NeverBelowZero()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.Manager.gameType = GameManager.GameType.PANEL;
         match.Game.maptool._panelBigCount = 2;
         match.Game.maptool._panelNormalCount = 5;
@@ -47,7 +51,8 @@ public sealed class GameSetupTests
     [Fact]
     public void ContinueGame_AllShurikenUsed_LimitRaisedAndNoEndUntilNextThrow()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage(limit: 5, type: GameManager.GameType.HUMAN);
         match.Game.maptool._missionValue = 100;
         match.Game.continueGame();
@@ -65,7 +70,8 @@ public sealed class GameSetupTests
     [Fact]
     public void ResetData_Challenge_KeepsScoreAndHitCounters()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.CHALLENGE));
         Assert.Equal(2001, match.Game.maptool._level);
         match.Game.isContinue = true;
@@ -82,7 +88,8 @@ public sealed class GameSetupTests
     [Fact]
     public void PlayTime_Freeze_StageClockStandsStill()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage();
         match.Seconds(0.5);
         var before = match.Game.playTime;
@@ -96,7 +103,8 @@ public sealed class GameSetupTests
     [Fact]
     public void PlayTime_TimedStageLimitPassed_MatchEnds()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage(type: GameManager.GameType.BONUS);
         match.Game.isTimeLimit = true;
         match.Game.maptool._limit = 2;
@@ -110,7 +118,8 @@ public sealed class GameSetupTests
     [Fact]
     public void Score_GoalReachedInStage_EndsAtOnceWithResults()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage(type: GameManager.GameType.HUMAN);
         match.Game.maptool._missionValue = 5;
 

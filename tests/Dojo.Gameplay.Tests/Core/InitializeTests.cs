@@ -5,6 +5,8 @@ public sealed class InitializeTests
     private static HeadlessHost Boot(LaunchOptions options, Action? before = null)
     {
         var host = new HeadlessHost();
+        MatchHost.AllowFixedErrors(host);
+        using var _ = host.Enter();
         before?.Invoke();
         GameBoot.start(host.Runtime, options);
         return host;
@@ -13,7 +15,8 @@ public sealed class InitializeTests
     [Fact]
     public void Start_Boot_StartsServicesLoadsProfileAndDecidesLanguageBeforeRouting()
     {
-        var host = Boot(new LaunchOptions { Language = "pt-BR", Country = "BR" });
+        using var host = Boot(new LaunchOptions { Language = "pt-BR", Country = "BR" });
+        using var _ = host.Enter();
         host.RunFrame();
 
         Assert.Equal(1, GPGSManager.Instance.initCount);
@@ -33,11 +36,33 @@ public sealed class InitializeTests
     [Fact]
     public void Route_AfterThreeSeconds_GameScene()
     {
-        var host = Boot(new LaunchOptions());
+        using var host = Boot(new LaunchOptions());
+        using var _ = host.Enter();
         host.RunSeconds(2.9);
         Assert.Equal(IntroSceneBuilder.NAME, host.Runtime.Scenes.ActiveScene);
         host.RunSeconds(0.2);
         Assert.Equal(ConstantData.SCENE_MAIN, host.Runtime.Scenes.ActiveScene);
+    }
+
+    [Theory]
+    [InlineData("""{"save_version":4,"gold":9,"uuid":"\udc00"}""")]
+    [InlineData("""{"save_version":4,"owned_ball":"1|\ud800"}""")]
+    public void Route_SaveThatDoesNotRead_KeptAsideAndTheIntroStillMovesOn(string text)
+    {
+        using var host = new HeadlessHost();
+        host.ExpectError("Saved file was incorrect");
+        var path = host.Runtime.DataFolder.Root + ConstantData.SAVE_DATA;
+        Directory.CreateDirectory(host.Runtime.DataFolder.Root);
+        var bytes = SaveFile.encode(text);
+        File.WriteAllBytes(path, bytes);
+
+        using (host.Enter()) GameBoot.start(host.Runtime, new LaunchOptions());
+        host.RunSeconds(3.2);
+
+        Assert.Equal(ConstantData.SCENE_MAIN, host.Runtime.Scenes.ActiveScene);
+        Assert.Equal(bytes, File.ReadAllBytes(path + PlayerInfo.BAD_FILE_SUFFIX));
+        using var scope = host.Enter();
+        Assert.Equal(5000, PlayerInfo.Instance.gold);
     }
 
     [Theory]
@@ -48,7 +73,8 @@ public sealed class InitializeTests
     [InlineData("en", false, false, ConstantData.SCENE_MAIN)]
     public void NextScene_LanguageAgreementAndConsent_PicksScene(string language, bool agreed, bool consentPending, string scene)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
+        using var _ = host.Enter();
         DesktopPlugin.Instance.locale = DeviceLocale.resolve(language, null, _ => null);
         PlayerInfo.Instance.isAgreeInfo = agreed;
         GdprManager.Instance.isGdprPopOn = consentPending;
@@ -60,7 +86,8 @@ public sealed class InitializeTests
     [Fact]
     public void Route_KoreanWithoutAgreement_TermsSceneHandsOverToGameSceneOnAgree()
     {
-        var host = Boot(new LaunchOptions { Language = "ko" });
+        using var host = Boot(new LaunchOptions { Language = "ko" });
+        using var _ = host.Enter();
         host.RunSeconds(3.1);
         Assert.Equal(ConstantData.SCENE_AGREE, host.Runtime.Scenes.ActiveScene);
 
@@ -78,7 +105,8 @@ public sealed class InitializeTests
     [InlineData(GameManager.GameMode.MULTI)]
     public void PlayOption_EveryMode_MatchReadyInGameScene(GameManager.GameMode mode)
     {
-        var match = new MatchHost(new LaunchOptions { Play = new PlayRequest(mode) });
+        using var match = new MatchHost(new LaunchOptions { Play = new PlayRequest(mode) });
+        using var _ = match.Enter();
 
         Assert.Equal(mode, match.Manager.gameMode);
         Assert.True(match.Game.isIngame);

@@ -8,6 +8,7 @@ public sealed class InputManagerTests
     private static (HeadlessHost host, List<(TouchPhase phase, float x, float y, float dx, float dy)> seen) Listening()
     {
         var host = new HeadlessHost();
+        using var scope = host.Enter();
         var seen = new List<(TouchPhase, float, float, float, float)>();
         InputManager.Instance.subscribeTouch((phase, id, x, y, dx, dy) => seen.Add((phase, x, y, dx, dy)));
         return (host, seen);
@@ -16,7 +17,9 @@ public sealed class InputManagerTests
     [Fact]
     public void Touch_PressMoveRelease_DeliveredInScreenFractions()
     {
-        var (host, seen) = Listening();
+        var (opened, seen) = Listening();
+        using var host = opened;
+        using var _ = host.Enter();
         host.Press(host.Pixels(0.5f, 0.1f));
         host.RunFrame();
         host.MoveTo(host.Pixels(0.5f, 0.3f));
@@ -33,7 +36,9 @@ public sealed class InputManagerTests
     [Fact]
     public void Touch_StartsOnButtonSlidesOff_FirstDeliveryIsMovedFromLastHeldBackPosition()
     {
-        var (host, seen) = Listening();
+        var (opened, seen) = Listening();
+        using var host = opened;
+        using var _ = host.Enter();
         var canvas = host.Runtime.CreateObject("Canvas").AddComponent<Canvas>();
         var button = canvas.RectTransform.CreateChild("Button");
         button.AnchorMin = new Vector2(0, 0);
@@ -59,7 +64,8 @@ public sealed class InputManagerTests
     [Fact]
     public void BackKey_Pressed_GoesToScreenManager()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
+        using var scope = host.Enter();
         var log = host.Runtime.Log.Capture();
         _ = InputManager.Instance;
         host.PressKey(KeyCode.Escape);

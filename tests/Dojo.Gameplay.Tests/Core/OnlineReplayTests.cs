@@ -8,6 +8,7 @@ public sealed class OnlineReplayTests
     private static MatchHost OpponentTurn()
     {
         var match = new MatchHost();
+        using var _ = match.Enter();
         Adapter.Instance.gamestart(true, [0, 0, 0], [0x6b, 0x72, 3]);
         match.Ui.switchScreen(UIManager.INGAME_SCREEN);
         match.WaitForAlerts();
@@ -22,7 +23,8 @@ public sealed class OnlineReplayTests
     [Fact]
     public void LocalThrow_Online_SendsThirtyOneBytePacket()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.MULTI));
         match.WaitForAlerts();
         match.Seconds(1.2);
@@ -42,7 +44,8 @@ public sealed class OnlineReplayTests
     [InlineData(0, 1.0)]
     public void OpponentPacket_Queued_ReplayedAtItsSecondOfTheTurn(int second, double expected)
     {
-        var match = OpponentTurn();
+        using var match = OpponentTurn();
+        using var _ = match.Enter();
         var ready = match.Shots.readyShuriken!;
         match.Manager.multiData.Enqueue(Packet(match, second));
 
@@ -63,7 +66,8 @@ public sealed class OnlineReplayTests
     [Fact]
     public void OpponentSkip_Queued_TurnPassesAtTenSeconds()
     {
-        var match = OpponentTurn();
+        using var match = OpponentTurn();
+        using var _ = match.Enter();
         match.Manager.multiData.Enqueue(ThrowPacket.skip());
 
         match.Host.RunUntil(() => match.Game.currentPlayer == ConstantData.PLAYER_1, 800, "the skipped turn");
@@ -75,7 +79,8 @@ public sealed class OnlineReplayTests
     [Fact]
     public void Opponent_SendsNothing_LosesTurnAfterTwentySecondsAndRoomIsLeft()
     {
-        var match = OpponentTurn();
+        using var match = OpponentTurn();
+        using var _ = match.Enter();
 
         match.WaitForAlerts();
         match.Seconds(20.1);
@@ -96,7 +101,8 @@ public sealed class OnlineReplayTests
     [MemberData(nameof(BadPackets))]
     public void OpponentPacket_EmptyUnknownOrShort_LoggedDroppedNothingReplayed(byte[] bad)
     {
-        var match = OpponentTurn();
+        using var match = OpponentTurn();
+        using var _ = match.Enter();
         var ready = match.Shots.readyShuriken!;
         match.Manager.multiData.Enqueue(bad);
 
@@ -135,7 +141,8 @@ public sealed class OnlineReplayTests
     [MemberData(nameof(RefusedThrows))]
     public void OpponentPacket_UnusableValues_LoggedAndCountedAsASkip(string what, byte[] bad)
     {
-        var match = OpponentTurn();
+        using var match = OpponentTurn();
+        using var _ = match.Enter();
         var ready = match.Shots.readyShuriken!;
         match.Manager.multiData.Enqueue(bad);
 
@@ -152,7 +159,8 @@ public sealed class OnlineReplayTests
     [InlineData(25)]
     public void OpponentPacket_SecondAtOrPastTheTurnLimit_ReplayedAtOnceAndNextTurnTakesPackets(int second)
     {
-        var match = OpponentTurn();
+        using var match = OpponentTurn();
+        using var _ = match.Enter();
         var ready = match.Shots.readyShuriken!;
         match.Manager.multiData.Enqueue(Packet(match, second));
 
@@ -185,7 +193,8 @@ public sealed class OnlineReplayTests
     [MemberData(nameof(PendingThrowClearers))]
     public void PendingThrow_NewMatchClearsIt_ResetKeepsIt(string what, Action<MatchHost> act, bool clears)
     {
-        var match = OpponentTurn();
+        using var match = OpponentTurn();
+        using var _ = match.Enter();
         match.Manager.multiData.Enqueue(Packet(match, 15));
         match.Frame(2);
         Assert.Equal(5, match.Game._multiPower);
@@ -199,7 +208,8 @@ public sealed class OnlineReplayTests
     [Fact]
     public void LocalPlayer_TimesOutOnline_SkipPacketSent()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.MULTI));
         match.WaitForAlerts();
         match.Seconds(10.1);

@@ -5,6 +5,7 @@ public sealed class TwoSidedMatchTests
     private static (MatchHost match, ScoringTarget part) TwoPlayer()
     {
         var match = new MatchHost();
+        using var _ = match.Enter();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.TWO_PLAYER));
         match.WaitForAlerts();
         match.Game.maptool.clearObstalce();
@@ -25,7 +26,9 @@ public sealed class TwoSidedMatchTests
     [Fact]
     public void TwoPlayer_SixThrowsWithTimedOutTurn_EndsWithPlayerOneWinning()
     {
-        var (match, _) = TwoPlayer();
+        var (opened, _) = TwoPlayer();
+        using var match = opened;
+        using var _ = match.Enter();
 
         Hit(match);
         WaitForTurn(match, ConstantData.PLAYER_2);
@@ -55,7 +58,9 @@ public sealed class TwoSidedMatchTests
     [Fact]
     public void TwoPlayer_TurnTimesOut_ShurikenRemovedTurnPassesThrowCounted()
     {
-        var (match, _) = TwoPlayer();
+        var (opened, _) = TwoPlayer();
+        using var match = opened;
+        using var _ = match.Enter();
         var ready = match.Shots.readyShuriken!;
 
         match.Seconds(10.05);
@@ -71,7 +76,9 @@ public sealed class TwoSidedMatchTests
     [Fact]
     public void TwoPlayer_EqualScoresAfterSixThrows_Draw()
     {
-        var (match, _) = TwoPlayer();
+        var (opened, _) = TwoPlayer();
+        using var match = opened;
+        using var _ = match.Enter();
         for (var i = 0; i < 6; i++)
         {
             match.WaitForAlerts();
@@ -85,7 +92,9 @@ public sealed class TwoSidedMatchTests
     [Fact]
     public void TurnPass_ArmedFireball_IsLost()
     {
-        var (match, _) = TwoPlayer();
+        var (opened, _) = TwoPlayer();
+        using var match = opened;
+        using var _ = match.Enter();
         match.Game.itemFireball();
         match.Seconds(10.05);
         Assert.False(match.Game.isFireball);

@@ -11,7 +11,8 @@ public sealed class ComputerMatchTests
     [MemberData(nameof(OnlineDuel.WindByLevel), MemberType = typeof(OnlineDuel))]
     public void FullMatch_EachLevel_StakeTakenAtTheMatchAndPrizeBookedAtTheResult(int level, float windFrom, float windTo)
     {
-        var match = new MatchHost(seed: 40 + level);
+        using var match = new MatchHost(seed: 40 + level);
+        using var _ = match.Enter();
         PlayerInfo.Instance.gold = PURSE;
         var stake = OnlineTemplates.BETTING_PRICES[level];
         var matching = OnlineDuel.Stake(match, level);

@@ -28,7 +28,8 @@ public sealed class ComputerThrowTests(ITestOutputHelper output)
     [Fact]
     public void ComputerThrow_EveryDesignAtRingEdges_ScoresTheChosenRing()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.MULTI));
         match.Frame();
         match.Manager.isComputer = false;

@@ -15,7 +15,8 @@ public sealed class MatchInfoTests
     [InlineData("ü1", 2, new byte[] { 0, 0, 2 })]
     public void MyMultiInfo_CountryAndDesign_ThreeBytes(string country, int design, byte[] expected)
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.Manager.myNational = country;
         PlayerInfo.Instance.equipBall = design;
 
@@ -29,7 +30,8 @@ public sealed class MatchInfoTests
     [InlineData(new byte[] { (byte)'u', (byte)'s' }, "us", 0)]
     public void Gamestart_OpponentBytes_CountryDesignAndAnEmptyQueue(byte[] enemy, string country, int design)
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.Manager.gameMode = GameManager.GameMode.MULTI;
         match.Manager.multiData.Enqueue([0, 1, 2]);
         match.Manager.isComputer = true;
@@ -50,7 +52,8 @@ public sealed class MatchInfoTests
     [Fact]
     public void SetRandomAI_ManyDraws_EveryNameAndCountryFromTheListsAndAllOfThemDrawn()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         Assert.Equal(58, GameManager.AI_NAMES.Count);
         Assert.Equal(["us", "au", "ca", "gb"], GameManager.AI_NATIONALS);
         var names = new HashSet<string>();
@@ -91,7 +94,8 @@ public sealed class MatchInfoTests
     [Fact]
     public void OpponentName_WithMarkup_StoredAsReceivedAndShownLiterally()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var name = "<color=#FF0000>Evil</color> <b>x</b>";
         Adapter.Instance.receiveString((int)MESSAGE.ENEMY_NAME + "|" + name);
         MatchStarter.start(new PlayRequest(GameManager.GameMode.MULTI));
@@ -107,7 +111,8 @@ public sealed class MatchInfoTests
     [Fact]
     public void Flags_EveryShippedCode_DrawsItsOwnPictureAndUnknownCodesTheNeutralOne()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var flags = FlagArt.Instance;
         var codes = match.Runtime.Resources.List(FlagArt.FOLDER).Select(p => Path.GetFileNameWithoutExtension(p)).Where(n => n.Length == 2).ToList();
         Assert.True(codes.Count > 250, $"{codes.Count} flags shipped");

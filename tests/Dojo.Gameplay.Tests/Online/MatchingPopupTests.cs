@@ -10,14 +10,15 @@ public sealed class MatchingPopupTests
     private static MatchHost Host()
     {
         var match = new MatchHost();
-        PlayerInfo.Instance.gold = PURSE;
+        using (match.Enter()) PlayerInfo.Instance.gold = PURSE;
         return match;
     }
 
     [Fact]
     public void Shown_BeforeThreeSeconds_SpinsWithoutOpponentAndTakesNothing()
     {
-        var match = Host();
+        using var match = Host();
+        using var _ = match.Enter();
         match.Manager.myNational = "kr";
         var popup = OnlineDuel.Stake(match, 1);
 
@@ -36,7 +37,8 @@ public sealed class MatchingPopupTests
     [Fact]
     public void Shown_ThreeSecondsPass_ComputerFoundStakeTakenPlayStartsTwoSecondsLater()
     {
-        var match = Host();
+        using var match = Host();
+        using var _ = match.Enter();
         var popup = OnlineDuel.Stake(match, 2);
         match.Seconds(3.05);
 
@@ -62,7 +64,8 @@ public sealed class MatchingPopupTests
     [Fact]
     public void Cancel_BeforeThreeSeconds_NoFallbackNoStakeStakeChoiceShownAgain()
     {
-        var match = Host();
+        using var match = Host();
+        using var _ = match.Enter();
         var popup = OnlineDuel.Stake(match, 0);
         match.Seconds(1);
 
@@ -79,7 +82,8 @@ public sealed class MatchingPopupTests
     [Fact]
     public void BackKey_WhileMatching_ClosesTheMatchingAndTheStakePopups()
     {
-        var match = Host();
+        using var match = Host();
+        using var _ = match.Enter();
         OnlineDuel.Stake(match, 0);
 
         Assert.True(match.Ui.topPopup!.backkey());
@@ -92,7 +96,8 @@ public sealed class MatchingPopupTests
     [Fact]
     public void Cancel_InTheWaitAfterTheOpponentShows_StakeStaysTaken()
     {
-        var match = Host();
+        using var match = Host();
+        using var _ = match.Enter();
         var popup = OnlineDuel.Stake(match, 1);
         match.Host.RunUntil(() => PlayerInfo.Instance.gold < PURSE, 300, "the stake");
 
@@ -106,7 +111,8 @@ public sealed class MatchingPopupTests
     [Fact]
     public void OpponentFoundBeforeTheFallback_ComputerNeverReplacesIt()
     {
-        var match = Host();
+        using var match = Host();
+        using var _ = match.Enter();
         var opponent = new ScriptedOpponent(match.Runtime) { name = "Kai", info = [(byte)'j', (byte)'p', 6] };
         var popup = OnlineDuel.Stake(match, 3);
         match.Seconds(1);
@@ -126,7 +132,8 @@ public sealed class MatchingPopupTests
     [Fact]
     public void StartMatching_NotEnoughGold_ChoicePopupOverTheStakesAndNothingElse()
     {
-        var match = Host();
+        using var match = Host();
+        using var _ = match.Enter();
         PlayerInfo.Instance.gold = OnlineTemplates.BETTING_PRICES[3] - 1;
         var stakes = OnlineDuel.OpenStakes(match);
         var sent = Adapter.Instance.sent.Count;

@@ -13,6 +13,7 @@ public sealed class RemoteOpponentTests
     private static (MatchHost match, ScriptedOpponent opponent) Duel(Action<ScriptedOpponent>? script = null)
     {
         var match = new MatchHost(seed: 7);
+        using var _ = match.Enter();
         PlayerInfo.Instance.gold = PURSE;
         var opponent = new ScriptedOpponent(match.Runtime);
         script?.Invoke(opponent);
@@ -37,6 +38,8 @@ public sealed class RemoteOpponentTests
         Vector3[] offsets = [new(0.4f, 0f, 0f), new(-0.7f, 0f, 0f), new(0f, -0.1f, 0f)];
         var body = Vector3.Zero;
         var (match, opponent) = Duel();
+        using var owned = match;
+        using var _ = match.Enter();
         body = OnlineDuel.BodyCentre(match);
         foreach (var offset in offsets) opponent.throws.Enqueue(OnlineDuel.Throw(body + offset, second: 2));
 
@@ -59,6 +62,8 @@ public sealed class RemoteOpponentTests
     public void PacketArrivingLate_PastItsSecond_ReplayedOnArrival()
     {
         var (match, opponent) = Duel();
+        using var owned = match;
+        using var _ = match.Enter();
         MyTurn(match);
         OpponentTurnBegins(match);
         var ready = match.Shots.readyShuriken!;
@@ -76,6 +81,8 @@ public sealed class RemoteOpponentTests
     public void PacketArrivingInThePlayersTurn_WaitsAndReplaysAtItsSecondOfTheNextOpponentTurn()
     {
         var (match, opponent) = Duel();
+        using var owned = match;
+        using var _ = match.Enter();
         match.WaitForAlerts();
         opponent.deliver(OnlineDuel.Throw(OnlineDuel.BodyCentre(match), second: 3));
         match.Frame(2);
@@ -93,6 +100,8 @@ public sealed class RemoteOpponentTests
     public void PacketDeliveredTwice_OneThrowPerTurnTheCopyWaitsForTheNextTurn()
     {
         var (match, opponent) = Duel();
+        using var owned = match;
+        using var _ = match.Enter();
         MyTurn(match);
         OpponentTurnBegins(match);
         var packet = OnlineDuel.Throw(OnlineDuel.BodyCentre(match), second: 1);
@@ -126,6 +135,8 @@ public sealed class RemoteOpponentTests
     public void ThrowOutOfRange_NothingThrownTurnPassesAtTenSeconds(string what, byte[] packet)
     {
         var (match, opponent) = Duel();
+        using var owned = match;
+        using var _ = match.Enter();
         MyTurn(match);
         OpponentTurnBegins(match);
         var ready = match.Shots.readyShuriken!;
@@ -144,6 +155,8 @@ public sealed class RemoteOpponentTests
     public void OpponentGoesMissingMidMatch_ComputerFinishesAndRematchStaysOff()
     {
         var (match, opponent) = Duel();
+        using var owned = match;
+        using var _ = match.Enter();
         MyTurn(match);
         OpponentTurnBegins(match);
         opponent.notice(MESSAGE.ENEMY_MISSING);
@@ -160,6 +173,8 @@ public sealed class RemoteOpponentTests
     public void OpponentGivesUp_PlayerWinsAtOnceAndIsPaid()
     {
         var (match, opponent) = Duel();
+        using var owned = match;
+        using var _ = match.Enter();
         MyTurn(match);
         opponent.notice(MESSAGE.GIVEUP);
         match.Host.RunUntil(() => OnlineDuel.IsOver(match), 60, "the result");
@@ -173,6 +188,8 @@ public sealed class RemoteOpponentTests
     public void OpponentLeavesAtTheResult_RematchTurnsOff()
     {
         var (match, opponent) = Duel();
+        using var owned = match;
+        using var _ = match.Enter();
         var result = OnlineDuel.PlayOut(match);
         Assert.True(result._btnRematch!.Interactable);
 
@@ -183,9 +200,34 @@ public sealed class RemoteOpponentTests
     }
 
     [Fact]
+    public void Result_HiddenAndShownAgain_BookedOnce()
+    {
+        var (match, opponent) = Duel();
+        using var owned = match;
+        using var _ = match.Enter();
+        opponent.throws.Enqueue(OnlineDuel.Throw(OnlineDuel.BodyCentre(match)));
+        var result = OnlineDuel.PlayOut(match);
+        var gold = PlayerInfo.Instance.gold;
+        var counts = PlayerInfo.Instance.win + PlayerInfo.Instance.lose + PlayerInfo.Instance.draw;
+
+        match.Ui.showPopup(UIScreens.POPUP_CHOICE, (int)PopupChoice.POPUP_TYPE.NOT_ENUF_GOLD);
+        match.Frame();
+        Assert.False(result.GameObject.ActiveSelf);
+        match.Ui.closePopup();
+        match.Frame();
+
+        Assert.True(result.GameObject.ActiveSelf);
+        Assert.Equal(gold, PlayerInfo.Instance.gold);
+        Assert.Equal(1, counts);
+        Assert.Equal(counts, PlayerInfo.Instance.win + PlayerInfo.Instance.lose + PlayerInfo.Instance.draw);
+    }
+
+    [Fact]
     public void Rematch_Agreed_NewMatchWithTheStakeTakenAgain()
     {
         var (match, opponent) = Duel();
+        using var owned = match;
+        using var _ = match.Enter();
         var result = OnlineDuel.PlayOut(match);
         var before = PlayerInfo.Instance.gold;
         var stake = OnlineTemplates.BETTING_PRICES[STAKE];
@@ -207,6 +249,8 @@ public sealed class RemoteOpponentTests
     public void Leave_FromTheResult_RoomLeftThroughTheTransport()
     {
         var (match, opponent) = Duel();
+        using var owned = match;
+        using var _ = match.Enter();
         var result = OnlineDuel.PlayOut(match);
 
         result.gotoMain();

@@ -17,7 +17,8 @@ public sealed class StakeAndPanelTests
     [Fact]
     public void StakePopup_Shown_PricesOnTheRowsAndTheEventOnlyWhileItRuns()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.Game.isMultiEvent = false;
         var stakes = OnlineDuel.OpenStakes(match);
         Assert.Equal(OnlineTemplates.BETTING_PRICES.Select(p => "<b>" + PopupMulti.priceLabel(p) + "</b>"), stakes._prices.Select(t => t.Content));
@@ -41,7 +42,8 @@ public sealed class StakeAndPanelTests
     [Fact]
     public void StartMatching_DuringTheEvent_StakeLevelAndEventBettingRecordedNothingTaken()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         PlayerInfo.Instance.gold = 9999;
         PlayerInfo.Instance.multiEventLimitTime = (match.Runtime.Clock.Now + TimeSpan.FromMinutes(5)).Ticks;
         match.Game.isMultiEvent = true;
@@ -86,7 +88,8 @@ public sealed class StakeAndPanelTests
     [Fact]
     public void DuelPanel_DuringTheMatch_NamesFlagsScoresTurnMarksAndThrowsLeft()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.Manager.myNational = "kr";
         match.Manager.myName = "Hana";
         MatchStarter.start(new PlayRequest(GameManager.GameMode.MULTI));
@@ -118,7 +121,8 @@ public sealed class StakeAndPanelTests
     [Fact]
     public void TouchOutOfTurn_HintBlinksThreeTimesThenHides()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.MULTI));
         match.Manager.isComputer = false;
         match.WaitForAlerts();
@@ -145,7 +149,8 @@ public sealed class StakeAndPanelTests
     [Fact]
     public void OnlineCodes_WithoutANetwork_RequestBecomesTheWaitingStateAndNothingLeaves()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var plugin = new RecordingPlugin();
         Adapter.Instance.services.plugin = plugin;
         var adapter = Adapter.Instance;
@@ -167,7 +172,8 @@ public sealed class StakeAndPanelTests
     [Fact]
     public void OnlineCodes_WithATransport_EachHandedOverWithItsPayload()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var opponent = new ScriptedOpponent(match.Runtime);
         match.Manager.myNational = "de";
         PlayerInfo.Instance.equipBall = 2;

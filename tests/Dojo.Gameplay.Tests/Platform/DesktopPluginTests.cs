@@ -9,7 +9,6 @@ namespace Dojo.Gameplay.Tests.Platform;
 
 public sealed class DesktopPluginTests : IDisposable
 {
-    private readonly string _folder = HeadlessHost.NewScratchFolder();
     private readonly HeadlessHost _host;
     private readonly LogCapture _log;
     private readonly RecordingBrowser _browser = new();
@@ -17,20 +16,23 @@ public sealed class DesktopPluginTests : IDisposable
 
     public DesktopPluginTests()
     {
-        _host = new HeadlessHost(new EngineOptions { RandomSeed = 2, DataFolderPath = _folder });
+        _host = new HeadlessHost(new EngineOptions { RandomSeed = 2 }, scratchPrefix: "shuriken-plugin");
+        MatchHost.AllowFixedErrors(_host);
         _log = _host.Runtime.Log.Capture();
+        using var scope = _host.Enter();
         DesktopPlugin.Instance.configure(DeviceLocale.resolve("en_US", null, _ => null), _browser, _clipboard);
     }
 
     public void Dispose()
     {
         _log.Dispose();
-        try { Directory.Delete(_folder, recursive: true); } catch (DirectoryNotFoundException) { }
+        _host.Dispose();
     }
 
     [Fact]
     public void Settings_ShippedFile_LoadsWithoutComplaint()
     {
+        using var _ = _host.Enter();
         GameSettings settings = GameSettings.Instance;
 
         Assert.Equal(0, _log.Count(LogLevel.Error));
@@ -46,6 +48,7 @@ public sealed class DesktopPluginTests : IDisposable
     [InlineData(MESSAGE.ZENDESK, "https://support.example.com/shuriken/en")]
     public void ForwardedAction_OpensItsPageInTheBrowser(MESSAGE action, string address)
     {
+        using var _ = _host.Enter();
         Adapter.Instance.send(action);
 
         Assert.Equal([address], _browser.Opened);
@@ -54,6 +57,7 @@ public sealed class DesktopPluginTests : IDisposable
     [Fact]
     public void StorePage_PackageName_EscapedIntoThePattern()
     {
+        using var _ = _host.Enter();
         Adapter.Instance.send(MESSAGE.MOREGAMES_GAME, "com.x&y=1 z");
         Adapter.Instance.send(MESSAGE.MOREGAMES_GAME, ConstantData.PACKAGE_NAME);
 
@@ -65,6 +69,7 @@ public sealed class DesktopPluginTests : IDisposable
     [Fact]
     public void Zendesk_KoreanDevice_OpensTheKoreanPage()
     {
+        using var _ = _host.Enter();
         DesktopPlugin.Instance.locale = DeviceLocale.resolve("ko_KR", null, _ => null);
         Adapter.Instance.send(MESSAGE.ZENDESK);
 
@@ -74,6 +79,7 @@ public sealed class DesktopPluginTests : IDisposable
     [Fact]
     public void ForwardedAction_LinksOff_ShowsToastNamingIt()
     {
+        using var _ = _host.Enter();
         GameSettings.Instance.links.openInBrowser = false;
         Adapter.Instance.send(MESSAGE.SHOW_YOUTUBE);
 
@@ -84,6 +90,7 @@ public sealed class DesktopPluginTests : IDisposable
     [Fact]
     public void Share_PutsTitleAndStorePageOnTheClipboard()
     {
+        using var _ = _host.Enter();
         Adapter.Instance.send(MESSAGE.SHARE);
 
         Assert.Equal(["Shuriken\nhttps://play.google.com/store/apps/details?id=com.vandrel.shuriken"], _clipboard.Texts);
@@ -93,6 +100,7 @@ public sealed class DesktopPluginTests : IDisposable
     [Fact]
     public void Toast_ShownOnScreenThenGone()
     {
+        using var _ = _host.Enter();
         Adapter.Instance.send(MESSAGE.TOAST, "Hello");
         _host.RunFrames(10);
         Assert.Equal("Hello", ToastView.Instance.current);
@@ -106,6 +114,7 @@ public sealed class DesktopPluginTests : IDisposable
     [InlineData(0, 0)]
     public void RewardClaim_AnsweredOnTheMainThreadAMomentLater(int amount, int pending)
     {
+        using var _ = _host.Enter();
         GameSettings.Instance.reward.amount = amount;
         Adapter.Instance.send(MESSAGE.REWARD, "USER123");
         _host.RunFrames(3);
@@ -123,8 +132,11 @@ public sealed class DesktopPluginTests : IDisposable
     [InlineData("")]
     public void Settings_AddressNotHttp_RefusedAndLogged(string address)
     {
-        string json = "{\"links\":{\"openInBrowser\":true,\"socialPage\":\"" + address + "\"}}";
-        Assert.True(GameSettings.Instance.apply(json));
+        _host.ExpectError("social");
+        using var _ = _host.Enter();
+        var settings = System.Text.Json.Nodes.JsonNode.Parse(_host.Runtime.Resources.ReadText(GameSettings.RESOURCE_PATH)!)!;
+        settings["links"]!["socialPage"] = address;
+        Assert.True(GameSettings.Instance.apply(settings.ToJsonString()));
 
         Adapter.Instance.send(MESSAGE.SHOW_FACEBOOK);
 
@@ -134,12 +146,17 @@ public sealed class DesktopPluginTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("{\"playServices\":{\"LEADER_GOLD\":\"\\udc00\"}}")]
-    [InlineData("{\"links\":{\"storePage\":\"https://x.example/\\ud800\"}}")]
-    public void Settings_TextThatDoesNotRead_KeepsPreviousValues(string json)
+    [InlineData("", "{ not json")]
+    [InlineData("\"desktop.leaderboard.gold\"", "\"\\udc00\"")]
+    [InlineData("\"https://play.google.com/store/apps/details?id={0}\"", "\"https://x.example/\\ud800\"")]
+    public void Settings_TextThatDoesNotRead_KeepsPreviousValues(string shipped, string broken)
     {
-        Assert.False(GameSettings.Instance.apply(json));
+        _host.ExpectError("json parse failed");
+        _host.ExpectError("Settings refused");
+        using var _ = _host.Enter();
+        var text = shipped.Length == 0 ? broken : _host.Runtime.Resources.ReadText(GameSettings.RESOURCE_PATH)!.Replace(shipped, broken, StringComparison.Ordinal);
+        Assert.NotEqual(_host.Runtime.Resources.ReadText(GameSettings.RESOURCE_PATH), text);
+        Assert.False(GameSettings.Instance.apply(text));
 
         Assert.Equal("desktop.leaderboard.gold", GameSettings.Instance.playServices.LEADER_GOLD);
         Assert.True(_log.Contains(LogLevel.Error, "json parse failed"));
@@ -148,7 +165,10 @@ public sealed class DesktopPluginTests : IDisposable
     [Fact]
     public void StorePage_SettingWithOtherBraces_OnlyThePlaceholderReplaced()
     {
-        Assert.True(GameSettings.Instance.apply("{\"links\":{\"openInBrowser\":true,\"storePage\":\"https://s.example/a?id={0}&x={1}&y={{\"}}"));
+        using var _ = _host.Enter();
+        var settings = System.Text.Json.Nodes.JsonNode.Parse(_host.Runtime.Resources.ReadText(GameSettings.RESOURCE_PATH)!)!;
+        settings["links"]!["storePage"] = "https://s.example/a?id={0}&x={1}&y={{";
+        Assert.True(GameSettings.Instance.apply(settings.ToJsonString()));
 
         Adapter.Instance.send(MESSAGE.MOREGAMES_GAME, "p q");
         Adapter.Instance.send(MESSAGE.SHARE);
@@ -169,6 +189,7 @@ public sealed class DesktopPluginTests : IDisposable
     [InlineData("", null, "en", "none", XmlLocalization.Language.en)]
     public void DeviceLocale_CommandLine_DecidesLanguageAndCountryAsOnAPhone(string lang, string? country, string language, string national, XmlLocalization.Language text)
     {
+        using var _ = _host.Enter();
         DesktopPlugin.Instance.locale = DeviceLocale.resolve(lang, country, _ => null);
 
         Assert.Equal((language, national), (GameManager.Instance.myLanguage, GameManager.Instance.myNational));
@@ -182,6 +203,7 @@ public sealed class DesktopPluginTests : IDisposable
     [InlineData("", null, "ja_JP@euro", "ja", "jp")]
     public void DeviceLocale_Environment_ReadInOrder(string? lcAll, string? lcMessages, string? lang, string language, string country)
     {
+        using var _ = _host.Enter();
         var env = new Dictionary<string, string?> { ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang };
         DeviceLocale locale = DeviceLocale.resolve(null, null, name => env.GetValueOrDefault(name));
 
@@ -191,6 +213,7 @@ public sealed class DesktopPluginTests : IDisposable
     [Fact]
     public void VersionName_FromTheAssembly()
     {
+        using var _ = _host.Enter();
         Assert.Matches(@"^\d+\.\d+\.\d+$", Adapter.Instance.getVersionName());
     }
 }

@@ -56,6 +56,7 @@ public sealed class ListEncodingTests
     public void ParseClearGradeSaveData_ThreeFields_SetsFirstThreeStagesOnly()
     {
         using var h = new ProfileHost();
+        using var _ = h.Enter();
         Assert.True(h.Profile.parseClearGradeSaveData("3|1|2"));
 
         Assert.Equal([3, 1, 2, 0], new[] { 1, 2, 3, 4 }.Select(h.Profile.getClearGrade));

@@ -14,16 +14,25 @@ internal sealed class ProfileHost : IDisposable
     public ProfileHost(string? dataFolder = null, bool ownsFolder = true)
     {
         _ownsFolder = ownsFolder;
-        DataFolder = dataFolder ?? HeadlessHost.NewScratchFolder();
+        DataFolder = dataFolder ?? HeadlessHost.NewScratchFolder("shuriken-profile");
         Host = new HeadlessHost(new EngineOptions { RandomSeed = 3, DataFolderPath = DataFolder });
+        MatchHost.AllowFixedErrors(Host);
         Log = Host.Runtime.Log.Capture();
     }
 
     public HeadlessHost Host { get; }
     public string DataFolder { get; }
     public LogCapture Log { get; }
-    public PlayerInfo Profile => PlayerInfo.Instance;
-    public Adapter Bridge => Adapter.Instance;
+    public PlayerInfo Profile => Within(() => PlayerInfo.Instance);
+    public Adapter Bridge => Within(() => Adapter.Instance);
+
+    public RuntimeScope Enter() => Host.Enter();
+
+    private T Within<T>(Func<T> call)
+    {
+        using var scope = Enter();
+        return call();
+    }
     public RecordingGamesService Games => (RecordingGamesService)Bridge.services.gamesService;
     public string SavePath => Profile.getSavePath();
 
@@ -35,7 +44,16 @@ internal sealed class ProfileHost : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        if (!_ownsFolder) return;
-        try { Directory.Delete(DataFolder, recursive: true); } catch (DirectoryNotFoundException) { }
+        try
+        {
+            Host.Dispose();
+        }
+        finally
+        {
+            if (_ownsFolder)
+            {
+                try { Directory.Delete(DataFolder, recursive: true); } catch (DirectoryNotFoundException) { }
+            }
+        }
     }
 }

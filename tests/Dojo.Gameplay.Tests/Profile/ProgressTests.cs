@@ -20,6 +20,7 @@ public sealed class ProgressTests
     public void FirstThreeStarClear_SendsOneStepAndThreeUploadSets()
     {
         using var h = new ProfileHost();
+        using var _ = h.Enter();
         h.Profile.level = 1;
 
         h.Profile.clearLevel = h.Profile.level;
@@ -41,6 +42,7 @@ public sealed class ProgressTests
     public void ReplayForFewerStars_KeepsGradeAndAsksNothing()
     {
         using var h = new ProfileHost();
+        using var _ = h.Enter();
         h.Profile.setClearGrade(1, 3);
         h.Games.calls.Clear();
 
@@ -57,6 +59,7 @@ public sealed class ProgressTests
     public void ClearGrade_StageOutsideRange_ReadsZeroAndChangesNothing(int stage)
     {
         using var h = new ProfileHost();
+        using var _ = h.Enter();
         h.Profile.setClearGrade(stage, 3);
 
         Assert.Equal(0, h.Profile.getClearGrade(stage));
@@ -68,6 +71,7 @@ public sealed class ProgressTests
     public void TenStars_UnlockRepeatsAtEveryLaterCheck()
     {
         using var h = new ProfileHost();
+        using var _ = h.Enter();
         for (int stage = 1; stage <= 4; stage++) h.Profile.setClearGrade(stage, 3);
         h.Games.calls.Clear();
 
@@ -87,6 +91,7 @@ public sealed class ProgressTests
     public void Win_Milestones_UnlockTheirAchievements(int wins, string[] beyondFirst)
     {
         using var h = new ProfileHost();
+        using var _ = h.Enter();
         h.Profile.win = wins;
 
         string[] unlocked = [.. h.Games.calls.Where(c => c.name == "unlockAchievement").Select(c => (string)c.args[0]!)];
@@ -98,6 +103,7 @@ public sealed class ProgressTests
     public void Flags_GrantedAchievementsAreNotAskedAgain()
     {
         using var h = new ProfileHost();
+        using var _ = h.Enter();
         h.WriteSaveText("""{"save_version":1,"achi_multi_win_1":true,"achi_multi_win_1000":true,"first_two_play":true}""");
         h.Profile.load();
 
@@ -110,6 +116,7 @@ public sealed class ProgressTests
     public void SignIn_EachTime_ChecksThenUploads()
     {
         using var h = new ProfileHost();
+        using var _ = h.Enter();
         h.Bridge.receive("21");
         h.Bridge.receive("21");
         h.Bridge.receive("27");

@@ -20,6 +20,7 @@ public sealed class SaveFileTests
     public void Save_NewProfileOnce_WritesEveryDefaultInOrder()
     {
         using var h = new ProfileHost();
+        using var _ = h.Enter();
         h.Profile.isAgreeInfo = true;
 
         byte[] file = File.ReadAllBytes(h.SavePath);
@@ -51,6 +52,7 @@ public sealed class SaveFileTests
         string folder = HeadlessHost.NewScratchFolder();
         using (var first = new ProfileHost(folder, ownsFolder: false))
         {
+            using var entered = first.Enter();
             PlayerInfo p = first.Profile;
             p.gold = 9_000_000_000L;
             p.diamond = 3_000_000_000L;
@@ -63,6 +65,7 @@ public sealed class SaveFileTests
             p.userUUID = "ABCDEF123456";
         }
         using var second = new ProfileHost(folder);
+        using var _ = second.Enter();
         second.Profile.load();
 
         PlayerInfo q = second.Profile;
@@ -84,6 +87,8 @@ public sealed class SaveFileTests
     public void Load_NoFile_LogsAndKeepsDefaults()
     {
         using var h = new ProfileHost();
+        h.Host.ExpectError("Could not found saved file");
+        using var _ = h.Enter();
         h.Profile.load();
 
         Assert.True(h.Log.Contains(LogLevel.Error, "Could not found saved file"));
@@ -115,6 +120,8 @@ public sealed class SaveFileTests
     public void Load_BrokenFile_KeepsItAsideAndDefaultsStand(string what, Func<byte[], byte[]> breakIt)
     {
         using var h = new ProfileHost();
+        h.Host.ExpectError("Saved file was incorrect");
+        using var _ = h.Enter();
         h.WriteSaveText("""{"save_version":3,"gold":777,"diamond":5,"clear_level":40}""");
         byte[] broken = breakIt(File.ReadAllBytes(h.SavePath));
         File.WriteAllBytes(h.SavePath, broken);
@@ -136,6 +143,7 @@ public sealed class SaveFileTests
     public void Load_TextWithoutKeys_GivesDefaultsForMissingOnes()
     {
         using var h = new ProfileHost();
+        using var _ = h.Enter();
         h.WriteSaveText("""{"save_version":4,"win":3}""");
 
         h.Profile.load();
@@ -148,6 +156,7 @@ public sealed class SaveFileTests
     public void Save_AfterFirstChange_RewritesOnEveryCallAndRaisesCounter()
     {
         using var h = new ProfileHost();
+        using var _ = h.Enter();
         h.Profile.save();
         Assert.False(File.Exists(h.SavePath));
 
@@ -163,6 +172,7 @@ public sealed class SaveFileTests
     public void Instance_SecondProfileObject_DestroysItself()
     {
         using var h = new ProfileHost();
+        using var _ = h.Enter();
         PlayerInfo first = h.Profile;
         PlayerInfo second = h.Host.Runtime.CreateObject("Copy").AddComponent<PlayerInfo>();
         h.Host.RunFrame();
@@ -183,6 +193,8 @@ public sealed class SaveFileTests
             for (int flips = random.Next(1, 4); flips > 0; flips--) damaged[random.Next(damaged.Length)] = (byte)random.Next(256);
             if (random.Next(4) == 0) damaged = damaged[..random.Next(damaged.Length)];
             using var fresh = new ProfileHost();
+            fresh.Host.AllowError("Saved file was incorrect");
+            using var _ = fresh.Enter();
             Directory.CreateDirectory(fresh.DataFolder);
             File.WriteAllBytes(fresh.SavePath, damaged);
 

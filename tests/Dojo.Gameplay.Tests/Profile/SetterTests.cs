@@ -20,6 +20,7 @@ public sealed class SetterTests
     public void RisingOnlySetter_LowerValue_KeepsHigher(string field, Action<PlayerInfo, int> set, Func<PlayerInfo, int> get)
     {
         using var h = new ProfileHost();
+        using var _ = h.Enter();
         set(h.Profile, 7);
         set(h.Profile, 3);
 
@@ -31,6 +32,7 @@ public sealed class SetterTests
     public void FallingOnlySetters_RiseRefused()
     {
         using var h = new ProfileHost();
+        using var _ = h.Enter();
         PlayerInfo p = h.Profile;
         p.reviewVisibleCount = 5;
         Assert.Equal(2, p.reviewVisibleCount);
@@ -54,6 +56,7 @@ public sealed class SetterTests
     public void Gold_Negative_StoresZeroAndRaisesZero()
     {
         using var h = new ProfileHost();
+        using var _ = h.Enter();
         var seen = new List<long>();
         h.Profile.goldDelegate += seen.Add;
 
@@ -68,6 +71,7 @@ public sealed class SetterTests
     public void Gold_SixtyFourBitValue_SavedUploadedAndReadBack()
     {
         using var h = new ProfileHost();
+        using var _ = h.Enter();
         h.Profile.gold = 5_000_000_000L;
 
         Assert.Contains("\"gold\":5000000000,", h.SavedText());
@@ -80,6 +84,7 @@ public sealed class SetterTests
     public void Level_AboveLastStage_ClampedAndNotSaved()
     {
         using var h = new ProfileHost();
+        using var _ = h.Enter();
         h.Profile.level = 1300;
 
         Assert.Equal(1240, h.Profile.level);
@@ -90,6 +95,8 @@ public sealed class SetterTests
     public void Events_EachSetterRaisesItsOwn()
     {
         using var h = new ProfileHost();
+        h.Host.ExpectError("Profile change handler failed: System.InvalidOperationException: a broken counter");
+        using var _ = h.Enter();
         var log = new List<string>();
         PlayerInfo p = h.Profile;
         p.diamondDelegate += d => log.Add($"diamond {d}");
@@ -113,6 +120,7 @@ public sealed class SetterTests
     public void CloudCopy_OnlyValuableChangesSendTheSavedText()
     {
         using var h = new ProfileHost();
+        using var _ = h.Enter();
         h.Profile.dragGuideCount = 4;
         h.Profile.isEffect = false;
         h.Profile.itemContinueFree = 0;
@@ -131,6 +139,7 @@ public sealed class SetterTests
     public void UserUUID_Empty_FetchesInstallIdAndKeepsLastTwelve()
     {
         using var h = new ProfileHost();
+        using var _ = h.Enter();
         string id = h.Profile.userUUID;
 
         Assert.Equal(12, id.Length);
@@ -146,6 +155,8 @@ public sealed class SetterTests
     public void JsonParse_CloudText_AppliedOnlyWhenNotOlder(int textVersion, int memoryVersion, bool applied)
     {
         using var h = new ProfileHost();
+        using var _ = h.Enter();
+        if (!applied) h.Host.ExpectError("cannot override save data");
         h.WriteSaveText($$"""{"save_version":{{memoryVersion}}}""");
         h.Profile.load();
 
@@ -160,8 +171,15 @@ public sealed class SetterTests
     public void JsonParse_BadText_ChangesNothing()
     {
         using var h = new ProfileHost();
+        h.Host.ExpectError("json parse failed");
+        h.Host.ExpectError("Save text refused: \"diamond\" is not an integer");
+        h.Host.ExpectError("data is null");
+        h.Host.ExpectError("Save text refused: Cannot read invalid UTF-16 JSON text as string");
+        using var _ = h.Enter();
         h.Profile.jsonParse("""{"save_version":9,"gold":1,"diamond":"x"}""");
         h.Profile.jsonParse("");
+        // Through the bridge, as the cloud copy arrives: valid JSON whose text is not a UTF-16 string.
+        h.Bridge.receiveString("""29|{"save_version":9,"gold":1,"uuid":"\udc00"}""");
 
         Assert.Equal((5000L, 180L, 0), (h.Profile.gold, h.Profile.diamond, h.Profile.saveVersion));
         Assert.True(h.Log.Contains(Dojo.Engine.Diagnostics.LogLevel.Error, "json parse failed"));

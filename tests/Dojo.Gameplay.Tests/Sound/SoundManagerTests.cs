@@ -9,7 +9,8 @@ public sealed class SoundManagerTests
     [Fact]
     public void PlaySound_EffectsSwitchOff_PlaysNothing()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
+        using var _ = host.Enter();
         var output = (RecordingAudioOutput)host.Runtime.Audio.Output;
         PlayerInfo.Instance.isEffect = false;
         SoundManager.PlaySound(Beep());
@@ -25,7 +26,8 @@ public sealed class SoundManagerTests
     [Fact]
     public void PlayBGM_SameClipTwice_NotRestarted()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
+        using var _ = host.Enter();
         var output = (RecordingAudioOutput)host.Runtime.Audio.Output;
         var music = Beep();
         SoundManager.PlayBGM(music);
@@ -39,7 +41,8 @@ public sealed class SoundManagerTests
     [Fact]
     public void SetMuteBgm_Muted_SourceSilent()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
+        using var _ = host.Enter();
         SoundManager.SetMuteBgm(true);
         Assert.True(SoundManager.Instance.audioSource.Mute);
         SoundManager.SetMuteBgm(false);

@@ -18,6 +18,7 @@ public sealed class CanStageTests
     private static MatchHost stage(int limit, Func<MatchHost, List<ObstacleRecord>> pieces)
     {
         var match = new MatchHost();
+        using var _ = match.Enter();
         StageFixture.install(match, LEVEL, GameManager.GameType.CAN, new LimitMission { limit = limit }, pieces(match));
         StageFixture.start(match, LEVEL);
         return match;
@@ -26,7 +27,8 @@ public sealed class CanStageTests
     [Fact]
     public void Load_CanStage_BuildsPiecesAndCountsOnlyTheCans()
     {
-        var match = stage(3, m => canOnBoard(m, 0.5f, 0.6f));
+        using var match = stage(3, m => canOnBoard(m, 0.5f, 0.6f));
+        using var _ = match.Enter();
 
         Assert.Equal(GameManager.GameType.CAN, match.Manager.gameType);
         Assert.Equal(3, match.Game.maptool._limit);
@@ -41,7 +43,8 @@ public sealed class CanStageTests
     public void Throw_LastCanKnockedOff_StageWon(int limit)
     {
         // With one throw the can is still falling when the throw ends: the end check waits for it.
-        var match = stage(limit, m => canOnBoard(m, 0.5f, 0.6f));
+        using var match = stage(limit, m => canOnBoard(m, 0.5f, 0.6f));
+        using var _ = match.Enter();
 
         StageFixture.hit(match, 0.5f, 0.6f);
         match.Host.RunUntil(() => match.Manager.isGameover, 400, "the stage to end");
@@ -53,7 +56,8 @@ public sealed class CanStageTests
     [Fact]
     public void Throw_CanLeftAfterLastShuriken_StageLost()
     {
-        var match = stage(1, m => [.. canOnBoard(m, 0.5f, 0.6f), .. canOnBoard(m, 0.15f, 0.35f, ObstacleType.CAN_1)]);
+        using var match = stage(1, m => [.. canOnBoard(m, 0.5f, 0.6f), .. canOnBoard(m, 0.15f, 0.35f, ObstacleType.CAN_1)]);
+        using var _ = match.Enter();
 
         StageFixture.hit(match, 0.5f, 0.6f);
         match.Host.RunUntil(() => match.Manager.isGameover, 400, "the stage to end");
@@ -65,7 +69,8 @@ public sealed class CanStageTests
     [Fact]
     public void DangerCan_KnockedOff_StageLost()
     {
-        var match = stage(3, m => [.. canOnBoard(m, 0.5f, 0.6f, ObstacleType.CAN_D), .. canOnBoard(m, 0.15f, 0.35f)]);
+        using var match = stage(3, m => [.. canOnBoard(m, 0.5f, 0.6f, ObstacleType.CAN_D), .. canOnBoard(m, 0.15f, 0.35f)]);
+        using var _ = match.Enter();
         Assert.Equal(1, match.Game.obstacleManager.getLeftObstacleCount());
 
         StageFixture.hit(match, 0.5f, 0.6f);
@@ -77,7 +82,8 @@ public sealed class CanStageTests
     [Fact]
     public void DangerCan_FireballThrough_RemovedAndMatchGoesOn()
     {
-        var match = stage(3, m => [.. canOnBoard(m, 0.5f, 0.6f, ObstacleType.CAN_D), .. canOnBoard(m, 0.15f, 0.35f)]);
+        using var match = stage(3, m => [.. canOnBoard(m, 0.5f, 0.6f, ObstacleType.CAN_D), .. canOnBoard(m, 0.15f, 0.35f)]);
+        using var _ = match.Enter();
         var danger = match.Game.obstacleManager._obstacles.Single(o => o._type == ObstacleType.CAN_D);
         match.Game.isFireball = true;
 
@@ -92,7 +98,8 @@ public sealed class CanStageTests
     [Fact]
     public void DangerCan_KnockedOffDuringContinue_MatchGoesOn()
     {
-        var match = stage(3, m => [.. canOnBoard(m, 0.5f, 0.6f, ObstacleType.CAN_D), .. canOnBoard(m, 0.15f, 0.35f)]);
+        using var match = stage(3, m => [.. canOnBoard(m, 0.5f, 0.6f, ObstacleType.CAN_D), .. canOnBoard(m, 0.15f, 0.35f)]);
+        using var _ = match.Enter();
         var danger = match.Game.obstacleManager._obstacles.Single(o => o._type == ObstacleType.CAN_D);
         match.Game.isContinue = true;
 

@@ -9,7 +9,8 @@ public sealed class GeneratedStagePlayTests
     [InlineData(1240)]
     public void Play_GeneratedCanStage_ClearedWithFullPowerThrows(int level)
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         PlayerInfo.Instance.clearBonusLevel = level;
         StageFixture.start(match, level);
         Assert.Equal(GameManager.GameType.CAN, match.Manager.gameType);
@@ -23,7 +24,8 @@ public sealed class GeneratedStagePlayTests
     [Fact]
     public void Play_FirstChallengeLevel_ClearedWithFullPowerThrows()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.Manager.gameMode = GameManager.GameMode.CHALLENGE;
         match.Game.setChallengeGame();
         match.Ui.switchScreen(UIManager.INGAME_SCREEN);

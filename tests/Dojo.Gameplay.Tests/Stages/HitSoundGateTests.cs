@@ -22,7 +22,8 @@ public sealed class HitSoundGateTests
     [InlineData(0.35, 2)] // the gate has reopened
     public void Obstacle_TwoHitsApart_PlaysHitSoundOncePerGate(double secondsApart, int expectedSounds)
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage();
         var piece = match.AddCountedPiece(new Vector3(0, 1, 3));
         piece._soundHit = new SoundSynth(0.05f).Tone(SoundSynth.Wave.Sine, 500, 500, 0.5f).Build("gate-test-hit");

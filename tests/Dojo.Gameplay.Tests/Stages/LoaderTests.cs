@@ -5,7 +5,8 @@ public sealed class LoaderTests
     [Fact]
     public void Load_MissingStageFile_MatchResetAndNothingBuilt()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.Game.score = 0;
         match.Game.wind = 2f;
 
@@ -19,7 +20,8 @@ public sealed class LoaderTests
     [Fact]
     public void Load_ChallengeModeOnHumanFile_SkipsToNextPlayableLevel()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         StageFixture.install(match, 2001, GameManager.GameType.HUMAN, new ScoreMission { limit = 5, missionValue = 30 },
             [StageFixture.piece(ObstacleType.HTARGET, new Vector3(0, 0, StageFixture.Z))]);
         StageFixture.install(match, 2002, GameManager.GameType.CAN, new LimitMission { limit = 4 },
@@ -38,7 +40,9 @@ public sealed class LoaderTests
     [Fact]
     public void Load_ChallengeSkipAtLevelCap_GivesUpWithAnError()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        match.ExpectError("no playable challenge level after 1240");
+        using var _ = match.Enter();
         StageFixture.install(match, 2222, GameManager.GameType.PANEL, new PanelMission { limit = 5 }, []);
         match.Manager.gameMode = GameManager.GameMode.CHALLENGE;
         PlayerInfo.Instance.level = ConstantData.MAX_STAGE - 2;
@@ -54,7 +58,8 @@ public sealed class LoaderTests
     [InlineData(1.5f, 1.5f)]
     public void Load_WindRange_StrengthFromRangeWithEitherSign(float min, float max)
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         StageFixture.install(match, 905, GameManager.GameType.CAN, new LimitMission { limit = 4 }, [], windMin: min, windMax: max);
         match.Manager.gameMode = GameManager.GameMode.STAGE;
 
@@ -66,7 +71,8 @@ public sealed class LoaderTests
     [Fact]
     public void Load_HardStage_NightBackground()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         StageFixture.install(match, 906, GameManager.GameType.CAN, new LimitMission { limit = 4 }, [], isHardMode: true);
         match.Manager.gameMode = GameManager.GameMode.STAGE;
 
@@ -79,7 +85,8 @@ public sealed class LoaderTests
     [Fact]
     public void BalloonWave_NoDepthRows_EndsEarlyWithoutBalloons()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var map = match.Game.maptool;
         (map._balloonCountMin, map._balloonCountMax, map._balloonZ) = (4, 6, 0);
 
@@ -91,7 +98,8 @@ public sealed class LoaderTests
     [Fact]
     public void BalloonWave_OneDepthRow_NeverStacksBalloonsDirectlyAboveEachOther()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var map = match.Game.maptool;
         (map._balloonCountMin, map._balloonCountMax, map._balloonZ, map._balloonLengthRate) = (10, 10, 1, 100);
 
@@ -106,7 +114,8 @@ public sealed class LoaderTests
     [Fact]
     public void CreateObstacle_EveryKind_HasTemplateWithItsKind()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         foreach (var type in Enum.GetValues<ObstacleType>())
         {
             var go = match.Game.obstacleManager.createObstacle(type, new Vector3(0, 1, 13));
@@ -118,7 +127,8 @@ public sealed class LoaderTests
     [Fact]
     public void CheckGameover_ShurikenStillFlyingAfterLastThrow_WaitsForIt()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage(limit: 1, type: GameManager.GameType.CAN);
         match.AddCountedPiece(new Vector3(-2f, 5f, 13f));
         match.Shots.shootCount = 1;

@@ -9,7 +9,8 @@ public sealed class MovingTargetTests
     [Fact]
     public void RTarget_OpenDuration_WithinTenPercentInWholeTenths()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         for (var i = 0; i < 30; i++)
         {
             var target = turning(match, ObstacleType.R_TARGET, 2f, 1f);
@@ -22,7 +23,8 @@ public sealed class MovingTargetTests
     [Fact]
     public void RTargetBlock_Durations_Exact()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var block = turning(match, ObstacleType.R_TARGET_BLOCK, 2f, 1.5f);
         Assert.Equal(2f, block.OPEN_DURATION);
         Assert.Equal(1.5f, block.CLOSE_DURATION);
@@ -31,7 +33,8 @@ public sealed class MovingTargetTests
     [Fact]
     public void RTarget_Running_TurnsAwayAfterOpenAndBackAfterClose()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var block = turning(match, ObstacleType.R_TARGET_BLOCK, 1f, 0.5f);
 
         match.Seconds(0.9);
@@ -47,7 +50,8 @@ public sealed class MovingTargetTests
     [Fact]
     public void RTarget_LinearShuttle_ReachesMarkerThenReturns()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var target = turning(match, ObstacleType.R_TARGET, 50f, 1f, leg: 1f, target: new Vector3(2, 1, 13));
 
         match.Seconds(1.0);
@@ -59,7 +63,8 @@ public sealed class MovingTargetTests
     [Fact]
     public void MoveBoard_EasedShuttle_HalfwayAtOneLegOutAtTwoBackAtFour()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var board = match.Game.obstacleManager.createObstacle(ObstacleType.MOVE_BOARD, new Vector3(-1, 2, 13), Vector3.Zero, new Vector3(1, 2, 13), 2f, 0, 0, 0)!;
 
         match.Seconds(1.0);
@@ -96,7 +101,8 @@ public sealed class MovingTargetTests
     [InlineData(3.5f, 4)]
     public void SetSakura_Wind_ExactlyOneEffectOn(float wind, int on)
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var m = match.Game.obstacleManager;
         m.setSakura(wind);
         var effects = new[] { m._sakuraNormal, m._sakuraLeft[0], m._sakuraLeft[1], m._sakuraRight[0], m._sakuraRight[1] };
@@ -106,7 +112,8 @@ public sealed class MovingTargetTests
     [Fact]
     public void SetBgNight_Night_NightSkyAndBlueLight()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var m = match.Game.obstacleManager;
         m.setBgNight(true);
         Assert.Same(m._meshNight, m._bgMesh!.Mesh);

@@ -7,6 +7,7 @@ public sealed class PanelAndBonusTests
     private static MatchHost panelStage(int big, int middle, int small, int blank = 0)
     {
         var match = new MatchHost();
+        using var _ = match.Enter();
         StageFixture.install(match, LEVEL, GameManager.GameType.PANEL,
             new PanelMission { limit = 8, panelBlankCount = blank, panelBigCount = big, panelNormalCount = middle, panelSmallCount = small },
             [StageFixture.piece(ObstacleType.PANEL_3, new Vector3(0, 0.6f, StageFixture.Z))]);
@@ -19,7 +20,8 @@ public sealed class PanelAndBonusTests
     [Fact]
     public void PanelStage_Start_BottlesArriveTwoRealSecondsLater()
     {
-        var match = panelStage(1, 1, 1);
+        using var match = panelStage(1, 1, 1);
+        using var _ = match.Enter();
         Assert.Equal(3, match.Game.maptool._missionValue);
 
         match.Seconds(1.9);
@@ -32,7 +34,8 @@ public sealed class PanelAndBonusTests
     [Fact]
     public void PanelStage_OneBottleLeft_OnlyFirstPanelGetsIt()
     {
-        var match = panelStage(0, 0, 1);
+        using var match = panelStage(0, 0, 1);
+        using var _ = match.Enter();
         var panels = match.Runtime.Objects.FindObjectsOfType<PanelGroup>()[0]._panelList;
 
         Assert.Equal([1, 0, 0], panels.Select(p => p._createCount));
@@ -41,7 +44,8 @@ public sealed class PanelAndBonusTests
     [Fact]
     public void PanelStage_BlankPanels_NeverHandOut()
     {
-        var match = panelStage(3, 3, 3, blank: 2);
+        using var match = panelStage(3, 3, 3, blank: 2);
+        using var _ = match.Enter();
         var panels = match.Runtime.Objects.FindObjectsOfType<PanelGroup>()[0]._panelList;
 
         Assert.Equal(2, panels.Count(p => p._createCount == 2));
@@ -52,7 +56,8 @@ public sealed class PanelAndBonusTests
     [Fact]
     public void PanelBottle_FullPowerOnly_BreaksForAPoint()
     {
-        var match = panelStage(0, 1, 0);
+        using var match = panelStage(0, 1, 0);
+        using var _ = match.Enter();
         match.Seconds(2.1);
         var bottle = bottles(match).Single();
         var at = Dojo.Engine.Viewing.Camera.Main(match.Runtime)!.WorldToViewportPoint(bottle.Transform.Position + new Vector3(0, 0.4f, 0));
@@ -72,6 +77,7 @@ public sealed class PanelAndBonusTests
     private static MatchHost bonusRound(int diamonds, int gold)
     {
         var match = new MatchHost();
+        using var _ = match.Enter();
         StageFixture.install(match, LEVEL, GameManager.GameType.CAN, new LimitMission { limit = 5 }, [],
             bonus: new BonusRecord { limit = 20, bonusDiamondCount = diamonds, bonusDiamondMin = 2, bonusDiamondMax = 2, bonusGoldCount = gold, bonusGoldMin = 30, bonusGoldMax = 30 });
         Manager(match).gameMode = GameManager.GameMode.STAGE;
@@ -93,7 +99,8 @@ public sealed class PanelAndBonusTests
     [Fact]
     public void BonusRound_NotYetCleared_TimedShelfOfBottlesInsteadOfStage()
     {
-        var match = bonusRound(3, 5);
+        using var match = bonusRound(3, 5);
+        using var _ = match.Enter();
         var shelf = match.Runtime.Objects.FindObjectsOfType<BonusBottle>();
 
         Assert.Equal(GameManager.GameType.BONUS, match.Manager.gameType);
@@ -108,7 +115,8 @@ public sealed class PanelAndBonusTests
     [Fact]
     public void BonusRound_AlreadyCleared_NormalStageLoads()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         StageFixture.install(match, LEVEL, GameManager.GameType.CAN, new LimitMission { limit = 5 }, [],
             bonus: new BonusRecord { limit = 20 });
         PlayerInfo.Instance.clearBonusLevel = LEVEL;
@@ -122,7 +130,8 @@ public sealed class PanelAndBonusTests
     [Fact]
     public void BonusBottle_FullPowerHit_PaysIntoProfileAndRound()
     {
-        var match = bonusRound(48, 0);
+        using var match = bonusRound(48, 0);
+        using var _ = match.Enter();
         var diamondsBefore = PlayerInfo.Instance.diamond;
         var at = bottleView(match);
 
@@ -141,7 +150,8 @@ public sealed class PanelAndBonusTests
     [Fact]
     public void BonusBottle_WeakThrow_PassesWithoutEffect()
     {
-        var match = bonusRound(48, 0);
+        using var match = bonusRound(48, 0);
+        using var _ = match.Enter();
         var at = bottleView(match);
 
         StageFixture.weak(match, at.X, at.Y);

@@ -8,6 +8,7 @@ public sealed class ParachuteGroupTests
     private static MatchHost groupsOfThree(int throws)
     {
         var match = new MatchHost();
+        using var _ = match.Enter();
         StageFixture.install(match, LEVEL, GameManager.GameType.PARASUIT, new ParasuitMission
         {
             limit = throws, missionValue = throws, parasuitBig = 0, parasuitMiddle = 0, parasuitLong = 0,
@@ -22,7 +23,8 @@ public sealed class ParachuteGroupTests
     [Fact]
     public void Play_GroupOfThree_EveryCrateCanBeStruck()
     {
-        var match = groupsOfThree(throws: 3);
+        using var match = groupsOfThree(throws: 3);
+        using var _ = match.Enter();
         match.Host.RunUntil(() => match.Runtime.Objects.FindObjectsOfType<Parachute>().Count == 3, 600, "the first group");
         var depths = match.Runtime.Objects.FindObjectsOfType<Bomb>().Select(b => b.Transform.Position.Z).Order().ToArray();
         Assert.True(depths[2] - depths[0] > 4f);

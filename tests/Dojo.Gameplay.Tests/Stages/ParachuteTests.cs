@@ -7,6 +7,7 @@ public sealed class ParachuteTests
     private static MatchHost stage(int countBits, float interval = 1f)
     {
         var match = new MatchHost();
+        using var _ = match.Enter();
         StageFixture.install(match, LEVEL, GameManager.GameType.PARASUIT, new ParasuitMission
         {
             limit = 60, missionValue = 5, parasuitBig = 30, parasuitMiddle = 30, parasuitLong = 50,
@@ -34,7 +35,8 @@ public sealed class ParachuteTests
     [Fact]
     public void Drops_GroupsOfThree_DistinctColumnsSinkingAtTheirSpeed()
     {
-        var match = stage(0b100);
+        using var match = stage(0b100);
+        using var _ = match.Enter();
         match.Seconds(1.1);
         var group = chutes(match);
         Assert.Equal(3, group.Count);
@@ -51,7 +53,8 @@ public sealed class ParachuteTests
     [Fact]
     public void Freeze_Active_ParachutesHangStillAndGoOnAfter()
     {
-        var match = stage(0b001);
+        using var match = stage(0b001);
+        using var _ = match.Enter();
         match.Seconds(1.1);
         var chute = chutes(match).Single();
         match.Game.isFreeze = true;
@@ -66,7 +69,8 @@ public sealed class ParachuteTests
     [Fact]
     public void SetHit_Parachute_ScoresAndDisappears()
     {
-        var match = stage(0b001);
+        using var match = stage(0b001);
+        using var _ = match.Enter();
         match.Seconds(1.1);
         var chute = chutes(match).Single();
 
@@ -79,7 +83,8 @@ public sealed class ParachuteTests
     [Fact]
     public void ResetObstacle_ParachuteStage_NoMoreDrops()
     {
-        var match = stage(0b001, interval: 0.5f);
+        using var match = stage(0b001, interval: 0.5f);
+        using var _ = match.Enter();
         match.Seconds(0.7);
         match.Game.maptool.resetObstacle();
         match.Seconds(1.5);

@@ -7,6 +7,7 @@ public sealed class ScoreStageTests
     private static MatchHost human(int goal, int limit, params ObstacleRecord[] extra)
     {
         var match = new MatchHost();
+        using var _ = match.Enter();
         StageFixture.install(match, LEVEL, GameManager.GameType.HUMAN, new ScoreMission { limit = limit, missionValue = goal },
             [StageFixture.piece(ObstacleType.HTARGET, new Vector3(0, 0, StageFixture.Z)), .. extra]);
         StageFixture.start(match, LEVEL);
@@ -23,7 +24,8 @@ public sealed class ScoreStageTests
     [Fact]
     public void Throw_BodyCentreReachesGoal_StageWonAtOnceWithThrowsLeft()
     {
-        var match = human(goal: 10, limit: 5);
+        using var match = human(goal: 10, limit: 5);
+        using var _ = match.Enter();
         var centre = view(match, match.Runtime.Objects.FindObjectsOfType<HTargetBody>()[0].Transform.Position);
 
         StageFixture.hit(match, centre.X, centre.Y);
@@ -37,7 +39,8 @@ public sealed class ScoreStageTests
     [Fact]
     public void Throw_BlockerBeforeTheBody_ScoreCancelled()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         StageFixture.install(match, LEVEL, GameManager.GameType.HUMAN, new ScoreMission { limit = 5, missionValue = 50 },
             [StageFixture.piece(ObstacleType.HTARGET, new Vector3(0, 0, StageFixture.Z))]);
         StageFixture.start(match, LEVEL);
@@ -61,7 +64,8 @@ public sealed class ScoreStageTests
     [InlineData(1.2f, 6)]
     public void BodyScore_DistanceFromCentre_Ring(float distance, int score)
     {
-        var match = human(50, 5);
+        using var match = human(50, 5);
+        using var _ = match.Enter();
         var body = match.Runtime.Objects.FindObjectsOfType<HTargetBody>()[0];
         // Depth never matters: the shuriken sticks in front of the face.
         Assert.Equal(score, body.getScore(body.Transform.Position + new Vector3(distance * 0.6f, distance * 0.8f, -0.4f)));
@@ -73,7 +77,8 @@ public sealed class ScoreStageTests
     [InlineData(0.2f, 3)]
     public void HeadScore_DistanceFromCentre_CentreOrEdge(float distance, int score)
     {
-        var match = human(50, 5);
+        using var match = human(50, 5);
+        using var _ = match.Enter();
         var head = match.Runtime.Objects.FindObjectsOfType<HTargetHead>()[0];
         Assert.Equal(score, head.getScore(head.Transform.Position + new Vector3(0, distance, 0)));
     }
@@ -81,7 +86,8 @@ public sealed class ScoreStageTests
     [Fact]
     public void ScoreEffect_Shown_OnForAMomentThenOff()
     {
-        var match = human(50, 5);
+        using var match = human(50, 5);
+        using var _ = match.Enter();
         var body = match.Runtime.Objects.FindObjectsOfType<HTargetBody>()[0];
         body.setScoreEffect(8);
         Assert.True(body._scoreEffect[2]!.ActiveSelf);
@@ -92,7 +98,8 @@ public sealed class ScoreStageTests
     [Fact]
     public void CreateHTarget_TwoPlayer_TargetWithBothScoringTargets()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.TWO_PLAYER));
         match.Frame();
         Assert.Single(match.Runtime.Objects.FindObjectsOfType<HTargetBody>());

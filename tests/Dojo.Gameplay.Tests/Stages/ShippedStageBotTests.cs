@@ -35,7 +35,8 @@ public sealed class ShippedStageBotTests
     [InlineData(794, GameManager.GameType.CAN)]
     public void Play_ShippedStage_WonWithinItsThrows(int level, GameManager.GameType type)
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         PlayerInfo.Instance.clearBonusLevel = level;
         StageFixture.start(match, level);
         Assert.Equal(type, match.Manager.gameType);

@@ -37,7 +37,8 @@ public sealed class ShippedStageTests
     [Fact]
     public void Files_EveryStageAndChallengeFile_PlayableKindWithTargetsAndLimit()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var files = new LevelResources(match.Runtime);
         var challengeFiles = Enumerable.Range(1, ConstantData.MAX_STAGE).Select(match.Manager.getChallengeIndex).Distinct().ToList();
 
@@ -56,7 +57,8 @@ public sealed class ShippedStageTests
     public void Files_ChallengeStretches_EndInCanStageBeforeTheRunEnds()
     {
         // Challenge mode skips every file that is not a can stage; a long run of them would skip many levels.
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var files = new LevelResources(match.Runtime);
         int skipped = 0, longest = 0;
         for (int level = 1; level <= ConstantData.MAX_STAGE; level++)
@@ -74,7 +76,8 @@ public sealed class ShippedStageTests
     [Fact]
     public void Load_EveryStage_BonusRoundFirstThenStageWithItsPieces()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.Manager.gameMode = GameManager.GameMode.STAGE;
         var files = new LevelResources(match.Runtime);
         var map = match.Game.maptool;
@@ -107,7 +110,8 @@ public sealed class ShippedStageTests
     [InlineData(1240, 2222)]
     public void Load_ChallengeLevel_PlaysCanStageOfItsFile(int level, int file)
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.Manager.gameMode = GameManager.GameMode.CHALLENGE;
         PlayerInfo.Instance.level = level;
 
@@ -121,7 +125,8 @@ public sealed class ShippedStageTests
     [Fact]
     public void StarTable_EveryStage_HasParsedThresholds()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var lines = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Data", "star.txt")).Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
         Assert.Equal(ConstantData.MAX_STAGE, lines.Length);

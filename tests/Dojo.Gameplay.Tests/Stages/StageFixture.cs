@@ -1,5 +1,3 @@
-using Dojo.Engine.Diagnostics;
-
 namespace Dojo.Gameplay.Tests.Stages;
 
 /// <summary>
@@ -11,38 +9,14 @@ public static class StageFixture
     public const float Z = 13f;
 
     public static void install(MatchHost match, int level, GameManager.GameType type, MissionRecord mission, IReadOnlyList<ObstacleRecord> pieces,
-        bool isHardMode = false, BonusRecord? bonus = null, float windMin = 0, float windMax = 0)
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "stage-fixture-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var writer = new LevelFileWriter(folder, new Log());
-            var stage = new StageFile(new StageHeader { type = (int)type, windMin = windMin, windMax = windMax }, mission);
-            Assert.True(writer.save(level, stage, isHardMode, pieces, []));
-            if (bonus is not null) Assert.True(writer.saveBonus(level, bonus));
-            foreach (var file in Directory.GetFiles(writer.mapFolder))
-                match.Runtime.Resources.AddInMemory("Map/" + Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+        bool isHardMode = false, BonusRecord? bonus = null, float windMin = 0, float windMax = 0) =>
+        StageInstall.install(match, level, new StageFile(new StageHeader { type = (int)type, windMin = windMin, windMax = windMax }, mission), isHardMode, pieces, bonus: bonus);
 
     public static ObstacleRecord piece(ObstacleType type, Vector3 at, Vector3? target = null, float e0 = 0, float e1 = 0, float e2 = 0) =>
         new(type, new PiecePlacement(at, Vector3.Zero, target ?? at, e0, e1, e2));
 
     /// <summary>Loads the stage as the stage list does: stage mode, the player's level, a ready shuriken.</summary>
-    public static void start(MatchHost match, int level)
-    {
-        match.Manager.gameMode = GameManager.GameMode.STAGE;
-        PlayerInfo.Instance.level = level;
-        match.Game.maptool.load(level);
-        match.Shots.createShuriken(ConstantData.PLAYER_1);
-        match.Ui.switchScreen(UIManager.INGAME_SCREEN);
-        match.Frame();
-        match.DismissMission();
-    }
+    public static void start(MatchHost match, int level) => StageInstall.start(match, level);
 
     /// <summary>The in-game screen opens with the mission and wind notices, which hold the touch until they close.</summary>
     private static void waitForNotices(MatchHost match) =>

@@ -7,6 +7,7 @@ public sealed class TargetHitTests
     private static MatchHost scoreStage(GameManager.GameType type)
     {
         var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage(limit: 5, type: type);
         match.Game.maptool._missionValue = 10;
         return match;
@@ -17,7 +18,8 @@ public sealed class TargetHitTests
     [InlineData(80, 0)]
     public void RTarget_ThrowIntoIt_FullPowerScoresWeakOnlySounds(int framesAbove, int score)
     {
-        var match = scoreStage(GameManager.GameType.TARGET);
+        using var match = scoreStage(GameManager.GameType.TARGET);
+        using var _ = match.Enter();
         var at = match.AimPoint(0.5f, 0.7f);
         match.Game.obstacleManager.createObstacle(ObstacleType.R_TARGET, at, Vector3.Zero, at, 30f, 1f, 0, 0);
         match.Frame();
@@ -31,7 +33,8 @@ public sealed class TargetHitTests
     [Fact]
     public void RTargetBlock_Fireball_RemovedWithoutScore()
     {
-        var match = scoreStage(GameManager.GameType.TARGET);
+        using var match = scoreStage(GameManager.GameType.TARGET);
+        using var _ = match.Enter();
         var at = match.AimPoint(0.5f, 0.7f);
         var block = match.Game.obstacleManager.createObstacle(ObstacleType.R_TARGET_BLOCK, at, Vector3.Zero, at, 30f, 1f, 0, 0)!.GetComponent<RTarget>()!;
         match.Frame();
@@ -48,7 +51,8 @@ public sealed class TargetHitTests
     [Fact]
     public void ParachuteCrate_FullPowerHit_ScoresThroughTheParachute()
     {
-        var match = scoreStage(GameManager.GameType.PARASUIT);
+        using var match = scoreStage(GameManager.GameType.PARASUIT);
+        using var _ = match.Enter();
         var at = match.AimPoint(0.5f, 0.6f);
         var chute = match.Game.obstacleManager.createObstacle(ObstacleType.PARACHUTE, at + new Vector3(0, 0.55f, 0), Vector3.Zero, Vector3.Zero, 0f, 0, 0, 0)!;
         match.Frame();

@@ -36,7 +36,8 @@ public sealed class AimAccuracyTests(ITestOutputHelper output)
     [Fact]
     public void FullPower_EveryDesignOverTheField_ReachesAimWithinTolerance()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage(limit: 1000);
         var worst = 0f;
         for (var design = 0; design < ShurikenDesigns.designs.Count; design++)
@@ -62,7 +63,8 @@ public sealed class AimAccuracyTests(ITestOutputHelper output)
     [InlineData(3, 0.2f)]
     public void WeakerThrow_AimAtCentre_DropsVisiblyShort(int power, float minimumDrop)
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage(limit: 1000);
         var target = new Vector3(0, 1.2f, SceneGeometry.TARGET_Z);
 
@@ -76,7 +78,8 @@ public sealed class AimAccuracyTests(ITestOutputHelper output)
     [Fact]
     public void Wind_LeftTwo_AimPointAtTargetPlaneMovesLeftByPointThree()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage(limit: 1000);
         match.Game.wind = -2f;
 

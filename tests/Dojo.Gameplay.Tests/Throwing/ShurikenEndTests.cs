@@ -5,7 +5,8 @@ public sealed class ShurikenEndTests
     [Fact]
     public void MissedThrow_LeavesPlayArea_EndsAtOnceHidden()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage(type: GameManager.GameType.CAN);
         var shuriken = match.Shots.readyShuriken!;
 
@@ -22,7 +23,8 @@ public sealed class ShurikenEndTests
     [InlineData(GameManager.GameType.FRUIT, 1.5)]
     public void EndTimer_ThrowStaysInPlay_EndsAfterStageKindSeconds(GameManager.GameType type, double seconds)
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage(type: type);
         match.AddObstacle(match.AimPoint(0.5f, 0.7f), new Vector3(1.2f, 1.2f, 0.2f));
         var shuriken = match.Shots.readyShuriken!;
@@ -38,7 +40,8 @@ public sealed class ShurikenEndTests
     [Fact]
     public void LastShuriken_Ends_EndCheckRunsOneGameSecondLater()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage(limit: 1, type: GameManager.GameType.CAN);
         for (var i = 0; i < 3; i++) match.AddCountedPiece(new Vector3(-2f + i * 0.5f, 5f, 13f));
         var shuriken = match.Shots.readyShuriken!;
@@ -59,7 +62,8 @@ public sealed class ShurikenEndTests
     [Fact]
     public void ScoringTarget_FullPowerHit_AddsScoreAfterTheStepAndShowsIt()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.TWO_PLAYER));
         match.Game.maptool.clearObstalce();
         var part = match.AddObstacle(match.AimPoint(0.5f, 0.7f), new Vector3(1.2f, 1.2f, 0.2f)).AddComponent<ScoringTarget>();
@@ -81,14 +85,16 @@ public sealed class ShurikenEndTests
         Shuriken shuriken = null!;
         for (var seed = 1; seed <= 12; seed++)
         {
+            match?.Dispose();
             match = new MatchHost(seed: seed);
             match.StartStage(limit: 1, type: GameManager.GameType.CAN);
             match.AddCountedPiece(new Vector3(-2f, 5f, 13f));
-            Assert.Equal(1, match.Game.obstacleManager.getLeftObstacleCount());
+            Assert.Equal(1, match.Within(() => match.Game.obstacleManager.getLeftObstacleCount()));
             shuriken = match.Shots.readyShuriken!;
             match.Throw(0.5f, 0.1f, 0.7f, 18);
             if (shuriken._isSlowAble) break;
         }
+        using var _ = match.Enter();
         Assert.True(shuriken._isSlowAble);
         match.Host.RunUntil(() => shuriken._isSlow, 60, "slow motion");
         Assert.Equal(0.05f, match.Runtime.Time.TimeScale);
@@ -97,5 +103,6 @@ public sealed class ShurikenEndTests
 
         Assert.Equal(1f, match.Runtime.Time.TimeScale);
         Assert.True(shuriken.Transform.Position.Z >= 4.5f);
+        match.Dispose();
     }
 }

@@ -5,7 +5,8 @@ public sealed class ThrowGestureTests
     [Fact]
     public void Throw_FastDragIntoHitboxPiece_FullPowerSticksAndCounts()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage();
         var piece = match.AddObstacle(match.AimPoint(0.5f, 0.7f), new Vector3(1.2f, 1.2f, 0.2f));
         var shuriken = match.Shots.readyShuriken!;
@@ -31,7 +32,8 @@ public sealed class ThrowGestureTests
     [InlineData(80, 1)]
     public void Throw_SlowerDrag_WeakPowerNeverSticksOrCounts(int framesAbove, int power)
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage();
         match.AddObstacle(new Vector3(0, 0.6f, 13f), new Vector3(4f, 4f, 0.2f));
         var shuriken = match.Shots.readyShuriken!;
@@ -48,7 +50,8 @@ public sealed class ThrowGestureTests
     [Fact]
     public void Release_InsideZone_ThrowsNothing()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage();
         var ready = match.Shots.readyShuriken;
 
@@ -68,7 +71,8 @@ public sealed class ThrowGestureTests
     [Fact]
     public void HoldTimer_FingerRestsAboveZone_ThrowsPowerOneAfterOneSecond()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage();
         var ready = match.Shots.readyShuriken!;
 
@@ -90,7 +94,8 @@ public sealed class ThrowGestureTests
     [Fact]
     public void Touch_InZone_ReadyShurikenFollowsFingerSideways()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage();
         match.Frame(20);
         var ready = match.Shots.readyShuriken!;
@@ -105,7 +110,8 @@ public sealed class ThrowGestureTests
     [Fact]
     public void Touch_WhileNotAllowed_RaisesTouchAlertOnly()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage();
         match.Shots.setShootAble(false);
 
@@ -118,7 +124,8 @@ public sealed class ThrowGestureTests
     [Fact]
     public void Shoot_WeakThrowInStage_OpensDragAlertUntilGuideCountReached()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage();
         match.Throw(0.5f, 0.1f, 0.7f, 80);
         Assert.Equal("DragAlertPopup", match.Ui.topPopupName);
@@ -132,7 +139,8 @@ public sealed class ThrowGestureTests
     [Fact]
     public void Shoot_StageLimitReached_NoFurtherShurikenCreated()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage(limit: 2);
 
         match.Throw(0.5f, 0.1f, 0.7f, 18);
@@ -147,7 +155,8 @@ public sealed class ThrowGestureTests
     [Fact]
     public void Fireball_ArmedThrowIntoPiece_PerfectHitWithoutSticking()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage();
         match.AddObstacle(match.AimPoint(0.5f, 0.7f), new Vector3(1.2f, 1.2f, 0.2f));
         match.Game.itemFireball();
@@ -170,7 +179,8 @@ public sealed class ThrowGestureTests
     [Fact]
     public void StuckShuriken_PieceFalls_MovesWithThePiece()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage();
         var piece = match.AddObstacle(match.AimPoint(0.5f, 0.7f), new Vector3(1.2f, 1.2f, 0.2f), kinematic: false, mass: 400f);
         var shuriken = match.Shots.readyShuriken!;

@@ -7,6 +7,7 @@ public sealed class ChoicePopupTests
     private static (MatchHost match, PopupChoice choice) Choice(PopupChoice.POPUP_TYPE type)
     {
         var match = new MatchHost();
+        using var _ = match.Enter();
         // Past the review gate, which holds every interstitial back on a new profile.
         PlayerInfo.Instance.reviewVisibleCount = 1;
         PlayerInfo.Instance.level = 3;
@@ -22,7 +23,9 @@ public sealed class ChoicePopupTests
     [InlineData(PopupChoice.POPUP_TYPE.NOT_ENUF_GOLD, 1)]
     public void BtnYes_MissingCurrency_OpensTheShopOnItsTab(PopupChoice.POPUP_TYPE type, int tab)
     {
-        var (match, choice) = Choice(type);
+        var (opened, choice) = Choice(type);
+        using var match = opened;
+        using var _ = match.Enter();
 
         choice.btnYes();
 
@@ -39,7 +42,9 @@ public sealed class ChoicePopupTests
     [InlineData(PopupChoice.POPUP_TYPE.NOT_ENUF_GOLD, 1f)]
     public void SetExtraValue_ByType_DiamondNoticesFreezeUntilClosed(PopupChoice.POPUP_TYPE type, float shownScale)
     {
-        var (match, choice) = Choice(type);
+        var (opened, choice) = Choice(type);
+        using var match = opened;
+        using var _ = match.Enter();
         Assert.Equal(XmlLocalization.GetValue(PopupChoice.description(type)), choice._txtDescription!.Content);
         Assert.Equal(shownScale, match.Runtime.Time.TimeScale);
 
@@ -57,7 +62,9 @@ public sealed class ChoicePopupTests
     [Fact]
     public void BtnYes_GotoMain_LeavesTheMatchForTheMainScreenAfterThePause()
     {
-        var (match, choice) = Choice(PopupChoice.POPUP_TYPE.GOTO_MAIN);
+        var (opened, choice) = Choice(PopupChoice.POPUP_TYPE.GOTO_MAIN);
+        using var match = opened;
+        using var _ = match.Enter();
         Adapter.Instance.sent.Clear();
 
         choice.btnYes();
@@ -86,7 +93,9 @@ public sealed class ChoicePopupTests
     [MemberData(nameof(RetryMessages))]
     public void BtnYes_Retry_RestartsTheMatchWithItsModesMessagesInOrder(GameManager.GameMode mode, MESSAGE[] messages)
     {
-        var (match, choice) = Choice(PopupChoice.POPUP_TYPE.RETRY);
+        var (opened, choice) = Choice(PopupChoice.POPUP_TYPE.RETRY);
+        using var match = opened;
+        using var _ = match.Enter();
         match.Manager.gameMode = mode;
         match.Manager.gamePlayCount = 1;
         match.Game.continueCount = 1;
@@ -109,7 +118,11 @@ public sealed class ChoicePopupTests
     [Fact]
     public void SetExtraValue_UnknownType_LogsAndFallsBackToLeaving()
     {
-        var (match, choice) = Choice((PopupChoice.POPUP_TYPE)9);
+        var (opened, choice) = Choice((PopupChoice.POPUP_TYPE)9);
+        using var match = opened;
+        using var _ = match.Enter();
+        // Declared after the fact on the host the helper made: the check runs when it is disposed.
+        match.ExpectError("unknown choice type 9");
 
         Assert.Equal(PopupChoice.POPUP_TYPE.GOTO_MAIN, choice._type);
         Assert.True(match.Log.Contains(Dojo.Engine.Diagnostics.LogLevel.Error, "unknown choice type 9"));

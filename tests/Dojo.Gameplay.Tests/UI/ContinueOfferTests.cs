@@ -8,6 +8,7 @@ public sealed class ContinueOfferTests
     private static (MatchHost match, PopupContinue offer) Offer(int continues = 0, int? free = null, long? diamonds = null)
     {
         var match = new MatchHost();
+        using var _ = match.Enter();
         var info = PlayerInfo.Instance;
         if (free is { } f) info.itemContinueFree = f;
         if (diamonds is { } d) info.diamond = d;
@@ -31,7 +32,9 @@ public sealed class ContinueOfferTests
     [Fact]
     public void ContinueGame_FreeContinueLeft_CountsDownInRealTimeThenResumesWithTwoMoreThrows()
     {
-        var (match, offer) = Offer();
+        var (opened, offer) = Offer();
+        using var match = opened;
+        using var _ = match.Enter();
         Assert.Equal(2, PlayerInfo.Instance.itemContinueFree);
         Assert.True(offer._imgPriceFree!.ActiveSelf);
         Assert.False(offer._txtPrice!.GameObject.ActiveSelf);
@@ -65,7 +68,9 @@ public sealed class ContinueOfferTests
     [Fact]
     public void ContinueGame_NoFreeLeft_PaysThePriceWhenTheCountdownStarts()
     {
-        var (_, offer) = Offer(free: 0, diamonds: 180);
+        var (opened, offer) = Offer(free: 0, diamonds: 180);
+        using var match = opened;
+        using var _ = match.Enter();
         Assert.False(offer._imgPriceFree!.ActiveSelf);
         Assert.Equal("100", offer._txtPrice!.Content);
 
@@ -78,7 +83,9 @@ public sealed class ContinueOfferTests
     [Fact]
     public void ContinueGame_DiamondsBelowPrice_ShowsTheBuyNoticeAndTakesNothing()
     {
-        var (_, offer) = Offer(continues: 1, free: 0, diamonds: 150);
+        var (opened, offer) = Offer(continues: 1, free: 0, diamonds: 150);
+        using var match = opened;
+        using var _ = match.Enter();
         Assert.Equal("200", offer._txtPrice!.Content);
 
         offer.continueGame();
@@ -92,7 +99,9 @@ public sealed class ContinueOfferTests
     [Fact]
     public void Backkey_CountdownIgnoredNoticeClosedOfferDeclined()
     {
-        var (match, offer) = Offer(continues: 1, free: 0, diamonds: 150);
+        var (opened, offer) = Offer(continues: 1, free: 0, diamonds: 150);
+        using var match = opened;
+        using var _ = match.Enter();
         offer.continueGame();
         match.Ui.OnBackKey();
         Assert.False(offer.isPurchaseShown);
@@ -101,7 +110,9 @@ public sealed class ContinueOfferTests
         match.Ui.OnBackKey();
         Assert.Equal(UIScreens.POPUP_GAMEOVER, match.Ui.topPopupName);
 
-        var (counting, free) = Offer();
+        var (second, free) = Offer();
+        using var counting = second;
+        using var entered = counting.Enter();
         free.continueGame();
         counting.Ui.OnBackKey();
         Assert.Same(free, counting.Ui.topPopup);
@@ -114,7 +125,9 @@ public sealed class ContinueOfferTests
     [InlineData(3, false)]
     public void Shown_ByContinueCount_OffersTheRewardedContinueOnlyFirst(int continues, bool rewarded)
     {
-        var (_, offer) = Offer(continues);
+        var (opened, offer) = Offer(continues);
+        using var match = opened;
+        using var _ = match.Enter();
         Assert.Equal(rewarded, offer._btnRewardContinue!.GameObject.ActiveSelf);
         Assert.Equal(!rewarded, offer._btnRewardCoin!.GameObject.ActiveSelf);
     }
@@ -122,7 +135,9 @@ public sealed class ContinueOfferTests
     [Fact]
     public void RewardContinueReady_WhileOffered_StartsTheCountdownFree()
     {
-        var (match, offer) = Offer(free: 0, diamonds: 0);
+        var (opened, offer) = Offer(free: 0, diamonds: 0);
+        using var match = opened;
+        using var _ = match.Enter();
         match.Manager.isRewardContinueReady = true;
 
         match.Frame();
@@ -135,7 +150,9 @@ public sealed class ContinueOfferTests
     [Fact]
     public void ShowShopPopup_ShopClosed_OfferReturnsWithAFreshPrice()
     {
-        var (match, offer) = Offer(continues: 1, free: 0, diamonds: 150);
+        var (opened, offer) = Offer(continues: 1, free: 0, diamonds: 150);
+        using var match = opened;
+        using var _ = match.Enter();
         offer.continueGame();
         offer.showShopPopup();
         Assert.Equal(UIScreens.POPUP_SHOP, match.Ui.topPopupName);

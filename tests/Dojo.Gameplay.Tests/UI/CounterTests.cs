@@ -9,6 +9,7 @@ public sealed class CounterTests
     private static (MatchHost match, ItemCounter fireball, ItemCounter freeze) Stage(GameManager.GameMode mode = GameManager.GameMode.STAGE)
     {
         var match = new MatchHost();
+        using var _ = match.Enter();
         if (mode == GameManager.GameMode.TWO_PLAYER)
         {
             MatchStarter.start(new PlayRequest(mode));
@@ -26,7 +27,9 @@ public sealed class CounterTests
     [Fact]
     public void ItemCounter_NewProfile_FreeBadgeOnBothAndThirdFireballCostsDiamonds()
     {
-        var (match, fireball, freeze) = Stage();
+        var (opened, fireball, freeze) = Stage();
+        using var match = opened;
+        using var _ = match.Enter();
         Assert.True(fireball._iconFree!.ActiveSelf);
         Assert.True(freeze._iconFree!.ActiveSelf);
         var diamonds = PlayerInfo.Instance.diamond;
@@ -49,7 +52,9 @@ public sealed class CounterTests
     [Fact]
     public void ItemCounter_OwnedItems_ShowCountAndUseOneWithoutPaying()
     {
-        var (match, fireball, _) = Stage();
+        var (opened, fireball, _) = Stage();
+        using var match = opened;
+        using var _ = match.Enter();
         PlayerInfo.Instance.itemFireballFree = 0;
         PlayerInfo.Instance.itemFireball = 3;
         fireball.refreshCount();
@@ -68,7 +73,9 @@ public sealed class CounterTests
     [InlineData(GameManager.GameMode.TWO_PLAYER, ItemCounter.NOT_ENUF_DIAMOND)]
     public void ItemCounter_NothingToPayWith_OpensChoicePopupOfTheMode(GameManager.GameMode mode, int type)
     {
-        var (match, _, freeze) = Stage(mode);
+        var (opened, _, freeze) = Stage(mode);
+        using var match = opened;
+        using var _ = match.Enter();
         PlayerInfo.Instance.itemFreezeFree = 0;
         PlayerInfo.Instance.itemFreeze = 0;
         PlayerInfo.Instance.diamond = freeze._price - 1;
@@ -84,7 +91,9 @@ public sealed class CounterTests
     [Fact]
     public void ItemCounter_FreezeUsed_FreezesTheMatchAndDisablesItself()
     {
-        var (match, _, freeze) = Stage();
+        var (opened, _, freeze) = Stage();
+        using var match = opened;
+        using var _ = match.Enter();
         freeze.onClick();
         match.Frame();
 
@@ -96,7 +105,9 @@ public sealed class CounterTests
     [Fact]
     public void ItemCounter_BonusStage_AlwaysDisabled()
     {
-        var (match, fireball, freeze) = Stage();
+        var (opened, fireball, freeze) = Stage();
+        using var match = opened;
+        using var _ = match.Enter();
         match.Manager.gameType = GameManager.GameType.BONUS;
         match.Frame();
         Assert.False(fireball._btnItem!.Interactable);
@@ -109,7 +120,8 @@ public sealed class CounterTests
     [InlineData(1000, "1,000")]
     public void CurrencyCounter_Gold_WrittenWithGroups(long gold, string text)
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var counter = match.Ui.find(UIScreens.SCREEN_MAIN)!.GameObject.GetComponentsInChildren<CurrencyCounter>().Single(c => c._type == CurrencyType.GOLD);
         PlayerInfo.Instance.gold = gold;
         Assert.Equal("<b>" + text + "</b>", counter._txtCount!.Content);
@@ -118,7 +130,8 @@ public sealed class CounterTests
     [Fact]
     public void CurrencyCounter_DiamondsChangedWithoutEvent_ShownOnTheNextFrame()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var counter = match.Ui.find(UIScreens.SCREEN_MAIN)!.GameObject.GetComponentsInChildren<CurrencyCounter>().Single(c => c._type == CurrencyType.DIAMOND);
         PlayerInfo.Instance.setDiamondWithoutDelegate(PlayerInfo.Instance.diamond + 30);
         var expected = "<b>" + Utils.getCommaNum(PlayerInfo.Instance.diamond) + "</b>";
@@ -132,7 +145,8 @@ public sealed class CounterTests
     [Fact]
     public void CurrencyCounter_Pressed_OpensShopOnItsTab()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.Ui.closeAllPopup();
         var gold = match.Ui.find(UIScreens.SCREEN_MAIN)!.GameObject.GetComponentsInChildren<CurrencyCounter>().Single(c => c._type == CurrencyType.GOLD);
         gold.onClick();

@@ -17,7 +17,8 @@ public sealed class IngameScreenTests
     [Fact]
     public void TimeWarning_ThirtySecondStage_StartsJustAfterTwentyFive()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage(limit: 30);
         match.Ui.closeAllPopup();
         var screen = (SceneIngame)match.Ui.find(UIScreens.SCREEN_INGAME)!;
@@ -36,7 +37,8 @@ public sealed class IngameScreenTests
     [Fact]
     public void Show_RetriedWindyStage_WindAlertWithoutMission()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         PlayerInfo.Instance.level = 5;
         match.StartStage();
         Assert.Equal(UIScreens.POPUP_MISSION, match.Ui.topPopupName);
@@ -54,7 +56,8 @@ public sealed class IngameScreenTests
     [InlineData(GameManager.GameMode.MULTI, "Online Panel")]
     public void Show_Mode_ExactlyItsPanel(GameManager.GameMode mode, string panel)
     {
-        var match = new MatchHost(new LaunchOptions { Play = new PlayRequest(mode) });
+        using var match = new MatchHost(new LaunchOptions { Play = new PlayRequest(mode) });
+        using var _ = match.Enter();
         var screen = match.Ui.find(UIScreens.SCREEN_INGAME)!;
         var shown = screen.GameObject.GetComponentsInChildren<UIMode>().Select(p => p.Name).ToList();
         Assert.Equal([panel], shown);
@@ -63,7 +66,8 @@ public sealed class IngameScreenTests
     [Fact]
     public void ApplicationPaused_InStage_OpensPause()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage();
         match.Ui.closeAllPopup();
 

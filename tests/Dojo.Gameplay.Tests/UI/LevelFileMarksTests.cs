@@ -12,7 +12,8 @@ public sealed class LevelFileMarksTests
     [InlineData(41, false, false)] // no level files: neither mark
     public void Marks_ShippedStages_ReadFromTheirLevelFiles(int level, bool hard, bool bonus)
     {
-        _ = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var marks = LevelFileMarks.Instance;
         Assert.Equal(hard, marks.isHardmode(level));
         Assert.Equal(bonus, marks.isBonus(level));

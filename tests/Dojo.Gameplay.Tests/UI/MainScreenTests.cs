@@ -10,6 +10,7 @@ public sealed class MainScreenTests
     private static (MatchHost match, SceneMain main) OpenMain()
     {
         var match = new MatchHost();
+        using var _ = match.Enter();
         var main = (SceneMain)match.Ui.find(UIScreens.SCREEN_MAIN)!;
         return (match, main);
     }
@@ -30,7 +31,9 @@ public sealed class MainScreenTests
     [Fact]
     public void Map_NewProfile_StageOneHighlightedWithHandAndTheRestLocked()
     {
-        var (_, main) = OpenMain();
+        var (opened, main) = OpenMain();
+        using var match = opened;
+        using var _ = match.Enter();
         var one = Button(main, 1);
         var two = Button(main, 2);
 
@@ -49,7 +52,9 @@ public sealed class MainScreenTests
     [InlineData(3, 0, 1)]
     public void Map_ClearedStages_OpensOnThePageBeforeTheLastCleared(int clearLevel, int page, int firstStage)
     {
-        var (match, main) = OpenMain();
+        var (opened, main) = OpenMain();
+        using var match = opened;
+        using var _ = match.Enter();
         PlayerInfo.Instance.clearLevel = clearLevel;
         match.Frame();
 
@@ -62,7 +67,9 @@ public sealed class MainScreenTests
     [Fact]
     public void Map_GradedStage_ShowsItsStars()
     {
-        var (match, main) = OpenMain();
+        var (opened, main) = OpenMain();
+        using var match = opened;
+        using var _ = match.Enter();
         PlayerInfo.Instance.setClearGrade(2, 3);
         PlayerInfo.Instance.clearLevel = 2;
         match.Frame();
@@ -80,7 +87,9 @@ public sealed class MainScreenTests
     [Fact]
     public void Map_DraggedPastARow_RecyclesRowsAndMirrorsOddPages()
     {
-        var (match, main) = OpenMain();
+        var (opened, main) = OpenMain();
+        using var match = opened;
+        using var _ = match.Enter();
         var map = main._map!;
         var content = map.GetComponent<Dojo.Engine.UI.RectTransform>()!;
         content.AnchoredPosition = new Vector2(0, -map._height * 1.5f);
@@ -98,7 +107,9 @@ public sealed class MainScreenTests
     [Fact]
     public void Map_OverScrolledAtTheStart_SpringsBackToZero()
     {
-        var (match, main) = OpenMain();
+        var (opened, main) = OpenMain();
+        using var match = opened;
+        using var _ = match.Enter();
         var map = main._map!;
         var content = map.GetComponent<Dojo.Engine.UI.RectTransform>()!;
         content.AnchoredPosition = new Vector2(0, 120);
@@ -117,19 +128,41 @@ public sealed class MainScreenTests
     [Fact]
     public void Attendance_SecondVisitSameDay_NoPopup()
     {
-        var (match, _) = OpenMain();
+        var (opened, _) = OpenMain();
+        using var match = opened;
+        using var _ = match.Enter();
         Assert.Equal(UIScreens.POPUP_ATTENDANCE, match.Ui.topPopupName);
 
         Revisit(match);
 
         Assert.Equal(0, match.Ui.popupCount);
-        Assert.Equal(SceneMain.dayKey(DateTime.Now), PlayerInfo.Instance.attendanceDay);
+        Assert.Equal(SceneMain.dayKey(match.Clock.Now), PlayerInfo.Instance.attendanceDay);
+    }
+
+    [Fact]
+    public void Attendance_GameClockPassesMidnight_NextVisitShowsTheNewDay()
+    {
+        var (opened, _) = OpenMain();
+        using var match = opened;
+        using var _ = match.Enter();
+        match.Ui.closeAllPopup();
+        match.Clock.Now = MatchHost.DefaultNow.Date.AddDays(1).AddSeconds(-10);
+        Revisit(match);
+        Assert.Equal(0, match.Ui.popupCount);
+
+        match.Clock.Advance(TimeSpan.FromSeconds(20));
+        Revisit(match);
+
+        Assert.Equal(UIScreens.POPUP_ATTENDANCE, match.Ui.topPopupName);
+        Assert.Equal(SceneMain.dayKey(MatchHost.DefaultNow.AddDays(1)), PlayerInfo.Instance.attendanceDay);
     }
 
     [Fact]
     public void Attendance_ClearLevel24_NeverStartsTheEvent()
     {
-        var (match, _) = OpenMain();
+        var (opened, _) = OpenMain();
+        using var match = opened;
+        using var _ = match.Enter();
         PlayerInfo.Instance.clearLevel = 24;
         for (var i = 0; i < 40; i++)
         {
@@ -149,14 +182,16 @@ public sealed class MainScreenTests
     [Fact]
     public void EventBadge_EndTimePasses_HiddenOnTheNextFrame()
     {
-        var (match, main) = OpenMain();
-        PlayerInfo.Instance.multiEventLimitTime = DateTime.Now.AddMinutes(5).Ticks;
+        var (opened, main) = OpenMain();
+        using var match = opened;
+        using var _ = match.Enter();
+        PlayerInfo.Instance.multiEventLimitTime = match.Clock.Now.AddMinutes(5).Ticks;
         Revisit(match);
         Assert.True(match.Game.isMultiEvent);
         Assert.True(main._eventTime!.GameObject.ActiveSelf);
         Assert.Matches(@"0[45]:\d\d", main._txtEventTime!.Content);
 
-        PlayerInfo.Instance.multiEventLimitTime = DateTime.Now.AddSeconds(-1).Ticks;
+        match.Clock.Advance(TimeSpan.FromMinutes(5) + TimeSpan.FromSeconds(1));
         match.Frame();
 
         Assert.False(main._eventTime.GameObject.ActiveSelf);
@@ -166,7 +201,9 @@ public sealed class MainScreenTests
     [Fact]
     public void StageButton_Pressed_StartsThatStageInTheGameScreen()
     {
-        var (match, main) = OpenMain();
+        var (opened, main) = OpenMain();
+        using var match = opened;
+        using var _ = match.Enter();
         match.Ui.closeAllPopup();
 
         Button(main, 1).startGame();
@@ -182,7 +219,9 @@ public sealed class MainScreenTests
     [Fact]
     public void StartTwoPlayer_FromMain_MatchWithTurnAlert()
     {
-        var (match, main) = OpenMain();
+        var (opened, main) = OpenMain();
+        using var match = opened;
+        using var _ = match.Enter();
         match.Ui.closeAllPopup();
 
         main.startTwoPlayer();
@@ -195,7 +234,9 @@ public sealed class MainScreenTests
     [Fact]
     public void Map_DraggedUpward_ScrollsBackTowardsLowerStages()
     {
-        var (match, main) = OpenMain();
+        var (opened, main) = OpenMain();
+        using var match = opened;
+        using var _ = match.Enter();
         match.Ui.closeAllPopup();
         PlayerInfo.Instance.clearLevel = 600;
         match.Frame();

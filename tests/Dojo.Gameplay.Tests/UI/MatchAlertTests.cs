@@ -11,6 +11,7 @@ public sealed class MatchAlertTests
     private static MatchHost Stage(float wind = 0f)
     {
         var match = new MatchHost();
+        using var _ = match.Enter();
         PlayerInfo.Instance.level = 3;
         match.StartStage(type: GameManager.GameType.CAN);
         match.Ui.closeAllPopup();
@@ -25,7 +26,8 @@ public sealed class MatchAlertTests
     [Fact]
     public void TimedOutTurn_TwoPlayer_TimeoverThenTurnForOneRealSecondEachWhileGameTimeStands()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.TWO_PLAYER));
         match.WaitForAlerts();
 
@@ -53,7 +55,8 @@ public sealed class MatchAlertTests
     [InlineData(GameManager.GameMode.TWO_PLAYER, ConstantData.PLAYER_2, "Player 2 Turn")]
     public void TurnAlert_ModeAndSide_ShowsOnlyItsPictureAndHoldsTheMatch(GameManager.GameMode mode, int player, string picture)
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.TWO_PLAYER));
         match.WaitForAlerts();
         match.Manager.gameMode = mode;
@@ -73,7 +76,8 @@ public sealed class MatchAlertTests
     [InlineData(2.46f, false, "2.5m/s")]
     public void WindAlert_Wind_BadgeBySideAndMagnitudeText(float wind, bool left, string text)
     {
-        var match = Stage(wind);
+        using var match = Stage(wind);
+        using var _ = match.Enter();
 
         match.Ui.showPopup(UIScreens.POPUP_WIND_ALERT);
 
@@ -85,7 +89,8 @@ public sealed class MatchAlertTests
     [Fact]
     public void WindAlert_Pulse_GrowsShrinksThenHandsTheWindToThePanel()
     {
-        var match = Stage(1.5f);
+        using var match = Stage(1.5f);
+        using var _ = match.Enter();
         match.Ui.showPopup(UIScreens.POPUP_WIND_ALERT);
         var badge = ((PopupWindAlert)match.Ui.topPopup!)._windBg!.Transform;
         var shownAt = match.GameTime;
@@ -109,7 +114,8 @@ public sealed class MatchAlertTests
     [Fact]
     public void WindAlert_ClosedByFullPowerThrowMidPulse_PanelStillShowsTheWind()
     {
-        var match = Stage(1.5f);
+        using var match = Stage(1.5f);
+        using var _ = match.Enter();
         match.Ui.showPopup(UIScreens.POPUP_WIND_ALERT);
         match.Frame(3);
 
@@ -121,7 +127,8 @@ public sealed class MatchAlertTests
     [Fact]
     public void WindAlert_DragHintOpenedOverIt_HintKeepsItsTwoSeconds()
     {
-        var match = Stage(1.5f);
+        using var match = Stage(1.5f);
+        using var _ = match.Enter();
         match.Ui.showPopup(UIScreens.POPUP_WIND_ALERT);
         match.Ui.showPopup(UIScreens.POPUP_DRAG_ALERT, 0, false);
 
@@ -136,7 +143,8 @@ public sealed class MatchAlertTests
     [Fact]
     public void WeakThrow_GuideCount_HintEachTimeBelowFiftyNotAtFifty()
     {
-        var match = Stage();
+        using var match = Stage();
+        using var _ = match.Enter();
         PlayerInfo.Instance.dragGuideCount = 48;
 
         foreach (var expected in new[] { 49, 50 })
@@ -155,7 +163,8 @@ public sealed class MatchAlertTests
     [Fact]
     public void WeakThrow_WhileHintOnTop_NeitherRestartsNorCounts()
     {
-        var match = Stage();
+        using var match = Stage();
+        using var _ = match.Enter();
         WeakThrow(match);
         var openedAt = match.GameTime;
 
@@ -170,7 +179,8 @@ public sealed class MatchAlertTests
     [Fact]
     public void FullPowerThrow_HintUp_ClosesIt()
     {
-        var match = Stage();
+        using var match = Stage();
+        using var _ = match.Enter();
         WeakThrow(match);
         Assert.Equal(UIScreens.POPUP_DRAG_ALERT, match.Ui.topPopupName);
 
@@ -183,7 +193,8 @@ public sealed class MatchAlertTests
     [Fact]
     public void DragHint_BackKey_Swallowed()
     {
-        var match = Stage();
+        using var match = Stage();
+        using var _ = match.Enter();
         match.Ui.showPopup(UIScreens.POPUP_DRAG_ALERT, 0, false);
 
         match.Ui.OnBackKey();
@@ -205,7 +216,8 @@ public sealed class MatchAlertTests
     [Fact]
     public void DragHint_Blink_TextFollowsTheQuartersAndClosesAtTwoSeconds()
     {
-        var match = Stage();
+        using var match = Stage();
+        using var _ = match.Enter();
         match.Ui.showPopup(UIScreens.POPUP_DRAG_ALERT, 0, false);
         var text = ((PopupDragAlert)match.Ui.topPopup!)._txtDescription!.GameObject;
 
@@ -226,7 +238,8 @@ public sealed class MatchAlertTests
     [InlineData(0.75f, false)]
     public void BonusLabel_Time_ExtraColourFirstThenFlipsEveryThreeTenths(float seconds, bool normal)
     {
-        var match = Stage();
+        using var match = Stage();
+        using var _ = match.Enter();
         var image = match.Runtime.CreateObject("Label").AddComponent<Dojo.Engine.UI.Image>();
         var red = new Color(1f, 0f, 0f, 1f);
         var blue = new Color(0f, 0f, 1f, 1f);

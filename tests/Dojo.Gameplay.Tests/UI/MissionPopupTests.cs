@@ -24,7 +24,8 @@ public sealed class MissionPopupTests
     [InlineData(7)]
     public void Tap_TutorialStage_FreezesUntilTappedThenOpensTheTutorial(int stage)
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         start(match, stage, wind: 0f);
         Assert.Equal(0f, match.Runtime.Time.TimeScale);
 
@@ -38,7 +39,8 @@ public sealed class MissionPopupTests
     [Fact]
     public void Tap_PlainStageWithoutWind_ClosesWithNothingAfter()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var popup = start(match, 5, wind: 0f);
         Assert.False(popup._imgHard!.GameObject.ActiveSelf);
 
@@ -54,7 +56,8 @@ public sealed class MissionPopupTests
     [Fact]
     public void Show_RetryThenMainScreen_SkippedOnRetryShownAgainAfterMain()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         start(match, 5, wind: 0f);
         tapScreen(match);
 
@@ -70,7 +73,8 @@ public sealed class MissionPopupTests
     [Fact]
     public void Show_FirstBonusVisit_BonusPanelAndTheVisitCountsAtOnce()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var popup = start(match, BONUS_STAGE, wind: 0f);
 
         Assert.True(popup._isBonus);
@@ -85,7 +89,8 @@ public sealed class MissionPopupTests
     [Fact]
     public void Tap_FirstBonusVisit_EffectGrowsShrinksThenCloses()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var popup = start(match, BONUS_STAGE, wind: 0f);
         var second = popup._txtEffectTimeSecond!;
 
@@ -107,7 +112,8 @@ public sealed class MissionPopupTests
     [Fact]
     public void Tap_SecondBonusVisit_StagePanelAndClosesAtOnce()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         PlayerInfo.Instance.clearBonusLevel = BONUS_STAGE;
         var popup = start(match, BONUS_STAGE, wind: 0f);
 
@@ -123,7 +129,8 @@ public sealed class MissionPopupTests
     [Fact]
     public void Update_GameTimeFrozen_TapLineKeepsPulsing()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var popup = start(match, 5);
         var gameTime = match.GameTime;
         var alphas = new List<float>();
@@ -151,7 +158,8 @@ public sealed class MissionPopupTests
     [Fact]
     public void Tap_WindyTutorialStage_WindAlertOverTheTutorialWhichComesBack()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         start(match, 1, wind: 2f);
 
         tapScreen(match);
@@ -166,7 +174,8 @@ public sealed class MissionPopupTests
     [Fact]
     public void Show_HardStage_HardStampAndHardSound()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var hard = Enumerable.Range(2, 60).First(match.Game.maptool.isHardmode);
         var popup = start(match, hard, wind: 0f);
 

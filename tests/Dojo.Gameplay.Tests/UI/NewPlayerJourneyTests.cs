@@ -15,7 +15,8 @@ public sealed class NewPlayerJourneyTests
     [Fact]
     public void FirstStage_TutorialToThreeStarsThenNext_SecondStageMissionShown()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var ui = match.Ui;
         var goldBefore = PlayerInfo.Instance.gold;
 

@@ -8,6 +8,7 @@ public sealed class PauseMenuTests
     private static (MatchHost match, PopupPause pause) Paused(GameManager.GameMode mode = GameManager.GameMode.STAGE)
     {
         var match = new MatchHost();
+        using var _ = match.Enter();
         if (mode == GameManager.GameMode.STAGE)
         {
             PlayerInfo.Instance.level = 3;
@@ -28,7 +29,9 @@ public sealed class PauseMenuTests
     [Fact]
     public void BackKey_Paused_GameTimeStandsUntilTheKeyResumes()
     {
-        var (match, _) = Paused();
+        var (opened, _) = Paused();
+        using var match = opened;
+        using var _ = match.Enter();
         Assert.Contains(Adapter.Instance.sent, m => m.type == MESSAGE.HIDE_ADMOB_BANNER);
         Assert.Contains(Adapter.Instance.sent, m => m.type == MESSAGE.SHOW_ADMOB_MIDDLE);
         var frozenAt = match.GameTime;
@@ -48,7 +51,9 @@ public sealed class PauseMenuTests
     [Fact]
     public void ContinueGame_TwoPlayer_BannerStaysHidden()
     {
-        var (match, pause) = Paused(GameManager.GameMode.TWO_PLAYER);
+        var (opened, pause) = Paused(GameManager.GameMode.TWO_PLAYER);
+        using var match = opened;
+        using var _ = match.Enter();
         Adapter.Instance.sent.Clear();
 
         pause.continueGame();
@@ -61,7 +66,9 @@ public sealed class PauseMenuTests
     [Fact]
     public void Switches_Toggled_ProfileFlipsAndFacesFollow()
     {
-        var (match, pause) = Paused();
+        var (opened, pause) = Paused();
+        using var match = opened;
+        using var _ = match.Enter();
         var info = PlayerInfo.Instance;
         Assert.True(pause._btnBgmOn!.ActiveSelf && !pause._btnBgmOff!.ActiveSelf);
 
@@ -85,7 +92,8 @@ public sealed class PauseMenuTests
     [Fact]
     public void Switches_SavedOff_PauseOpensWithOffFaces()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         PlayerInfo.Instance.isBgm = false;
         PlayerInfo.Instance.level = 3;
         match.StartStage();
@@ -103,7 +111,9 @@ public sealed class PauseMenuTests
     [InlineData(PopupChoice.POPUP_TYPE.RETRY)]
     public void Ask_FromPause_ChoiceOverTheStillVisibleMenuAndNoKeepsItHeld(PopupChoice.POPUP_TYPE type)
     {
-        var (match, pause) = Paused();
+        var (opened, pause) = Paused();
+        using var match = opened;
+        using var _ = match.Enter();
 
         if (type == PopupChoice.POPUP_TYPE.GOTO_MAIN) pause.gotoMain(); else pause.retry();
 
@@ -122,7 +132,9 @@ public sealed class PauseMenuTests
     [InlineData(PopupChoice.POPUP_TYPE.RETRY, UIScreens.SCREEN_INGAME)]
     public void Ask_YesFromPause_MatchRunsAgain(PopupChoice.POPUP_TYPE type, string screen)
     {
-        var (match, pause) = Paused();
+        var (opened, pause) = Paused();
+        using var match = opened;
+        using var _ = match.Enter();
         if (type == PopupChoice.POPUP_TYPE.GOTO_MAIN) pause.gotoMain(); else pause.retry();
 
         ((PopupChoice)match.Ui.topPopup!).btnYes();
@@ -136,7 +148,9 @@ public sealed class PauseMenuTests
     [Fact]
     public void Ask_RetryTwoPlayerFromPause_NewMatchRunsWithoutPopups()
     {
-        var (match, pause) = Paused(GameManager.GameMode.TWO_PLAYER);
+        var (opened, pause) = Paused(GameManager.GameMode.TWO_PLAYER);
+        using var match = opened;
+        using var _ = match.Enter();
         pause.retry();
 
         ((PopupChoice)match.Ui.topPopup!).btnYes();

@@ -29,7 +29,8 @@ public sealed class ResultPanelTests
     [InlineData(ConstantData.LOSE)]
     public void Bonus_EitherResult_ShowsOnlyThePrizesAndForgetsTheShownMission(int result)
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         PlayerInfo.Instance.level = 15;
         var gold = PlayerInfo.Instance.gold;
         var results = Results(match, GameManager.GameMode.STAGE, result, GameManager.GameType.BONUS, () =>
@@ -57,7 +58,8 @@ public sealed class ResultPanelTests
     [InlineData(40, 25, 40, false)]
     public void Challenge_Shown_KeepsTheBestAndPaysTheScore(int best, int score, int bestAfter, bool newBest)
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var info = PlayerInfo.Instance;
         info.challengeBestScore = best;
         var gold = info.gold;
@@ -81,7 +83,8 @@ public sealed class ResultPanelTests
     [InlineData(ConstantData.DRAW, 5, 5, "Draw", "two-player-draw")]
     public void TwoPlayer_ByResult_ShowsItsPictureSoundAndBothScores(int result, int mine, int theirs, string picture, string sound)
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var audio = (RecordingAudioOutput)match.Runtime.Audio.Output;
 
         var results = Results(match, GameManager.GameMode.TWO_PLAYER, result, before: () =>
@@ -103,9 +106,10 @@ public sealed class ResultPanelTests
     }
 
     /// <summary>Clears a stage for 3 stars and follows the coins until they have landed; returns the counter's figures frame by frame.</summary>
-    private static (List<long> counts, long goldBefore, PopupGameover results, List<float> firstCoinHeights) FollowStageCoins(int seed)
+    private static (List<long> counts, long goldBefore, long goldAfter, PopupGameover results, List<float> firstCoinHeights) FollowStageCoins(int seed)
     {
-        var match = new MatchHost(seed: seed);
+        using var match = new MatchHost(seed: seed);
+        using var _ = match.Enter();
         var gold = PlayerInfo.Instance.gold;
         PlayerInfo.Instance.level = 2;
         var results = Results(match, GameManager.GameMode.STAGE, ConstantData.WIN);
@@ -118,17 +122,17 @@ public sealed class ResultPanelTests
             counts.Add(CoinMove.readCount(results._txtGold!.Content));
             if (coins[0].GameObject.ActiveSelf) firstCoinHeights.Add(coins[0].GetComponent<RectTransform>()!.AnchoredPosition.Y);
         }
-        return (counts, gold, results, firstCoinHeights);
+        return (counts, gold, PlayerInfo.Instance.gold, results, firstCoinHeights);
     }
 
     [Fact]
     public void StageClearCoins_FrozenMatch_FlyIntoThePurseWhichClimbsToTheNewGold()
     {
-        var (counts, gold, results, path) = FollowStageCoins(seed: 7);
+        var (counts, gold, goldAfter, results, path) = FollowStageCoins(seed: 7);
 
         Assert.Equal(gold, counts[0]);
         Assert.Equal(gold + 50, counts[^1]);
-        Assert.Equal(gold + 50, PlayerInfo.Instance.gold);
+        Assert.Equal(gold + 50, goldAfter);
         // Climbs coin by coin, never back.
         Assert.True(counts.Zip(counts.Skip(1)).All(p => p.First <= p.Second));
         Assert.True(counts.Distinct().Count() > 5);
@@ -154,7 +158,8 @@ public sealed class ResultPanelTests
     [InlineData(3, 150f, 500f)]
     public void CoinMove_Burst_DriftsTowardsItsArea(int area, float minSpeed, float maxSpeed)
     {
-        var match = new MatchHost(seed: area);
+        using var match = new MatchHost(seed: area);
+        using var _ = match.Enter();
         var results = Results(match, GameManager.GameMode.STAGE, ConstantData.LOSE);
         var coin = results._stageClearCoins!._coins[0];
         coin._xArea = area;

@@ -35,7 +35,8 @@ public sealed class ResultsTests
     [Fact]
     public void StageClear_FirstClearThenWorseReplay_RewardsEachButKeepsBestProgress()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var info = PlayerInfo.Instance;
         var gold = info.gold;
 
@@ -62,7 +63,8 @@ public sealed class ResultsTests
     [Fact]
     public void StageClear_FrozenGameTime_StarsStampInOverRealTime()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var results = ClearStage(match, 1, 0);
         var stars = results._stageClear!._imgStar;
         Assert.All(stars, s => Assert.False(s.GetComponent<Image>()!.Enabled));
@@ -81,7 +83,8 @@ public sealed class ResultsTests
     [Fact]
     public void ReviewPrompt_TwoMilestones_ShownOnceAtEachThenNever()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var info = PlayerInfo.Instance;
         for (var stage = 2; stage <= 4; stage++) info.setClearGrade(stage, 3);
 
@@ -109,7 +112,8 @@ public sealed class ResultsTests
     [Fact]
     public void ReviewPrompt_ReviewPressed_NeverShownAgain()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var info = PlayerInfo.Instance;
         for (var stage = 2; stage <= 4; stage++) info.setClearGrade(stage, 3);
         var clear = ClearStage(match, 5, 10)._stageClear!;
@@ -126,7 +130,8 @@ public sealed class ResultsTests
     [Fact]
     public void StageFail_Shown_FreezesTimeAndOffersNoNext()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         PlayerInfo.Instance.level = 4;
         match.StartStage(10);
         match.Ui.closeAllPopup();
@@ -148,7 +153,8 @@ public sealed class ResultsTests
     [Fact]
     public void Next_LastStage_GoesToTheMainScreen()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var results = ClearStage(match, ConstantData.MAX_STAGE, 0);
 
         results.next();
@@ -162,7 +168,8 @@ public sealed class ResultsTests
     [Fact]
     public void Retry_StageBelow70_FirstRetryAfterStartUpWithoutInterstitialNextWithOne()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         // Past the review gate, which holds every interstitial back on a new profile.
         PlayerInfo.Instance.reviewVisibleCount = 1;
         MatchFlow.startStage(2);
@@ -193,7 +200,8 @@ public sealed class ResultsTests
     [MemberData(nameof(Moves))]
     public void Buttons_PressedTwiceOverFrozenTime_OneMoveAfterTheRealTimePause(string button)
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         PlayerInfo.Instance.reviewVisibleCount = 0;
         var results = ClearStage(match, 6, 0);
         Assert.Equal(0f, match.Runtime.Time.TimeScale);
@@ -227,7 +235,8 @@ public sealed class ResultsTests
     [Fact]
     public void GotoMain_OnlineMatch_LeavesTheRoomBeforeTheAdvertisement()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         PlayerInfo.Instance.reviewVisibleCount = 1;
         match.Manager.gameMode = GameManager.GameMode.MULTI;
         match.Manager.isWin = ConstantData.LOSE;
@@ -247,7 +256,8 @@ public sealed class ResultsTests
     [Fact]
     public void RematchAndShare_Pressed_SendTheirMessages()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.Manager.myNational = "kr";
         PlayerInfo.Instance.equipBall = 7;
         match.Manager.gameMode = GameManager.GameMode.MULTI;
@@ -272,7 +282,8 @@ public sealed class ResultsTests
     [InlineData(GameManager.GameMode.MULTI, ConstantData.WIN, "Main,Rematch")]
     public void Shown_ByMode_OffersItsButtonsSideBySide(GameManager.GameMode mode, int result, string buttons)
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage(10);
         match.Ui.closeAllPopup();
         match.Manager.gameMode = mode;

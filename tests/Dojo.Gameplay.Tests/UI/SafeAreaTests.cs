@@ -32,7 +32,8 @@ public sealed class SafeAreaTests
     [Fact]
     public void SafeArea_WindowResized_ReferenceRecomputedOnTheNextFrame()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var area = match.Runtime.Objects.FindObjectOfType<UISafearea>()!;
         Assert.Equal(new Vector2(720, 1280), area._canvasScaler!.ReferenceResolution);
 

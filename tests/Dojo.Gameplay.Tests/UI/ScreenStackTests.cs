@@ -10,6 +10,7 @@ public sealed class ScreenStackTests
     private static MatchHost MainScreen()
     {
         var match = new MatchHost();
+        using var _ = match.Enter();
         match.Ui.closeAllPopup();
         match.Frame();
         return match;
@@ -18,7 +19,8 @@ public sealed class ScreenStackTests
     [Fact]
     public void ShowPopup_SameNameOnTop_OnlyChangesItsValue()
     {
-        var match = MainScreen();
+        using var match = MainScreen();
+        using var _ = match.Enter();
         match.Ui.showPopup(UIScreens.POPUP_SHOP, 2);
         var shop = (PopupNotice)match.Ui.topPopup!;
 
@@ -32,7 +34,8 @@ public sealed class ScreenStackTests
     [Fact]
     public void ShowPopup_NotSwapping_PopupBelowStaysVisibleAndIsTopAgainAfterClose()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage();
         match.Ui.closeAllPopup();
         match.Ui.showPopup(UIScreens.POPUP_PAUSE);
@@ -51,7 +54,8 @@ public sealed class ScreenStackTests
     [Fact]
     public void ShowPopup_Swapping_HidesTheOneBelowUntilTheNewOneCloses()
     {
-        var match = MainScreen();
+        using var match = MainScreen();
+        using var _ = match.Enter();
         match.Ui.showPopup(UIScreens.POPUP_CONTINUE);
         var offer = match.Ui.topPopup!;
 
@@ -69,7 +73,8 @@ public sealed class ScreenStackTests
     [InlineData(false, 2)]
     public void Screens_SwitchReplacesTopShowStacks(bool isSwitch, int expectedDepth)
     {
-        var match = MainScreen();
+        using var match = MainScreen();
+        using var _ = match.Enter();
         var main = match.Ui.topScreen!;
         Assert.IsType<SceneMain>(main);
 
@@ -86,7 +91,8 @@ public sealed class ScreenStackTests
     [Fact]
     public void ChangeScene_PopupShownBefore_IsLoadedAgain()
     {
-        var match = MainScreen();
+        using var match = MainScreen();
+        using var _ = match.Enter();
         match.Ui.showPopup(UIScreens.POPUP_SETTING);
         var before = match.Ui.topPopup!;
 
@@ -103,7 +109,9 @@ public sealed class ScreenStackTests
     [Fact]
     public void ShowPopup_UnknownName_LoggedAndStacksUnchanged()
     {
-        var match = MainScreen();
+        using var match = MainScreen();
+        match.ExpectError("can not load UI 'NoSuchPopup'");
+        using var _ = match.Enter();
         match.Ui.showPopup("NoSuchPopup");
 
         Assert.Equal(0, match.Ui.popupCount);
@@ -113,7 +121,8 @@ public sealed class ScreenStackTests
     [Fact]
     public void EveryName_IsARealPopup()
     {
-        var match = MainScreen();
+        using var match = MainScreen();
+        using var _ = match.Enter();
         string[] names =
         [
             UIScreens.POPUP_CONTINUE, UIScreens.POPUP_GAMEOVER, UIScreens.POPUP_TURN_ALERT, UIScreens.POPUP_MISSION,
@@ -136,7 +145,8 @@ public sealed class ScreenStackTests
     [Fact]
     public void BackKey_MainScreen_OpensQuitPopup()
     {
-        var match = MainScreen();
+        using var match = MainScreen();
+        using var _ = match.Enter();
         match.Ui.OnBackKey();
         Assert.Equal(UIScreens.POPUP_QUIT_APPLICATION, match.Ui.topPopupName);
         Assert.Contains(match.Log.Entries, e => e.Text == "main back key");
@@ -145,7 +155,8 @@ public sealed class ScreenStackTests
     [Fact]
     public void BackKey_InStage_PausesAndSecondPressResumes()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage();
         match.Ui.closeAllPopup();
 
@@ -161,7 +172,8 @@ public sealed class ScreenStackTests
     [Fact]
     public void BackKey_PopupOpenInStage_GoesToPopupNotPause()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage();
         match.Ui.closeAllPopup();
         match.Ui.showPopup(UIScreens.POPUP_SHOP);
@@ -175,7 +187,8 @@ public sealed class ScreenStackTests
     [Fact]
     public void BackKey_TutorialOnStageOne_FallsThroughAndPauseIsRefused()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage();
         PlayerInfo.Instance.level = 1;
         match.Ui.closeAllPopup();
@@ -190,7 +203,8 @@ public sealed class ScreenStackTests
     [Fact]
     public void BackKey_OnlineMatch_DoesNotPause()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         MatchStarter.start(new PlayRequest(GameManager.GameMode.MULTI));
         match.WaitForAlerts();
         match.Ui.closeAllPopup();
@@ -203,7 +217,8 @@ public sealed class ScreenStackTests
     [Fact]
     public void ContinueDeclined_OpensResultsWhoseBackKeyReturnsToMain()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage();
         match.Ui.showPopup(UIScreens.POPUP_CONTINUE);
 
@@ -220,7 +235,8 @@ public sealed class ScreenStackTests
     [Fact]
     public void Results_WonStage_NextStartsTheFollowingStageAndUnlocksIt()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         MatchFlow.startStage(3);
         match.Manager.isWin = ConstantData.WIN;
         match.Ui.showPopup(UIScreens.POPUP_GAMEOVER);
@@ -238,7 +254,8 @@ public sealed class ScreenStackTests
     [Fact]
     public void WindAlert_Closing_LetsThePanelsDrawTheWind()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage();
         match.Ui.closeAllPopup();
         match.Game.wind = 1.5f;

@@ -22,7 +22,8 @@ public sealed class TutorialTests
     [Fact]
     public void ThrowDemonstration_Running_HandSweepsUpEveryTwoSecondsUntilTheFirstThrow()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var popup = tutorial(match, ConstantData.TUTORIAL_THROW);
         Assert.False(popup._bg!.ActiveSelf);
         Assert.True(popup._imgHand!.GameObject.ActiveSelf);
@@ -48,7 +49,8 @@ public sealed class TutorialTests
     [InlineData(50, false)]
     public void PowerDemonstration_TwoRealThrows_WeakOneOpensTheDragHintBelowFifty(int dragGuideCount, bool hint)
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         PlayerInfo.Instance.dragGuideCount = dragGuideCount;
         var popup = tutorial(match, ConstantData.TUTORIAL_POWER);
         Assert.True(popup._bg!.ActiveSelf);
@@ -75,7 +77,8 @@ public sealed class TutorialTests
     [InlineData(ConstantData.TUTORIAL_POWER, true)]
     public void Backkey_TutorialStage_LogsAndStays(int stage, bool handled)
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var popup = tutorial(match, stage);
 
         Assert.Equal(handled, popup.backkey());
@@ -89,7 +92,8 @@ public sealed class TutorialTests
     [Fact]
     public void Show_OtherLevel_ClosesAtOnce()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         match.StartStage();
         PlayerInfo.Instance.level = 5;
         match.Ui.closeAllPopup();
@@ -104,7 +108,8 @@ public sealed class TutorialTests
     [Fact]
     public void Update_Picture_BreathesBetweenTheBoundsOneSecondEachWay()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var popup = tutorial(match, ConstantData.TUTORIAL_THROW);
         var scales = new List<float>();
         for (var i = 0; i < 9; i++)
@@ -125,7 +130,8 @@ public sealed class TutorialTests
     [InlineData(105, 25f)]
     public void FingerAnimation_Frames_SlidesRightAndBack(int frames, float offset)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
+        using var _ = host.Enter();
         var canvas = host.Runtime.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         var rect = canvas.GetComponent<RectTransform>()!.CreateChild("Finger");

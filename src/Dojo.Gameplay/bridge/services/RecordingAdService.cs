@@ -1,9 +1,10 @@
+using Dojo.Engine.Diagnostics;
 namespace Dojo.Gameplay.Bridge.Services;
 
 /// <summary>Stand-in ad service until advertising is built: records every request; views exist as configured.</summary>
 public sealed class RecordingAdService : IAdService
 {
-    public readonly List<ServiceCall> calls = [];
+    public readonly RecentEntries<ServiceCall> calls = new(ServiceCall.HISTORY);
 
     public bool hasBannerView { get; set; } = true;
     public bool hasMiddleView { get; set; } = true;

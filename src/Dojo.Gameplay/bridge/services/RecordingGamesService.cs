@@ -1,9 +1,10 @@
+using Dojo.Engine.Diagnostics;
 namespace Dojo.Gameplay.Bridge.Services;
 
 /// <summary>Stand-in games service until sign-in, achievements and leaderboards are built: records every request.</summary>
 public sealed class RecordingGamesService : IGamesService
 {
-    public readonly List<ServiceCall> calls = [];
+    public readonly RecentEntries<ServiceCall> calls = new(ServiceCall.HISTORY);
 
     public void SignIn(int followUp, byte[]? storedData) => calls.Add(new(nameof(SignIn), followUp, storedData));
     public void SignOut() => calls.Add(new(nameof(SignOut)));

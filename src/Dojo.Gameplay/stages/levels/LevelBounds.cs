@@ -164,11 +164,19 @@ public sealed class LevelBounds
         }
         return p with
         {
-            extraValue0 = number(what + " extraValue0", p.extraValue0, -L.MAX_PARAMETER, L.MAX_PARAMETER, 0),
-            extraValue1 = number(what + " extraValue1", p.extraValue1, -L.MAX_PARAMETER, L.MAX_PARAMETER, 0),
-            extraValue2 = number(what + " extraValue2", p.extraValue2, -L.MAX_PARAMETER, L.MAX_PARAMETER, 0),
-            extraValue3 = number(what + " extraValue3", p.extraValue3, -L.MAX_PARAMETER, L.MAX_PARAMETER, 0),
+            extraValue0 = parameter(what + " extraValue0", p.extraValue0),
+            extraValue1 = parameter(what + " extraValue1", p.extraValue1),
+            extraValue2 = parameter(what + " extraValue2", p.extraValue2),
+            extraValue3 = parameter(what + " extraValue3", p.extraValue3),
         };
+    }
+
+    private float parameter(string field, float value)
+    {
+        float sound = number(field, value, -L.MAX_PARAMETER, L.MAX_PARAMETER, 0);
+        if (sound == 0 || MathF.Abs(sound) >= L.MIN_PARAMETER) return sound;
+        _problems.Add(text($"{field} {value} is closer to zero than {L.MIN_PARAMETER}; read as 0"));
+        return 0;
     }
 
     /// <summary>True when every component is a finite number no larger than <paramref name="limit"/> either way.</summary>

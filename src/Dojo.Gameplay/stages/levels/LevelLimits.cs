@@ -18,6 +18,12 @@ public static class LevelLimits
     /// <summary>Largest magnitude of a piece's four parameters (speeds, durations, distances).</summary>
     public const float MAX_PARAMETER = 1000f;
 
+    /// <summary>
+    /// Smallest magnitude of a parameter that is not zero: pieces divide by their durations, and a turn of 1e-45
+    /// seconds is an infinite speed. Closer to zero reads as zero (the piece stands still).
+    /// </summary>
+    public const float MIN_PARAMETER = 0.01f;
+
     /// <summary>Pieces one stage may create from its piece file, pendulums and candies included.</summary>
     public const int MAX_PIECES = 500;
 

@@ -27,8 +27,8 @@ public static class OnlineTemplates
         popup._isPopup = true;
         popup._soundButton = UISounds.Instance.click;
         popup._bettingPrices = [.. BETTING_PRICES];
-        var panel = PopupFrame.build(go, TEXT_TYPE.MODE_ONLINE, TEXT_TYPE.ONLINE_MESSAGE, 920f, y: 20f);
-        panel.Transform.Find("Message")!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -128);
+        var panel = PopupFrame.build(go, TEXT_TYPE.MODE_ONLINE, TEXT_TYPE.ONLINE_MESSAGE, 960f, y: 0f);
+        panel.Transform.Find("Message")!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -118);
         var skin = UISkin.Instance;
         popup._prices = new Text[BETTING_PRICES.Length];
         for (var i = 0; i < BETTING_PRICES.Length; i++)
@@ -37,13 +37,13 @@ public static class OnlineTemplates
             popup._prices[i] = stakeRow(panel, i, () => popup.startMatching(index));
         }
 
-        var banner = Widgets.at(panel.Transform, "Event Banner", new Vector2(1f, 1f), new Vector2(-96, -2), new Vector2(230, 64));
+        var banner = Widgets.at(panel.Transform, "Event Banner", Top, new Vector2(90, -184), new Vector2(300, 58));
         Widgets.image(banner, skin.buttonGold, null, sliced: true);
         Widgets.label(Widgets.stretch(banner.Transform, "Label", Vector2.Zero, Vector2.One, 6), TEXT_TYPE.ONLINE_EVENT, 24, Color.White, bold: true);
         banner.GameObject.AddComponent<Pulse>();
         popup._eventLabel = banner.GameObject;
 
-        var countdown = Widgets.at(panel.Transform, "Event Time", new Vector2(0f, 1f), new Vector2(112, -2), new Vector2(200, 60));
+        var countdown = Widgets.at(panel.Transform, "Event Time", Top, new Vector2(-165, -184), new Vector2(170, 56));
         Widgets.image(countdown, skin.hudStrip, null, sliced: true);
         Widgets.image(Widgets.at(countdown.Transform, "Clock", new Vector2(0f, 0.5f), new Vector2(32, 0), new Vector2(44, 44)), skin.clockIcon);
         popup._txtEventTime = Widgets.label(Widgets.at(countdown.Transform, "Time", new Vector2(0.5f, 0.5f), new Vector2(22, 0), new Vector2(130, 50)), "", 30, Color.White);
@@ -57,7 +57,7 @@ public static class OnlineTemplates
     {
         var skin = UISkin.Instance;
         var face = index switch { 0 or 1 => skin.buttonTeal, 2 or 3 => skin.buttonRed, _ => skin.buttonGold };
-        var row = Widgets.button(panel.Transform, "Stake " + index, Top, new Vector2(0, -218 - index * ROW_STEP), new Vector2(520, 100), face, TEXT_TYPE.NONE, 0, onClick);
+        var row = Widgets.button(panel.Transform, "Stake " + index, Top, new Vector2(0, -266 - index * ROW_STEP), new Vector2(520, 100), face, TEXT_TYPE.NONE, 0, onClick);
         var content = Widgets.fill(row.Transform, "Content");
         content.OffsetMin = new Vector2(0, 8);
         Widgets.label(Widgets.at(content.Transform, "Rival", new Vector2(0f, 0.5f), new Vector2(150, 12), new Vector2(240, 44)),

@@ -25,6 +25,8 @@ public sealed class UIGameoverMulti : Component
     public AudioClip? _soundMultiDraw;
     /// <summary>What this result paid, for the coins and for tests.</summary>
     public long _prize;
+    /// <summary>The match (by its in-game showing) whose result was booked: showing the panel again pays nothing more.</summary>
+    public int _bookedMatch = -1;
 
     protected override void OnEnable()
     {
@@ -36,6 +38,22 @@ public sealed class UIGameoverMulti : Component
         _lose?.SetActive(result == ConstantData.LOSE);
         _draw?.SetActive(result == ConstantData.DRAW);
         if (_btnRematch is not null) _btnRematch.Interactable = true;
+        var isBooked = _bookedMatch == manager.gamePlayCount;
+        _bookedMatch = manager.gamePlayCount;
+        if (!isBooked) book(result, game, profile);
+        var flags = FlagArt.Instance;
+        if (_myFlag is not null) _myFlag.Sprite = flags.flag(manager.myNational);
+        if (_enemyFlag is not null) _enemyFlag.Sprite = flags.flag(manager.enemyNational);
+        ShownName.write(_enemyName, manager.enemyName);
+        ShownName.write(_myName, manager.myName);
+        if (_myScore is not null) _myScore.Content = "<b>" + string.Format("{0}", game.score) + "</b>";
+        if (_enemyScore is not null) _enemyScore.Content = "<b>" + string.Format("{0}", game.enemyScore) + "</b>";
+        if (_btnRematch is not null) _btnRematch.Interactable = !manager.isEnemyLeft && profile.gold >= game.bettingPrice;
+    }
+
+    /// <summary>The result's sound, its count in the profile, and the prize paid with its coins.</summary>
+    private void book(int result, Game game, PlayerInfo profile)
+    {
         switch (result)
         {
             case ConstantData.WIN:
@@ -51,21 +69,12 @@ public sealed class UIGameoverMulti : Component
                 profile.draw += 1;
                 break;
         }
-        var flags = FlagArt.Instance;
-        if (_myFlag is not null) _myFlag.Sprite = flags.flag(manager.myNational);
-        if (_enemyFlag is not null) _enemyFlag.Sprite = flags.flag(manager.enemyNational);
-        ShownName.write(_enemyName, manager.enemyName);
-        ShownName.write(_myName, manager.myName);
-        if (_myScore is not null) _myScore.Content = "<b>" + string.Format("{0}", game.score) + "</b>";
-        if (_enemyScore is not null) _enemyScore.Content = "<b>" + string.Format("{0}", game.enemyScore) + "</b>";
-
         _prize = OnlineMatch.prize(result, game.bettingPrice, game.isEventBetting);
         profile.gold += _prize;
         if (_reward is not null) _reward.Content = "<b>0</b>";
         foreach (var coin in _coins) coin.GameObject.SetActive(false);
         if (result != ConstantData.LOSE)
             for (var i = 0; i < _coins.Length; i++) _coins[i].setMove(i, _prize / 10 * (i + 1));
-        if (_btnRematch is not null) _btnRematch.Interactable = !manager.isEnemyLeft && profile.gold >= game.bettingPrice;
     }
 
     public void disableRematchBtn()

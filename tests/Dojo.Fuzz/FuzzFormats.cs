@@ -1,0 +1,18 @@
+namespace Dojo.Fuzz;
+
+/// <summary>Every fuzzed format, by name.</summary>
+public static class FuzzFormats
+{
+    public static IReadOnlyList<IFuzzFormat> All { get; } =
+    [
+        new LevelFilesFuzz(),
+        new SaveFileFuzz(),
+        new BridgeTextFuzz(),
+        new ThrowPacketFuzz(),
+        new SettingsFuzz(),
+        new PreferencesFuzz(),
+        new InputScriptFuzz(),
+    ];
+
+    public static IFuzzFormat? Find(string name) => All.FirstOrDefault(f => string.Equals(f.Name, name, StringComparison.OrdinalIgnoreCase));
+}

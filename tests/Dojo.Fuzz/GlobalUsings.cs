@@ -1,0 +1,13 @@
+global using System.Numerics;
+global using Dojo.Engine.Core;
+global using Dojo.Engine.Diagnostics;
+global using Dojo.Engine.Hosting;
+global using Dojo.Engine.Physics;
+global using Dojo.Gameplay.Bridge;
+global using Dojo.Gameplay.Core;
+global using Dojo.Gameplay.Platform;
+global using Dojo.Gameplay.Profile;
+global using Dojo.Gameplay.Stages;
+global using Dojo.Gameplay.Stages.Levels;
+global using Dojo.Gameplay.Throwing;
+global using Dojo.Playtest;
