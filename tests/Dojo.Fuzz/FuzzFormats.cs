@@ -13,6 +13,7 @@ public static class FuzzFormats
         new SettingsFuzz(),
         new PreferencesFuzz(),
         new InputScriptFuzz(),
+        new SheetFuzz(),
     ];
 
     public static IFuzzFormat? Find(string name) => All.FirstOrDefault(f => string.Equals(f.Name, name, StringComparison.OrdinalIgnoreCase));

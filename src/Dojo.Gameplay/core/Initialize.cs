@@ -26,7 +26,7 @@ public sealed class Initialize : Component
         step(() => InappManager.Instance.init());
         step(() => GdprManager.Instance.checkGdprOn());
         step(() => _ = GameManager.Instance.myLanguage);
-        step(() => introCanvas?.SetActive(true));
+        introCanvas?.SetActive(true);
     }
 
     private void step(Action action)

@@ -3,7 +3,7 @@ namespace Dojo.Gameplay.Localization;
 /// <summary>
 /// Ids of the texts the game asks for; each is the "ID" of one row of the text sheet. 1-18 are the messages of the
 /// bridge, popups and screens; from 100 on, every other label, grouped by where it shows (1xx main and start-up
-/// screens, 2xx in-game screen, 3xx mission card, 4xx results, 5xx popups, 6xx tutorial and in-match alerts).
+/// screens, 2xx in-game screen, 3xx mission card, 4xx results, 5xx popups, 6xx tutorial and in-match alerts, 7xx the desktop stand-ins of the phone's share sheet and browser).
 /// </summary>
 public enum TEXT_TYPE
 {
@@ -133,4 +133,15 @@ public enum TEXT_TYPE
     TURN_MINE = 602,
     TURN_RIVAL = 603,
     TIME_OVER = 604,
+
+    SHARE_COPIED = 700,
+    SHARE_TEXT = 701,
+    PAGE_NOT_SET = 702,
+    PAGE_OPEN = 703,
+    PAGE_OPEN_FAILED = 704,
+    PAGE_STORE = 705,
+    PAGE_DEVELOPER = 706,
+    PAGE_SOCIAL = 707,
+    PAGE_SUPPORT = 708,
+    PAGE_VIDEO = 709,
 }

@@ -109,6 +109,7 @@ public sealed class XmlLocalization : XmlReader
     /// <summary>The text of <paramref name="nID"/> in <paramref name="language"/>, falling back to English, then empty.</summary>
     public string valueOf(int nID, Language language)
     {
+        if (nID == (int)TEXT_TYPE.NONE) return "";
         if (!_dicTable.TryGetValue(nID, out var row))
         {
             if (_reportedMissing.Add((nID, language))) log.Error("XmlLocalization : the sheet has no text {0}.", nID);

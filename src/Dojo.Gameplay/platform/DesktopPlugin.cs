@@ -43,10 +43,10 @@ public sealed class DesktopPlugin : Component, INativePlugin
         received.Add(type.ToString(CultureInfo.InvariantCulture));
         switch ((MESSAGE)type)
         {
-            case MESSAGE.MOREGAMES_DEV: openPage("developer page", links.developerPage); break;
-            case MESSAGE.SHOW_FACEBOOK: openPage("social page", links.socialPage); break;
-            case MESSAGE.ZENDESK: openPage("support page", SupportTools.isKorLan ? links.supportPageKo : links.supportPageEn); break;
-            case MESSAGE.SHOW_YOUTUBE: openPage("video channel", links.videoChannel); break;
+            case MESSAGE.MOREGAMES_DEV: openPage(TEXT_TYPE.PAGE_DEVELOPER, links.developerPage); break;
+            case MESSAGE.SHOW_FACEBOOK: openPage(TEXT_TYPE.PAGE_SOCIAL, links.socialPage); break;
+            case MESSAGE.ZENDESK: openPage(TEXT_TYPE.PAGE_SUPPORT, SupportTools.isKorLan ? links.supportPageKo : links.supportPageEn); break;
+            case MESSAGE.SHOW_YOUTUBE: openPage(TEXT_TYPE.PAGE_VIDEO, links.videoChannel); break;
             case MESSAGE.SHARE: share(SHARE_TITLE, ConstantData.PACKAGE_NAME); break;
             default: ignore(type); break;
         }
@@ -57,7 +57,7 @@ public sealed class DesktopPlugin : Component, INativePlugin
         received.Add($"{type}|{data}");
         switch ((MESSAGE)type)
         {
-            case MESSAGE.MOREGAMES_GAME: openPage("store page", storePageOf(data)); break;
+            case MESSAGE.MOREGAMES_GAME: openPage(TEXT_TYPE.PAGE_STORE, storePageOf(data)); break;
             case MESSAGE.REWARD:
                 Runtime.Log.Info("Reward claim for user code '{0}'", data);
                 StartRoutine(answerReward());
@@ -94,26 +94,28 @@ public sealed class DesktopPlugin : Component, INativePlugin
     {
         string text = $"{title}\n{storePageOf(packageName)}";
         bool copied = clipboard?.setText(text) ?? false;
-        ToastView.Instance.show(copied ? "Share text copied to the clipboard" : $"Share: {text.Replace('\n', ' ')}");
+        ToastView.Instance.show(copied ? XmlLocalization.GetValue(TEXT_TYPE.SHARE_COPIED) : string.Format(XmlLocalization.GetValue(TEXT_TYPE.SHARE_TEXT), text.Replace('\n', ' ')));
     }
 
-    private void openPage(string what, string address)
+    private void openPage(TEXT_TYPE page, string address)
     {
+        var what = XmlLocalization.Instance.valueOf((int)page, XmlLocalization.Language.en);
+        var shown = XmlLocalization.GetValue(page);
         if (!SafeUrl.tryParse(address, out Uri uri))
         {
             Runtime.Log.Error("Cannot open the {0}: '{1}' is not an absolute http or https address", what, address);
-            ToastView.Instance.show($"No {what} is set");
+            ToastView.Instance.show(string.Format(XmlLocalization.GetValue(TEXT_TYPE.PAGE_NOT_SET), shown));
             return;
         }
         if (!links.openInBrowser || browser is null)
         {
-            ToastView.Instance.show($"Open the {what}: {uri.AbsoluteUri}");
+            ToastView.Instance.show(string.Format(XmlLocalization.GetValue(TEXT_TYPE.PAGE_OPEN), shown, uri.AbsoluteUri));
             return;
         }
         if (!browser.open(uri))
         {
             Runtime.Log.Warning("No browser could open the {0} at {1}", what, uri.AbsoluteUri);
-            ToastView.Instance.show($"Could not open the {what}");
+            ToastView.Instance.show(string.Format(XmlLocalization.GetValue(TEXT_TYPE.PAGE_OPEN_FAILED), shown));
         }
     }
 

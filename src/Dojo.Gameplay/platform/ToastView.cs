@@ -17,6 +17,9 @@ public sealed class ToastView : Component
     private readonly Queue<string> _pending = new();
     private CanvasGroup _group = null!;
     private Text _label = null!;
+
+    /// <summary>The label the toasts are written in.</summary>
+    public Text label => _label;
     private float _elapsed = -1f;
 
     public static ToastView Instance => Singleton<ToastView>.Instance;
@@ -62,6 +65,8 @@ public sealed class ToastView : Component
         _label.Alignment = TextAnchor.MiddleCenter;
         _label.SupportRichText = false;
         _label.RaycastTarget = false;
+        _label.ResizeTextForBestFit = true;
+        _label.ResizeTextMinSize = 16;
         pill.GameObject.SetActive(false);
     }
 

@@ -19,6 +19,7 @@ public sealed class FuzzTests
         { "settings", 2000 },
         { "preferences", 400 },
         { "scripts", 3000 },
+        { "sheet", 300 },
     };
 
     [Fact]

@@ -37,11 +37,19 @@ public sealed class ScreenTextBench
         roots.Add(intro);
         match.Frame();
 
+        foreach (var toast in new[] { TEXT_TYPE.USER_CANCEL, TEXT_TYPE.CONNECT_FAIL, TEXT_TYPE.CONNECTED, TEXT_TYPE.WAIT_RESPONSE, TEXT_TYPE.SHARE_COPIED })
+            add("toast", ToastView.Instance.label, toast);
+        foreach (var page in new[] { TEXT_TYPE.PAGE_STORE, TEXT_TYPE.PAGE_DEVELOPER, TEXT_TYPE.PAGE_SOCIAL, TEXT_TYPE.PAGE_SUPPORT, TEXT_TYPE.PAGE_VIDEO })
+            foreach (var sentence in new[] { TEXT_TYPE.PAGE_NOT_SET, TEXT_TYPE.PAGE_OPEN, TEXT_TYPE.PAGE_OPEN_FAILED })
+                uses.Add(new($"toast {sentence} {page}", ToastView.Instance.label,
+                    () => string.Format(XmlLocalization.GetValue(sentence), XmlLocalization.GetValue(page), "https://play.google.com/store/apps/details?id=com.vandrel.shuriken")));
         foreach (var root in roots)
         {
-            foreach (var manager in root.GetComponentsInChildren<TextManager>(includeInactive: true))
+            foreach (var manager in root.GetComponentsInChildren<TextManager>(includeInactive: true).Where(m => m._type != TEXT_TYPE.NONE))
             {
                 var id = manager._type;
+                // A label without an id keeps what its screen writes into it.
+                if (id == TEXT_TYPE.NONE) continue;
                 uses.Add(new(path(manager.Transform) + " " + id, manager.GetComponent<Text>()!, () => XmlLocalization.GetValue(id)));
             }
             foreach (var notice in root.GetComponentsInChildren<PopupNotice>(includeInactive: true))

@@ -8,7 +8,8 @@ public sealed partial class ScreenTextTests
     [Fact]
     public void EveryText_InEveryLanguage_FitsEveryWidgetThatShowsItWithEveryGlyph()
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         var bench = new ScreenTextBench(match);
         var faults = new List<string>();
 
@@ -34,7 +35,8 @@ public sealed partial class ScreenTextTests
     [InlineData("ru")]
     public void EveryLabel_BuiltInAnotherScript_ShowsNoEnglishWord(string language)
     {
-        var match = new MatchHost(new LaunchOptions { Language = language });
+        using var match = new MatchHost(new LaunchOptions { Language = language });
+        using var _ = match.Enter();
         var bench = new ScreenTextBench(match);
 
         var english = bench.labels

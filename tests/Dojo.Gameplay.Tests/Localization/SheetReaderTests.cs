@@ -127,6 +127,7 @@ public sealed class SheetReaderTests
         var bytes = File.ReadAllBytes(Path.Combine(folder, "Data", "Bin", "texts.json"));
         var back = XmlReader.DeserializeTable<Dictionary<string, Dictionary<string, string>>>(bytes)!;
 
+        Directory.Delete(folder, recursive: true);
         Assert.Equal('{', (char)bytes[0]);
         Assert.Equal(Show(table["1"]) + "/" + Show(table["2"]), Show(back["1"]) + "/" + Show(back["2"]));
         Assert.Empty(log.Entries);
@@ -145,5 +146,6 @@ public sealed class SheetReaderTests
 
         Assert.Equal(1, log.Count(LogLevel.Error));
         Assert.False(Directory.Exists(Path.Combine(folder, "Data")));
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 }

@@ -17,6 +17,7 @@ public sealed class TextLookupTests
     private static (MatchHost match, XmlLocalization texts) Texts()
     {
         var match = new MatchHost();
+        using var _ = match.Enter();
         var texts = XmlLocalization.Instance;
         texts._dicTable.Clear();
         texts.readTexts(Sheet);
@@ -33,7 +34,10 @@ public sealed class TextLookupTests
     [InlineData(XmlLocalization.Language.ko, 99, "")]
     public void GetValue_InTheCurrentLanguage_EmptyCellIsZeroMissingCellIsEnglishMissingRowIsEmpty(XmlLocalization.Language language, int id, string expected)
     {
-        var (match, texts) = Texts();
+        var (opened, texts) = Texts();
+        using var match = opened;
+        using var _ = match.Enter();
+        if (expected == "") match.ExpectError($"XmlLocalization : the sheet has no text {id}.");
         texts.m_GameLanguage = language;
 
         Assert.Equal(expected, XmlLocalization.GetValue(id));
@@ -45,7 +49,9 @@ public sealed class TextLookupTests
     [Fact]
     public void TextManager_FillsWhenShownNotWhileShownAndNoneKeepsTheTemplateText()
     {
-        var (match, texts) = Texts();
+        var (opened, texts) = Texts();
+        using var match = opened;
+        using var _ = match.Enter();
         texts.m_GameLanguage = XmlLocalization.Language.ko;
         var canvas = match.Runtime.CreateObject("Canvas").AddComponent<Canvas>();
         var filled = Label(canvas, "Filled", TEXT_TYPE.RETRY);
@@ -80,7 +86,8 @@ public sealed class TextLookupTests
     [InlineData("zh-TW", true, true, "template")]
     public void SpriteLocalize_FirstShown_TakesTheKoreanOrJapanesePictureWhenThereIsOne(string device, bool hasKorean, bool hasJapanese, string expected)
     {
-        var match = new MatchHost();
+        using var match = new MatchHost();
+        using var _ = match.Enter();
         GameManager.Instance.myLanguage = device;
         var canvas = match.Runtime.CreateObject("Canvas").AddComponent<Canvas>();
         var go = canvas.RectTransform.CreateChild("Picture").GameObject;
@@ -115,6 +122,7 @@ public sealed class TextLookupTests
     public void IncomingToast_TranslatedThroughTheSheetInTheTextLanguage(string language, string key, string expected)
     {
         using var h = new Bridge.BridgeHost();
+        using var _ = h.Enter();
         GameManager.Instance.myLanguage = language;
 
         h.Adapter.receiveString("63|" + key);

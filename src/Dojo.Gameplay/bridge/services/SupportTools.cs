@@ -24,6 +24,8 @@ public static class SupportTools
     public static string languageCodeOf(DeviceLocale locale)
     {
         string language = locale.language.ToLowerInvariant();
+        // No phone reports "zhs" or "zht"; the command line may name the text language itself.
+        if (language is "zhs" or "zht") return language;
         if (language.StartsWith("zh", StringComparison.Ordinal))
             language = locale.fullText.StartsWith("zh_CN", StringComparison.Ordinal) ? "zhs" : "zht";
         return language.StartsWith("in", StringComparison.Ordinal) ? "id" : language;

@@ -22,7 +22,7 @@ public static class ContinueTemplate
         popup._txtPrice = Widgets.label(Widgets.at(price.Transform, "Amount", new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(160, 70)), "", 40, Color.White);
         var free = Widgets.at(price.Transform, "Free", new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(150, 64));
         Widgets.image(free, skin.badge, null, sliced: true);
-        Widgets.label(Widgets.fill(free.Transform, "Label"), TEXT_TYPE.HUD_FREE, 36, Color.White, bold: true);
+        Widgets.label(Widgets.badgeLabel(free.Transform), TEXT_TYPE.HUD_FREE, 36, Color.White, bold: true);
         popup._imgPriceFree = free.GameObject;
 
         popup._btnRewardContinue = Widgets.button(panel.Transform, "Reward Continue", new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(360, 80), skin.buttonGold, TEXT_TYPE.CONTINUE_WATCH_AD, 26, popup.showRewardContinue);

@@ -29,7 +29,7 @@ public static class MissionTemplate
         Widgets.image(card, skin.panel, null, sliced: true);
         var ribbon = Widgets.at(card.Transform, "Title Ribbon", Top, new Vector2(0, -6), new Vector2(420, 96));
         Widgets.image(ribbon, skin.buttonRed, null, sliced: true);
-        Widgets.label(Widgets.stretch(ribbon.Transform, "Title", Vector2.Zero, Vector2.One, 8), TEXT_TYPE.MISSION_TITLE, 42, Color.White, bold: true);
+        Widgets.label(Widgets.ribbonLabel(ribbon.Transform), TEXT_TYPE.MISSION_TITLE, 42, Color.White, bold: true);
 
         Widgets.label(Widgets.at(card.Transform, "Stage Caption", Top, new Vector2(0, -124), new Vector2(300, 44)), TEXT_TYPE.HUD_STAGE, 32, Palette.ui(Palette.Wood), bold: true);
         var medal = Widgets.at(card.Transform, "Medallion", Top, new Vector2(0, -250), new Vector2(190, 190));
@@ -88,7 +88,7 @@ public static class MissionTemplate
         var stamp = Widgets.at(card.Transform, "Hard", Top, new Vector2(178, -318), new Vector2(190, 96));
         stamp.Transform.LocalEulerAngles = new Vector3(0, 0, 14);
         var image = Widgets.image(stamp, art.hardStamp);
-        var label = Widgets.label(Widgets.fill(stamp.Transform, "Label"), TEXT_TYPE.MISSION_HARD, 46, Color.White, bold: true);
+        var label = Widgets.label(Widgets.badgeLabel(stamp.Transform, 24f), TEXT_TYPE.MISSION_HARD, 46, Color.White, bold: true);
         label.GameObject.GetComponent<RectTransform>()!.OffsetMin = new Vector2(0, 4);
         var effect = stamp.GameObject.AddComponent<StampEffect>();
         effect._isRealTime = true;

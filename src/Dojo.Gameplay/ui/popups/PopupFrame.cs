@@ -19,7 +19,7 @@ public static class PopupFrame
         Widgets.image(panel, skin.panel, null, sliced: true).RaycastTarget = true;
         var ribbon = Widgets.at(panel.Transform, "Title Ribbon", new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(440, 96));
         Widgets.image(ribbon, skin.buttonRed, null, sliced: true);
-        Widgets.label(Widgets.stretch(ribbon.Transform, "Title", Vector2.Zero, Vector2.One, 8), title, 40, Color.White, bold: true);
+        Widgets.label(Widgets.ribbonLabel(ribbon.Transform), title, 40, Color.White, bold: true);
         var body = Widgets.at(panel.Transform, "Message", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(520, 140));
         var text = Widgets.label(body, message, 30, Palette.ui(Palette.Ink));
         text.HorizontalOverflow = HorizontalWrapMode.Wrap;

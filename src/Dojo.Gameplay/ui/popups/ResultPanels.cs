@@ -112,7 +112,8 @@ public static class ResultPanels
         var badge = Widgets.at(root.Transform, "New Best", Top, new Vector2(190, -150), new Vector2(170, 54));
         Widgets.image(badge, art.banner("gold", Palette.Gold, Palette.GoldDark));
         var caption = Widgets.fill(badge.Transform, "Label");
-        caption.OffsetMin = new Vector2(0, 10);
+        caption.OffsetMin = new Vector2(Widgets.CAPTION_MARGIN, 10);
+        caption.OffsetMax = new Vector2(-Widgets.CAPTION_MARGIN, 0);
         Widgets.label(caption, TEXT_TYPE.RESULT_NEW_BEST, 22, Palette.ui(Palette.Ink), bold: true);
         var stamp = badge.GameObject.AddComponent<StampEffect>();
         stamp._isRealTime = true;
@@ -162,7 +163,8 @@ public static class ResultPanels
         var banner = Widgets.at(group.Transform, "Banner", Top, new Vector2(0, -280 + lift), new Vector2(330, 96));
         Widgets.image(banner, art.banner(name, face, dark));
         var text = Widgets.fill(banner.Transform, "Caption");
-        text.OffsetMin = new Vector2(0, 22);
+        text.OffsetMin = new Vector2(Widgets.CAPTION_MARGIN * 2, 22);
+        text.OffsetMax = new Vector2(-Widgets.CAPTION_MARGIN * 2, 0);
         Widgets.label(text, caption, 32, Color.White, bold: true);
         group.GameObject.SetActive(false);
         return group.GameObject;

@@ -50,7 +50,7 @@ public static class IngameTemplate
         btn.OnClick.AddListener(counter.onClick);
         var free = Widgets.at(btn.Transform, "Free", new Vector2(0.5f, 0), new Vector2(0, -6), new Vector2(96, 40));
         Widgets.image(free, skin.buttonRed, null, sliced: true);
-        Widgets.label(Widgets.fill(free.Transform, "Label"), TEXT_TYPE.HUD_FREE, 22, Color.White, bold: true);
+        Widgets.label(Widgets.badgeLabel(free.Transform, 8f), TEXT_TYPE.HUD_FREE, 22, Color.White, bold: true);
         counter._iconFree = free.GameObject;
         var count = Widgets.at(btn.Transform, "Count", new Vector2(0.5f, 0), new Vector2(0, -6), new Vector2(110, 40));
         counter._txtCount = Widgets.label(count, "", 26, Color.White);

@@ -105,12 +105,34 @@ public static class Widgets
         return btn;
     }
 
-    /// <summary>The rectangle a button's caption fills, above the face's lower lip.</summary>
+    /// <summary>The rectangle a button's caption fills: above the face's lower lip, clear of its rounded ends.</summary>
     public static RectTransform captionRect(Button button)
     {
         var cap = fill(button.Transform, "Label");
-        cap.OffsetMin = new Vector2(6, 10);
+        cap.OffsetMin = new Vector2(CAPTION_MARGIN, 10);
+        cap.OffsetMax = new Vector2(-CAPTION_MARGIN, 0);
         return cap;
+    }
+
+    /// <summary>Space a caption keeps from each end of its button or badge.</summary>
+    public const float CAPTION_MARGIN = 16f;
+
+    /// <summary>The rectangle a title ribbon's words fill, clear of its rounded ends.</summary>
+    public static RectTransform ribbonLabel(Transform ribbon)
+    {
+        var rect = stretch(ribbon, "Title", Vector2.Zero, Vector2.One, 8);
+        rect.OffsetMin = new Vector2(CAPTION_MARGIN * 1.5f, 8);
+        rect.OffsetMax = new Vector2(-CAPTION_MARGIN * 1.5f, -8);
+        return rect;
+    }
+
+    /// <summary>The rectangle a badge's word fills, clear of the badge's rounded ends.</summary>
+    public static RectTransform badgeLabel(Transform badge, float margin = CAPTION_MARGIN)
+    {
+        var rect = fill(badge, "Label");
+        rect.OffsetMin = new Vector2(margin, 0);
+        rect.OffsetMax = new Vector2(-margin, 0);
+        return rect;
     }
 
     /// <summary>A round icon button.</summary>
