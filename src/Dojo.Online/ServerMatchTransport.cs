@@ -45,7 +45,8 @@ public sealed class ServerMatchTransport : IMatchTransport, IAsyncDisposable
         _services.onlineMatch.prepareWaitingMatch(matchInfo);
         _expecting = Expecting.Match;
         var level = _services.onlineMatch.stake.index;
-        var name = PlayerNames.clean(GameManager.Instance.myName);
+        var myName = GameManager.Instance.myName;
+        var name = PlayerNames.clean(myName == GameManager.DEFAULT_MY_NAME ? null : myName);
         var info = matchInfo.ToArray();
         enqueue(DuelHub.REQUEST_MATCH, c => c.InvokeAsync<bool>(DuelHub.REQUEST_MATCH, level, info), name);
     }

@@ -84,10 +84,12 @@ public sealed class DuelTests(ServerFixture server) : IClassFixture<ServerFixtur
         const int level = 1;
         using var players = new Players();
         var a = players.join(server, "Quitter", 31);
-        var b = players.join(server, "Stayer", 32);
+        // Never signed in to a games service: its own label is not a name for the opponent.
+        var b = players.join(server, null, 32);
         stake(a, level);
         stake(b, level);
         run(() => isPlaying(a) && isPlaying(b), "both duels to begin", noThrows, a, b);
+        Assert.Equal(PlayerNames.FALLBACK, on(a, () => a.Manager.enemyName));
         run(() => on(a, () => a.Shots.shootCount >= 1 && !a.Shots.isShootShuriken()), "the first throw", h => aimOf(a, h), a, b);
 
         on(a, () =>

@@ -10,7 +10,7 @@ internal static class GamePlayers
 {
     public const long PURSE = 50_000;
 
-    public static MatchHost join(this Players players, ServerFixture server, string name, int seed)
+    public static MatchHost join(this Players players, ServerFixture server, string? name, int seed)
     {
         var host = new MatchHost(new LaunchOptions
         {
@@ -24,7 +24,7 @@ internal static class GamePlayers
         players.hosts.Add(host);
         on(host, () =>
         {
-            GameManager.Instance.myName = name;
+            if (name is not null) GameManager.Instance.myName = name;
             PlayerInfo.Instance.gold = PURSE;
         });
         return host;
