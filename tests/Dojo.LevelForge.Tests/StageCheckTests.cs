@@ -69,8 +69,26 @@ public sealed class StageCheckTests
         { "glass train standing still", Make(Kind(GameManager.GameType.GLASS), new GlassMission { limit = 30, glassSlotCount = 1, glassMoveSpeed = 0 }, [], 0, 0, false),
             "never sweep into view" },
         { "no glass group", Make(Kind(GameManager.GameType.GLASS), new GlassMission { limit = 30, glassSlotCount = 0, glassMoveSpeed = 10 }, [], 0, 0, false), "no glass group" },
-        { "kind not built yet", Make(Kind(GameManager.GameType.ANIMAL), new AnimalMission { limit = 5 }, [], 0, 0, false), "not generated" },
+        { "kind without a generator", Make(Kind(GameManager.GameType.BONUS), new LimitMission { limit = 5 }, [], 0, 0, false), "not generated" },
+        { "candy file never read", candy(8, [0, 1], marker: false), "no candy marker" },
+        { "only iron candy", candy(8, [13, 14]), "no breakable candy" },
+        { "too few throws for the candy", candy(4, [0, 9, 10]), "4 throws for 5 candy hits" },
+        { "candy plate below the view", candy(8, [0], pivotY: -1f), "candy plate out of reach" },
+        { "candy stack into the cords", candy(12, [6, 6, 7, 7, 8, 8]), "a candy stack 2.04 high" },
+        { "no animal goal", animals(new AnimalMission { limit = 8, animalMaxTargetCount = 2, animalStayTimeMin = 2, animalStayTimeMax = 3 }), "no animal goal" },
+        { "only blank panels", animals(new AnimalMission { limit = 8, missionValue = 4, animalMaxTargetCount = 2, animalStayTimeMin = 2, animalStayTimeMax = 3, animalPanelRate = 100 }),
+            "every panel is blank" },
+        { "panels gone at once", animals(new AnimalMission { limit = 8, missionValue = 4, animalMaxTargetCount = 2, animalStayTimeMin = 0.5f, animalStayTimeMax = 3 }),
+            "panels leave before" },
+        { "too few throws for the animals", animals(new AnimalMission { limit = 5, missionValue = 4, animalMaxTargetCount = 2, animalStayTimeMin = 2, animalStayTimeMax = 3 }),
+            "5 throws for a goal of 4" },
     };
+
+    private static FixtureStage candy(int limit, int[] kinds, bool marker = true, float pivotY = 3.4f) =>
+        new(new StageFile(new StageHeader { type = Kind(GameManager.GameType.CANDY) }, new LimitMission { limit = limit }), marker ? [ObstacleRecord.candyMarker] : [],
+            [new CandyPendulumRecord(new PiecePlacement(new Vector3(0, pivotY, Z), Vector3.Zero, new Vector3(0, pivotY, Z), 0, 0, 0), kinds)]);
+
+    private static FixtureStage animals(AnimalMission mission) => Make(Kind(GameManager.GameType.ANIMAL), mission, [], 0, 0, false);
 
     [Theory]
     [MemberData(nameof(Faults))]
@@ -87,14 +105,16 @@ public sealed class StageCheckTests
     }
 
     [Fact]
-    public void Problems_GeneratedGlassAndFruitStages_None()
+    public void Problems_GeneratedGlassFruitCandyAndAnimalStages_None()
     {
         var problems = Enumerable.Range(0, 40).SelectMany(i =>
         {
             float d = i / 39f;
             var glass = GlassStages.Build(d, i % 5 == 4, new Random(i));
             var fruit = FruitStages.Build(d, i % 5 == 4, new Random(i));
-            return StageCheck.Problems(glass).Concat(StageCheck.Problems(fruit)).Select(p => $"d={d:F2}: {p}");
+            var candy = CandyStages.Build(d, i % 5 == 4, new Random(i));
+            var animals = AnimalStages.Build(d, i % 5 == 4, new Random(i));
+            return new[] { glass, fruit, candy, animals }.SelectMany(StageCheck.Problems).Select(p => $"d={d:F2}: {p}");
         });
 
         Assert.Empty(problems);

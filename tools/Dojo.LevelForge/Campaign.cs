@@ -32,6 +32,8 @@ public static class Campaign
         StageFamily.FRUIT => FruitStages.Build(d, hard, rng),
         StageFamily.BALLOONS => BalloonStages.Build(d, hard, rng),
         StageFamily.BALLOON_PANELS => BalloonPanelStages.Build(d, hard, rng),
+        StageFamily.CANDY => CandyStages.Build(d, hard, rng),
+        StageFamily.ANIMALS => AnimalStages.Build(d, hard, rng),
         _ => throw new ArgumentOutOfRangeException(nameof(family), family, "no generator for this family"),
     };
 

@@ -19,8 +19,10 @@ public static class FixtureSet
             [Piece(ObstacleType.PANEL_H_0, 0, -0.3f), Piece(ObstacleType.CAN_0, -0.6f, 0.05f), Piece(ObstacleType.CAN_1, 0, 0.05f), Piece(ObstacleType.CAN_2, 0.6f, 0.05f)]),
         Stage((int)GameManager.GameType.FRUIT, new FruitMission { limit = 12, fruitB = 1, fruitM = 1, fruitS = 1 },
             [Cannon(ObstacleType.CANNON_FRUIT, -1.2f, 9, 1.2f, 1.5f), Cannon(ObstacleType.CANNON_BOMB, 0, 7, 1f, 2f), Cannon(ObstacleType.CANNON_FRUIT, 1.2f, 7.5f, 1f, 1.2f)]),
-        Stage((int)GameManager.GameType.CANDY, new LimitMission { limit = 6 }, [ObstacleRecord.candyMarker],
-            [new CandyPendulumRecord(Placement(0, 3.5f, target: new Vector3(0, 1.5f, TARGET_Z), extra0: 40), [0, 1, 2])]),
+        // A swinging stack with a double and an iron candy in it.
+        Stage((int)GameManager.GameType.CANDY, new LimitMission { limit = 8 }, [ObstacleRecord.candyMarker],
+            [new CandyPendulumRecord(new PiecePlacement(new Vector3(-0.2f, 3.4f, TARGET_Z), Vector3.Zero, new Vector3(-0.2f, 3.4f, TARGET_Z), 20, 2.4f),
+                [0, 11, 4, 13, 7])]),
         Stage((int)GameManager.GameType.BALLOON, new BalloonMission
             {
                 limit = 12, missionValue = 8, balloonBigRate = 20, balloonLongRate = 30, balloonZ = 0b011,
@@ -46,7 +48,7 @@ public static class FixtureSet
             }, []),
         Stage((int)GameManager.GameType.ANIMAL, new AnimalMission
             {
-                limit = 12, missionValue = 20, animalMaxTargetCount = 3, animalDelayTime = 1.5f, animalStayTimeMin = 1.5f, animalStayTimeMax = 3,
+                limit = 12, missionValue = 8, animalMaxTargetCount = 3, animalDelayTime = 1.5f, animalStayTimeMin = 1.5f, animalStayTimeMax = 3,
                 animalRateAreaA = 50, animalRateAreaB = 85, animalPanelRate = 15, animalMoveTargetRate = 20,
             }, []),
         Stage((int)GameManager.GameType.BONUS, new LimitMission { limit = 20 }, [],

@@ -79,6 +79,12 @@ public static class StageCheck
                         problems.Add(string.Create(CultureInfo.InvariantCulture, $"fruit peaks out of reach at ({c.position.X}, {peak})"));
                 }
                 break;
+            case GameManager.GameType.CANDY:
+                CandyAnimalChecks.Candy(stage, problems);
+                break;
+            case GameManager.GameType.ANIMAL when mission is AnimalMission animals:
+                CandyAnimalChecks.Animals(animals, problems);
+                break;
             default:
                 problems.Add($"stage kind {LevelFormat.kindName((int)type)} is not generated");
                 break;

@@ -13,4 +13,6 @@ public enum StageFamily
     FRUIT,
     BALLOONS,
     BALLOON_PANELS,
+    CANDY,
+    ANIMALS,
 }

@@ -96,4 +96,25 @@ public static class PieceForecast
         }
         return null;
     }
+
+    /// <summary>The pendulum's world pose after a number of frames, stepped on a detached copy of its clocks.</summary>
+    public static Matrix4x4 pendulum(Pendulum pendulum, int frames, float dt)
+    {
+        var copy = new Pendulum
+        {
+            _extraValue0 = pendulum._extraValue0, _extraValue1 = pendulum._extraValue1, _extraValue2 = pendulum._extraValue2,
+            _extraValue3 = pendulum._extraValue3, _originPos = pendulum._originPos, _targetPos = pendulum._targetPos,
+            _tiltTime = pendulum._tiltTime, _rotateTime = pendulum._rotateTime, _isPingpongTilt = pendulum._isPingpongTilt,
+            _moveTime = pendulum._moveTime, _isPingPongMove = pendulum._isPingPongMove,
+        };
+        var euler = pendulum.Transform.LocalEulerAngles;
+        var position = pendulum.Transform.Position;
+        for (var i = 0; i < frames; i++)
+        {
+            var (e, p) = copy.advance(dt, euler.X);
+            euler = e ?? euler;
+            position = p ?? position;
+        }
+        return Matrix4x4.CreateFromQuaternion(EulerAngles.ToQuaternion(euler)) * Matrix4x4.CreateTranslation(position);
+    }
 }

@@ -58,6 +58,8 @@ public sealed partial class StageBot
                 GameManager.GameType.BALLOON_PANEL => balloonPanelAim(),
                 GameManager.GameType.GLASS => GlassTactics.aim(this, _match),
                 GameManager.GameType.FRUIT => FruitTactics.aim(this, _match),
+                GameManager.GameType.CANDY => CandyTactics.aim(this, _match),
+                GameManager.GameType.ANIMAL => AnimalTactics.aim(this, _match),
                 _ => throw new InvalidOperationException("no bot for " + _match.Manager.gameType),
             };
             if (aim is null)
@@ -102,6 +104,9 @@ public sealed partial class StageBot
     /// <summary>Where the finger lifts to throw at a world point: the view point of its aim, allowing for the wind.</summary>
     private Vector3 releaseView(Vector3 world) =>
         _camera.WorldToViewportPoint(planePoint(world) - new Vector3(game.wind * Shuriken.WIND_SCALE, 0, 0));
+
+    /// <summary>Whether the finger lifts above the throw zone for a world point, with room for a quick swipe.</summary>
+    public bool isAboveThrowZone(Vector3 world) => releaseView(world).Y > Game.THROW_ZONE + 0.03f;
 
     /// <summary>Whether the finger can lift there: a release over a button (the items at the right edge) throws nothing.</summary>
     public bool isReleaseClear(Vector3 world)

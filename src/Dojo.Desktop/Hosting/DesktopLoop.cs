@@ -19,6 +19,7 @@ public sealed class DesktopLoop
     private readonly ScriptPlayer? _script;
     private readonly FrameTiming _timing;
     private readonly InputMapper _mapper = new();
+    private bool _windowPaused;
     private readonly DeviceSnapshot _devices = new();
     private readonly List<string> _pendingShots = new();
     private readonly System.Diagnostics.Stopwatch _frameWork = new();
@@ -116,9 +117,11 @@ public sealed class DesktopLoop
         // Repeatable runs ignore focus: a virtual display may never give the window focus.
         if (!_options.Deterministic)
         {
+            // Only a change of focus pauses or resumes: the game may hold its own pause (a full-screen ad).
             var paused = !_window.IsFocused || _window.IsMinimized;
-            if (paused != _runtime.Application.IsPaused)
+            if (paused != _windowPaused)
             {
+                _windowPaused = paused;
                 _mapper.Reset();
                 _runtime.SetApplicationPaused(paused);
             }

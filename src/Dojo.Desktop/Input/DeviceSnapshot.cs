@@ -20,6 +20,9 @@ public sealed class DeviceSnapshot
     public HashSet<KeyCode> KeysDown { get; } = new();
     public HashSet<KeyCode> KeysPressed { get; } = new();
 
+    /// <summary>Characters typed since the last frame.</summary>
+    public System.Text.StringBuilder Typed { get; } = new();
+
     public void Clear()
     {
         Array.Clear(MouseDown);
@@ -28,5 +31,6 @@ public sealed class DeviceSnapshot
         Touches.Clear();
         KeysDown.Clear();
         KeysPressed.Clear();
+        Typed.Clear();
     }
 }

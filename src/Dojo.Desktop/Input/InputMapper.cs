@@ -28,6 +28,7 @@ public sealed class InputMapper
         frame.KeysHeld.UnionWith(devices.KeysDown);
         foreach (var key in devices.KeysPressed)
             if (!devices.KeysDown.Contains(key)) frame.KeysTapped.Add(key);
+        frame.TypedText = devices.Typed.ToString();
         return frame;
     }
 

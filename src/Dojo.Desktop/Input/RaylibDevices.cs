@@ -27,5 +27,7 @@ public static class RaylibDevices
             if (Raylib.IsKeyDown(device)) into.KeysDown.Add(engine);
             if (Raylib.IsKeyPressed(device)) into.KeysPressed.Add(engine);
         }
+        for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+            if (!char.IsControl((char)c) && c <= 0x10FFFF) into.Typed.Append(char.ConvertFromUtf32(c));
     }
 }

@@ -9,7 +9,7 @@ namespace Dojo.Desktop.Scripting;
 /// counted at 60 frames a second). Points are view fractions from the bottom-left, or pixels with a trailing "px".
 /// <code>
 /// at 30 press 0.5 0.1      move X Y [px]      release      tap X Y [px]
-/// key escape               keydown space      keyup space
+/// key escape               keydown space      keyup space      type Mika
 /// drag 0.5 0.1 0.5 0.8 over 12               wait 20      screenshot out.png      quit
 /// </code>
 /// </summary>
@@ -87,6 +87,9 @@ public static class InputScriptParser
                 events.Add(new ScriptEvent(at, kind, line) { Key = key });
                 return at;
             }
+            case "type":
+                events.Add(new ScriptEvent(at, ScriptActionKind.Type, line) { Text = r.Next("the text to type") });
+                return at;
             case "drag":
                 return ParseDrag(r, at, events);
             case "wait":

@@ -8,6 +8,7 @@ public enum ScriptActionKind
     KeyTap,
     KeyDown,
     KeyUp,
+    Type,
     Screenshot,
     Quit,
 }

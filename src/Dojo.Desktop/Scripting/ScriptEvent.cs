@@ -11,4 +11,7 @@ public sealed record ScriptEvent(int Frame, ScriptActionKind Kind, int Line)
     public ScriptPoint Point { get; init; }
     public KeyCode Key { get; init; }
     public string? Path { get; init; }
+
+    /// <summary>The characters a "type" line enters.</summary>
+    public string? Text { get; init; }
 }

@@ -55,6 +55,9 @@ public sealed class ScriptPlayer(InputScript script)
                 case ScriptActionKind.KeyUp:
                     _keysHeld.Remove(e.Key);
                     break;
+                case ScriptActionKind.Type:
+                    devices.Typed.Append(e.Text);
+                    break;
                 case ScriptActionKind.Screenshot:
                     (screenshots ??= new List<string>()).Add(e.Path!);
                     shotTaken = true;

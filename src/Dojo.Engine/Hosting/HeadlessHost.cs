@@ -102,6 +102,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Runtime.RunFrame(FrameSeconds, _devices.Clone(), Draw);
         _devices.KeysTapped.Clear();
+        _devices.TypedText = "";
     }
 
     public void RunFrames(int count)
@@ -179,4 +180,7 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>A key pressed and released within the next frame.</summary>
     public void PressKey(KeyCode key) => _devices.KeysTapped.Add(key);
+
+    /// <summary>Characters typed during the next frame.</summary>
+    public void Type(string text) => _devices.TypedText += text;
 }

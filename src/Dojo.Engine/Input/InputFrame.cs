@@ -16,9 +16,12 @@ public sealed class InputFrame
     /// <summary>Keys pressed and released again within the frame, so no press is lost.</summary>
     public HashSet<KeyCode> KeysTapped { get; } = new();
 
+    /// <summary>Characters typed during the frame, in order.</summary>
+    public string TypedText { get; set; } = "";
+
     public InputFrame Clone()
     {
-        var copy = new InputFrame { MousePosition = MousePosition };
+        var copy = new InputFrame { MousePosition = MousePosition, TypedText = TypedText };
         copy.Fingers.AddRange(Fingers);
         MouseButtons.CopyTo(copy.MouseButtons, 0);
         copy.KeysHeld.UnionWith(KeysHeld);

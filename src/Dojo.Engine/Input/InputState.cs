@@ -17,6 +17,9 @@ public sealed class InputState
     public int TouchCount => _touches.Count;
     public Vector2 MousePosition { get; private set; }
 
+    /// <summary>The characters typed this frame (no control characters).</summary>
+    public string InputString { get; private set; } = "";
+
     public Touch GetTouch(int index) => _touches[index];
 
     public bool GetMouseButton(int button) => _mouseHeld[button];
@@ -62,6 +65,7 @@ public sealed class InputState
         _keysHeld.UnionWith(frame.KeysHeld);
         _keysTapped.Clear();
         _keysTapped.UnionWith(frame.KeysTapped);
+        InputString = frame.TypedText;
     }
 
     /// <summary>Lifts every finger (focus lost): they end this frame.</summary>

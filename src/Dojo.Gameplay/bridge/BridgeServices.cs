@@ -3,8 +3,8 @@ using Dojo.Gameplay.Bridge.Services;
 namespace Dojo.Gameplay.Bridge;
 
 /// <summary>
-/// What the router reaches on the game side and beyond it. The later services replace the stand-ins by
-/// assigning their own components here; tests read the stand-ins.
+/// What the router reaches on the game side and beyond it: the games service and the ad service are the game's
+/// managers unless a test sets recording ones.
 /// </summary>
 public sealed class BridgeServices(EngineRuntime runtime)
 {
@@ -17,8 +17,21 @@ public sealed class BridgeServices(EngineRuntime runtime)
         set => _plugin = value;
     }
 
-    public IGamesService gamesService = new RecordingGamesService();
-    public IAdService adService = new RecordingAdService();
+    private IGamesService? _gamesService;
+    private IAdService? _adService;
+
+    public IGamesService gamesService
+    {
+        get => _gamesService ??= GPGSManager.Instance;
+        set => _gamesService = value;
+    }
+
+    public IAdService adService
+    {
+        get => _adService ??= AdmobManager.Instance;
+        set => _adService = value;
+    }
+
     public IAnalyticsService analytics = new RecordingAnalyticsService(runtime.Log);
     public IOnlineMatch onlineMatch = new OnlineMatch();
     private IMatchTransport? _matchTransport;

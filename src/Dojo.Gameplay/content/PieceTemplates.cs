@@ -31,7 +31,8 @@ public static partial class PieceTemplates
         t[(int)ObstacleType.PARACHUTE] = parachute(sounds, effects);
         t[(int)ObstacleType.BONUS_BAR] = bonusBar(sounds, effects);
         balloonKinds(t, sounds, new BalloonEffects(sounds));
-        laterKinds(t, sounds);
+        candyKinds(t, sounds);
+        animalKinds(t, sounds);
         glassKinds(t, sounds);
         fruitKinds(t, sounds);
         return t;

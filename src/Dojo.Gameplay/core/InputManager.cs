@@ -106,6 +106,9 @@ public sealed class InputManager : Component
 
     public void processKey()
     {
-        if (Runtime.Input.GetKeyDown(KeyCode.Escape)) UIManager.Instance.OnBackKey();
+        if (!Runtime.Input.GetKeyDown(KeyCode.Escape)) return;
+        // A full-screen ad covers the game: the back key is its own.
+        if (DesktopAdNetwork.Instance.isCovering) DesktopAdNetwork.Instance.overlay.backKey();
+        else UIManager.Instance.OnBackKey();
     }
 }

@@ -13,6 +13,8 @@ public sealed class GameSettings : Component
     public PlayServiceIds playServices = new();
     public LinkSettings links = new();
     public RewardSettings reward = new();
+    public AdSettings ads = new();
+    public StoreSettings store = new();
 
     public static GameSettings Instance => Singleton<GameSettings>.Instance;
 
@@ -30,6 +32,8 @@ public sealed class GameSettings : Component
         PlayServiceIds ids;
         LinkSettings newLinks;
         RewardSettings newReward;
+        AdSettings newAds;
+        StoreSettings newStore;
         try
         {
             using JsonDocument document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
@@ -40,6 +44,7 @@ public sealed class GameSettings : Component
             }
             var reader = new SettingsReader(document.RootElement, Runtime.Log);
             (ids, newLinks, newReward) = (readIds(reader), readLinks(reader), readReward(reader));
+            (newAds, newStore) = (readAds(reader), readStore(reader));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -48,7 +53,7 @@ public sealed class GameSettings : Component
             Runtime.Log.Error("Settings refused: {0}", e.Message);
             return false;
         }
-        (playServices, links, reward) = (ids, newLinks, newReward);
+        (playServices, links, reward, ads, store) = (ids, newLinks, newReward, newAds, newStore);
         return true;
     }
 
@@ -85,5 +90,31 @@ public sealed class GameSettings : Component
     {
         amount = r.integer("reward", nameof(RewardSettings.amount), fallback: 0, min: 0, max: 1_000_000),
         delaySeconds = r.seconds("reward", nameof(RewardSettings.delaySeconds), fallback: 0.6f),
+    };
+
+    private static AdSettings readAds(SettingsReader r) => new()
+    {
+        ADMOB_APPID = r.text("ads", nameof(AdSettings.ADMOB_APPID)),
+        ADMOB_BANNER_UNIT_ID = r.text("ads", nameof(AdSettings.ADMOB_BANNER_UNIT_ID)),
+        ADMOB_MIDDLE_UNIT_ID = r.text("ads", nameof(AdSettings.ADMOB_MIDDLE_UNIT_ID)),
+        ADMOB_INTER_UNIT_ID = r.text("ads", nameof(AdSettings.ADMOB_INTER_UNIT_ID)),
+        ADMOB_REWARD_UNIT_ID = r.text("ads", nameof(AdSettings.ADMOB_REWARD_UNIT_ID)),
+        ADX_BANNER_UNIT_ID = r.text("ads", nameof(AdSettings.ADX_BANNER_UNIT_ID)),
+        ADX_MIDDLE_UNIT_ID = r.text("ads", nameof(AdSettings.ADX_MIDDLE_UNIT_ID)),
+        ADX_INTER_UNIT_ID = r.text("ads", nameof(AdSettings.ADX_INTER_UNIT_ID)),
+        ADX_REWARD_UNIT_ID = r.text("ads", nameof(AdSettings.ADX_REWARD_UNIT_ID)),
+        testDevices = r.texts("ads", nameof(AdSettings.testDevices)),
+        fillRate = r.fraction("ads", nameof(AdSettings.fillRate), fallback: 1f),
+        failingUnits = r.texts("ads", nameof(AdSettings.failingUnits)),
+        loadDelaySeconds = r.seconds("ads", nameof(AdSettings.loadDelaySeconds), fallback: 0.5f),
+        interstitialCloseSeconds = r.seconds("ads", nameof(AdSettings.interstitialCloseSeconds), fallback: 2f),
+        rewardSeconds = r.seconds("ads", nameof(AdSettings.rewardSeconds), fallback: 5f),
+    };
+
+    private static StoreSettings readStore(SettingsReader r) => new()
+    {
+        prices = r.textMap("store", nameof(StoreSettings.prices)),
+        failPurchases = r.flag("store", nameof(StoreSettings.failPurchases), fallback: false),
+        priceDelaySeconds = r.seconds("store", nameof(StoreSettings.priceDelaySeconds), fallback: 0.3f),
     };
 }

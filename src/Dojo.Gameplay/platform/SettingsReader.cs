@@ -48,6 +48,50 @@ internal sealed class SettingsReader(JsonElement root, Log log)
         return fallback;
     }
 
+    public float fraction(string section, string key, float fallback)
+    {
+        if (find(section, key) is not { } e) return fallback;
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out float value) && value >= 0 && value <= 1) return value;
+        log.Error("Setting {0}.{1} is not a number from 0 to 1", section, key);
+        return fallback;
+    }
+
+    /// <summary>A list of texts; a value that is not a text is logged and left out.</summary>
+    public IReadOnlyList<string> texts(string section, string key)
+    {
+        if (find(section, key) is not { } e) return [];
+        if (e.ValueKind != JsonValueKind.Array)
+        {
+            log.Error("Setting {0}.{1} is not a list", section, key);
+            return [];
+        }
+        var list = new List<string>();
+        foreach (var item in e.EnumerateArray())
+        {
+            if (item.ValueKind == JsonValueKind.String) list.Add(item.GetString() ?? "");
+            else log.Error("Setting {0}.{1} holds a value that is not a text", section, key);
+        }
+        return list;
+    }
+
+    /// <summary>An object of texts by name; a value that is not a text is logged and left out.</summary>
+    public IReadOnlyDictionary<string, string> textMap(string section, string key)
+    {
+        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (find(section, key) is not { } e) return map;
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            log.Error("Setting {0}.{1} is not an object", section, key);
+            return map;
+        }
+        foreach (var item in e.EnumerateObject())
+        {
+            if (item.Value.ValueKind == JsonValueKind.String) map[item.Name] = item.Value.GetString() ?? "";
+            else log.Error("Setting {0}.{1}.{2} is not a text", section, key, item.Name);
+        }
+        return map;
+    }
+
     private JsonElement? find(string section, string key)
     {
         if (root.TryGetProperty(section, out JsonElement s) && s.ValueKind == JsonValueKind.Object && s.TryGetProperty(key, out JsonElement e))

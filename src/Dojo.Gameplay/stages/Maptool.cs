@@ -204,7 +204,7 @@ public sealed partial class Maptool : Component
         {
             var p = record.placement;
             var go = obstacles.createObstacle((int)ObstacleType.CANDY, p.position, p.rotation, p.targetPosition, p.extraValue0, p.extraValue1, p.extraValue2, p.extraValue3);
-            if (go?.GetComponent<ICandyPendulum>() is not { } pendulum) continue;
+            if (go?.GetComponent<Pendulum>() is not { } pendulum) continue;
             foreach (var kind in record.candies) pendulum.createCandy(kind);
         }
     }

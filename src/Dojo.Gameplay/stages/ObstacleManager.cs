@@ -72,8 +72,7 @@ public sealed class ObstacleManager : Component
             case GameManager.GameType.FRUIT:
                 return GetComponentsInDescendants<Fruits>().Count(f => !f.isBomb);
             case GameManager.GameType.CANDY:
-                return Runtime.Objects.FindObjectsOfType<ICandyPiece>()
-                    .Count(c => c.candyType is not (ICandyPiece.CANDY_IRON_MIDDLE or ICandyPiece.CANDY_IRON_BIG));
+                return Runtime.Objects.FindObjectsOfType<Candy>().Count(c => !c.GameObject.IsDestroyPending && !Candy.isIron(c._type));
         }
         var count = 0;
         foreach (var obstacle in _obstacles)

@@ -26,6 +26,10 @@ public static class UIScreens
     public const string POPUP_CHALLENGE = "ChallengePopup";
     public const string POPUP_CHALLENGE_CLEAR = "ChallengeClearPopup";
     public const string POPUP_DRAG_ALERT = "DragAlertPopup";
+    public const string POPUP_SIGN_IN = "SignInPopup";
+    public const string POPUP_ACHIEVEMENTS = "AchievementsPopup";
+    public const string POPUP_LEADERBOARDS = "LeaderboardsPopup";
+    public const string POPUP_STORE = "StorePopup";
 
     public const string SCENE_FOLDER = "UI/Scene";
     public const string POPUP_FOLDER = "UI/Popup";

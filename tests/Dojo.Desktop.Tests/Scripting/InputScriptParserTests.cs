@@ -16,18 +16,20 @@ public sealed class InputScriptParserTests
             key escape
             at 2s move 270 480 px
             screenshot out/a.png
+            type Mika
             quit
             """);
         var summary = script.Events.Select(e => (e.Frame, e.Kind, e.Line)).ToArray();
         Assert.Equal(
         [
             (30, ScriptActionKind.Press, 2), (60, ScriptActionKind.Release, 4), (60, ScriptActionKind.KeyTap, 5),
-            (120, ScriptActionKind.Move, 6), (120, ScriptActionKind.Screenshot, 7), (120, ScriptActionKind.Quit, 8),
+            (120, ScriptActionKind.Move, 6), (120, ScriptActionKind.Screenshot, 7), (120, ScriptActionKind.Type, 8), (120, ScriptActionKind.Quit, 9),
         ], summary);
         Assert.Equal(new ScriptPoint(0.5f, 0.1f, false), script.Events[0].Point);
         Assert.Equal(new ScriptPoint(270, 480, true), script.Events[3].Point);
         Assert.Equal(KeyCode.Escape, script.Events[2].Key);
         Assert.Equal("out/a.png", script.Events[4].Path);
+        Assert.Equal("Mika", script.Events[5].Text);
     }
 
     [Fact]
@@ -58,6 +60,7 @@ public sealed class InputScriptParserTests
     [InlineData("press -3 4 px", 1, "cannot be negative")]
     [InlineData("at soon press 0.5 0.5", 1, "'soon' is not a time")]
     [InlineData("at 30", 1, "'at' needs a command")]
+    [InlineData("type", 1, "the text to type")]
     [InlineData("wait -1", 1, "is not a time")]
     [InlineData("key hyperspace", 1, "unknown key 'hyperspace'")]
     [InlineData("release now", 1, "unexpected 'now'")]

@@ -40,6 +40,27 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void Raycast_BodiesCreatedThisFrame_StackOnEachOther()
+    {
+        using var scene = new PhysicsScene();
+        var plate = scene.Box("Plate", new Vector3(0.5f, 2f, 0f), new Vector3(1f, 0.1f, 1f));
+        plate.GetComponent<Rigidbody>()!.IsKinematic = true;
+        scene.Run(1);
+        // The plate moves and three boxes are stacked on it within one frame, each found by a ray from above.
+        plate.Transform.Position = new Vector3(0f, 1f, 0f);
+        var tops = new List<float>();
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(scene.Physics.Raycast(new Vector3(0f, 50f, 0f), -Vector3.UnitY, 100f, LayerMask.Everything, false, out var hit));
+            tops.Add(hit.Point.Y);
+            var box = scene.Box($"Box{i}", hit.Point + new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f), parent: plate.Transform);
+            box.GetComponent<Rigidbody>()!.IsKinematic = true;
+        }
+
+        Assert.Equal([1.05f, 1.55f, 2.05f], tops.Select(t => MathF.Round(t, 3)));
+    }
+
+    [Fact]
     public void Raycast_MaxDistanceShort_MissesAndStartInsideIsIgnored()
     {
         using var scene = Corridor();

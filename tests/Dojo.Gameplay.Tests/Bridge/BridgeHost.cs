@@ -16,6 +16,8 @@ internal sealed class BridgeHost : IDisposable
         using var scope = Enter();
         Adapter.services.plugin = Plugin;
         Adapter.services.onlineMatch = new RecordingOnlineMatch();
+        Adapter.services.gamesService = Games;
+        Adapter.services.adService = Ads;
     }
 
     public RuntimeScope Enter() => Host.Enter();
@@ -25,8 +27,8 @@ internal sealed class BridgeHost : IDisposable
     public RecordingPlugin Plugin { get; } = new();
     public Adapter Adapter => Within(() => Adapter.Instance);
     public GameManager Manager => Within(() => GameManager.Instance);
-    public RecordingGamesService Games => (RecordingGamesService)Adapter.services.gamesService;
-    public RecordingAdService Ads => (RecordingAdService)Adapter.services.adService;
+    public RecordingGamesService Games { get; } = new();
+    public RecordingAdService Ads { get; } = new();
     public RecordingAnalyticsService Analytics => (RecordingAnalyticsService)Adapter.services.analytics;
     public RecordingOnlineMatch Online => (RecordingOnlineMatch)Adapter.services.onlineMatch;
 

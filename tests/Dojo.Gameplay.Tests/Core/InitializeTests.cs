@@ -19,10 +19,11 @@ public sealed class InitializeTests
         using var _ = host.Enter();
         host.RunFrame();
 
-        Assert.Equal(1, GPGSManager.Instance.initCount);
-        Assert.Equal(1, AdmobManager.Instance.initCount);
+        Assert.Equal(GameSettings.Instance.ads.ADMOB_APPID, DesktopAdNetwork.Instance.appId);
+        Assert.NotNull(AdmobManager.Instance.mBannerView);
+        Assert.NotNull(AdmobManager.Instance.mRewardedVideoAd);
         Assert.Equal(1, MoreManager.Instance.initCount);
-        Assert.Equal(1, InappManager.Instance.initCount);
+        Assert.True(DesktopStore.Instance.isConnected);
         Assert.Equal(1, GdprManager.Instance.checkCount);
         Assert.Contains(Adapter.Instance.sent, m => m.type == MESSAGE.ANALYTICS_SCREEN && (string?)m.payload == ConstantData.SCREEN_INTRO);
         Assert.Equal(XmlLocalization.Language.pt, XmlLocalization.Instance.m_GameLanguage);

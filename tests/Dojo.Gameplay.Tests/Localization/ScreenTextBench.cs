@@ -32,6 +32,9 @@ public sealed class ScreenTextBench
             HandoverScene.panel(root, step.Item1, step.Item2, step.Item3, null);
             roots.Add(root);
         }
+        _ = DesktopAdNetwork.Instance.overlay;
+        var adCanvas = match.Runtime.Objects.Roots.First(r => r.Name == "Ad Overlay");
+        roots.Add(adCanvas);
         var intro = Widgets.fill(holder.Transform, "Intro Bench").GameObject;
         IntroOverlay.build(intro.AddComponent<Canvas>());
         roots.Add(intro);
@@ -72,6 +75,26 @@ public sealed class ScreenTextBench
                 add("matching status", matching._txtStatus!, TEXT_TYPE.MATCHING_MESSAGE);
                 add("matching status", matching._txtStatus!, TEXT_TYPE.MATCHING_FOUND);
             }
+            foreach (var screen in root.GetComponentsInChildren<PopupAchievements>(includeInactive: true))
+            {
+                add("achievements player", screen._txtPlayer!, TEXT_TYPE.SIGNED_IN_AS, "abcdefghijklmnop");
+                foreach (var (row, a) in screen._rows.Zip(GamesCatalog.achievements(GameSettings.Instance.playServices)))
+                {
+                    add("achievement name", row.name, a.name, bold: true);
+                    add("achievement state", row.state, TEXT_TYPE.ACHIEVEMENT_LOCKED);
+                    add("achievement state", row.state, TEXT_TYPE.ACHIEVEMENT_UNLOCKED);
+                }
+            }
+            foreach (var screen in root.GetComponentsInChildren<PopupLeaderboards>(includeInactive: true))
+                foreach (var board in GamesCatalog.boards(GameSettings.Instance.playServices))
+                    add("leaderboard title", screen._txtBoard!, board.name, bold: true);
+            foreach (var store in root.GetComponentsInChildren<PopupStore>(includeInactive: true))
+            {
+                add("store product", store._txtProduct!, TEXT_TYPE.STORE_DIAMONDS, 15000.ToString("N0"), bold: true);
+                add("store note", store._txtMessage!, TEXT_TYPE.STORE_NOTE);
+                add("store failure", store._txtMessage!, TEXT_TYPE.STORE_FAILED);
+            }
+            if (root == adCanvas) addAds(root);
             foreach (var main in root.GetComponentsInChildren<SceneMain>(includeInactive: true))
                 add("main reward", main._btnRewardAd_AOS!.GetComponentInChildren<Text>(includeInactive: true)!, TEXT_TYPE.MAIN_FREE_REWARD, Adapter.REWARD_AD_DIAMONDS);
         }
@@ -87,6 +110,17 @@ public sealed class ScreenTextBench
             add("results title", results._txtTitle!, title);
         add("stage clear number", results._stageClear!._txtStage!, TEXT_TYPE.RESULT_STAGE_NUMBER, ConstantData.MAX_STAGE, bold: true);
         add("stage fail number", results._stageFail!._txtStage!, TEXT_TYPE.RESULT_STAGE_NUMBER, ConstantData.MAX_STAGE, bold: true);
+    }
+
+    private void addAds(GameObject canvas)
+    {
+        foreach (var creative in canvas.GetComponentsInChildren<Text>(includeInactive: true).Where(t => t.GameObject.Name is "Title" or "Tagline").ToList())
+            foreach (var ad in HouseAds.all)
+                add("house ad " + creative.Transform.Parent!.GameObject.Name, creative, creative.GameObject.Name == "Title" ? ad.title : ad.tagline, bold: creative.GameObject.Name == "Title");
+        var status = canvas.GetComponentsInChildren<Text>(includeInactive: true).First(t => t.GameObject.Name == "Status");
+        add("ad status", status, TEXT_TYPE.AD_REWARD_IN, 30);
+        add("ad status", status, TEXT_TYPE.AD_CLOSE_IN, 30);
+        add("ad status", status, TEXT_TYPE.AD_REWARD_EARNED);
     }
 
     private void add(string where, Text label, TEXT_TYPE id, object? argument = null, bool bold = false) =>

@@ -2,6 +2,7 @@ using Dojo.Engine.Diagnostics;
 using Dojo.Gameplay.Bridge;
 using Dojo.Gameplay.Bridge.Services;
 using Dojo.Gameplay.Profile;
+using Dojo.Gameplay.Tests.Bridge;
 
 namespace Dojo.Gameplay.Tests.Profile;
 
@@ -18,6 +19,7 @@ internal sealed class ProfileHost : IDisposable
         Host = new HeadlessHost(new EngineOptions { RandomSeed = 3, DataFolderPath = DataFolder });
         MatchHost.AllowFixedErrors(Host);
         Log = Host.Runtime.Log.Capture();
+        Bridge.services.gamesService = Games;
     }
 
     public HeadlessHost Host { get; }
@@ -33,7 +35,7 @@ internal sealed class ProfileHost : IDisposable
         using var scope = Enter();
         return call();
     }
-    public RecordingGamesService Games => (RecordingGamesService)Bridge.services.gamesService;
+    public RecordingGamesService Games { get; } = new();
     public string SavePath => Profile.getSavePath();
 
     /// <summary>The save text on disk, or null when the file does not decode.</summary>

@@ -149,6 +149,11 @@ public sealed class LevelBounds
                 _problems.Add(text($"pendulum {i} holds {candies.Count} candies; the first {L.MAX_CANDIES_PER_PENDULUM} are kept"));
                 candies = candies.Take(L.MAX_CANDIES_PER_PENDULUM).ToArray();
             }
+            if (candies.Any(k => k is < 0 or >= Candy.KIND_COUNT))
+            {
+                _problems.Add(text($"pendulum {i} lists candy kinds outside 0..{Candy.KIND_COUNT - 1}; they are left out"));
+                candies = candies.Where(k => k is >= 0 and < Candy.KIND_COUNT).ToArray();
+            }
             kept.Add(new CandyPendulumRecord(placement, candies));
         }
         return kept;

@@ -36,6 +36,7 @@ public static class PopupTemplates
         yield return notice(UIScreens.POPUP_ATTENDANCE, TEXT_TYPE.DAILY_GIFT_TITLE, _ => text(TEXT_TYPE.DAILY_GIFT_MESSAGE));
         yield return notice(UIScreens.POPUP_ALERT, TEXT_TYPE.NOTICE_TITLE, type => text(alertText(type)));
         yield return (UIScreens.POPUP_CHOICE, new Template(UIScreens.POPUP_CHOICE, buildChoice));
+        foreach (var service in ServiceTemplates.all()) yield return service;
         yield return notice(UIScreens.POPUP_CHALLENGE, TEXT_TYPE.MODE_CHALLENGE, _ => string.Format(text(TEXT_TYPE.CHALLENGE_MESSAGE), PlayerInfo.Instance.challengeBestScore), (TEXT_TYPE.BUTTON_START, () =>
         {
             UIManager.Instance.closeAllPopup();

@@ -1,7 +1,9 @@
 using Dojo.Engine.Diagnostics;
-namespace Dojo.Gameplay.Bridge.Services;
+using Dojo.Gameplay.Bridge.Services;
 
-/// <summary>Stand-in games service until sign-in, achievements and leaderboards are built: records every request.</summary>
+namespace Dojo.Gameplay.Tests.Bridge;
+
+/// <summary>A games service that records every request, for routing tests.</summary>
 public sealed class RecordingGamesService : IGamesService
 {
     public readonly RecentEntries<ServiceCall> calls = new(ServiceCall.HISTORY);

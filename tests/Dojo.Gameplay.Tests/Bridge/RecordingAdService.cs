@@ -1,7 +1,9 @@
 using Dojo.Engine.Diagnostics;
-namespace Dojo.Gameplay.Bridge.Services;
+using Dojo.Gameplay.Bridge.Services;
 
-/// <summary>Stand-in ad service until advertising is built: records every request; views exist as configured.</summary>
+namespace Dojo.Gameplay.Tests.Bridge;
+
+/// <summary>An ad service that records every request; views exist as configured.</summary>
 public sealed class RecordingAdService : IAdService
 {
     public readonly RecentEntries<ServiceCall> calls = new(ServiceCall.HISTORY);
