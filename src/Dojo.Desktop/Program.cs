@@ -24,7 +24,8 @@ internal static class Program
                 Country = options.Country,
                 Environment = Environment.GetEnvironmentVariable,
                 SystemServices = true,
-                MatchTransport = options.Server is { } server ? (r, services) => new ServerMatchTransport(r, services, server) : null,
+                MatchServer = options.Server,
+                ServerTransport = static (r, services, server) => new ServerMatchTransport(r, services, server),
                 Play = options.PlayRequest(runtime.Log),
             });
             return new EngineRenderScene();

@@ -14,9 +14,10 @@ internal static class GamePlayers
     {
         var host = new MatchHost(new LaunchOptions
         {
-            MatchTransport = (r, s) =>
+            MatchServer = server.address,
+            ServerTransport = (r, s, address) =>
             {
-                var transport = new ServerMatchTransport(r, s, server.address);
+                var transport = new ServerMatchTransport(r, s, address);
                 players.transports.Add(transport);
                 return transport;
             },
