@@ -42,6 +42,7 @@ public sealed class ScreenTextBench
 
         foreach (var toast in new[] { TEXT_TYPE.USER_CANCEL, TEXT_TYPE.CONNECT_FAIL, TEXT_TYPE.CONNECTED, TEXT_TYPE.WAIT_RESPONSE, TEXT_TYPE.SHARE_COPIED })
             add("toast", ToastView.Instance.label, toast);
+        add("toast", ToastView.Instance.label, TEXT_TYPE.STAGE_LOCKED, ConstantData.MAX_STAGE - 1);
         foreach (var page in new[] { TEXT_TYPE.PAGE_STORE, TEXT_TYPE.PAGE_DEVELOPER, TEXT_TYPE.PAGE_SOCIAL, TEXT_TYPE.PAGE_SUPPORT, TEXT_TYPE.PAGE_VIDEO })
             foreach (var sentence in new[] { TEXT_TYPE.PAGE_NOT_SET, TEXT_TYPE.PAGE_OPEN, TEXT_TYPE.PAGE_OPEN_FAILED })
                 uses.Add(new($"toast {sentence} {page}", ToastView.Instance.label,
@@ -94,6 +95,17 @@ public sealed class ScreenTextBench
                 add("store note", store._txtMessage!, TEXT_TYPE.STORE_NOTE);
                 add("store failure", store._txtMessage!, TEXT_TYPE.STORE_FAILED);
             }
+            foreach (var gift in root.GetComponentsInChildren<PopupAttendance>(includeInactive: true))
+                add("daily gift", gift._txtReward!, TEXT_TYPE.DAILY_GIFT_PAID, PopupAttendance.REWARD_DIAMONDS);
+            foreach (var clear in root.GetComponentsInChildren<PopupChallengeClear>(includeInactive: true))
+                add("challenge clear", clear._txtMessage!, TEXT_TYPE.LEVEL_CLEAR_MESSAGE, 999999);
+            foreach (var shop in root.GetComponentsInChildren<PopupShop>(includeInactive: true))
+                foreach (var price in shop._txtDiaPrices)
+                {
+                    add("shop price", price!, TEXT_TYPE.STORE_BUY);
+                    foreach (var offered in GameSettings.Instance.store.prices.Values)
+                        uses.Add(new("shop price " + offered, price!, () => offered));
+                }
             if (root == adCanvas) addAds(root);
             foreach (var main in root.GetComponentsInChildren<SceneMain>(includeInactive: true))
                 add("main reward", main._btnRewardAd_AOS!.GetComponentInChildren<Text>(includeInactive: true)!, TEXT_TYPE.MAIN_FREE_REWARD, Adapter.REWARD_AD_DIAMONDS);
