@@ -31,6 +31,12 @@ public static class ForgeApp
               Proof-reads the text sheet (<project-folder>/Resources/Data/Localization.xml): empty cells,
               repeated ids, cells left in English, {0} fields or <b> tags that differ from English, and
               text ids the game asks for that have no row. Each finding is one line; any finding gives exit code 2.
+          LevelForge verify <project-folder> [--files 1-40,2001] [--jobs N] [--report DIR]
+              Plays the level files of <project-folder>/Resources/Map (every stage 1 to 1240 and the challenge
+              files unless --files names some) with the stage bots, headless, on N workers (all cores unless
+              given), one match each, with a progress bar. Writes one JSON report per file (won, throws used,
+              hits, perfect hits, stars reached, seconds) and summary.json into DIR (a temporary folder unless
+              given). Any file the bot cannot win gives exit code 2.
           LevelForge --help
         """;
 
@@ -48,6 +54,7 @@ public static class ForgeApp
                 ? (CampaignWriter.Write(args[1], args[0] == "write-first-set", output, error) ? OK : FAILED)
                 : Usage(error, $"{args[0]} wants one project folder"),
             "dump" => Dump(args.Skip(1).ToList(), output, error),
+            "verify" => Verify(args.Skip(1).ToList(), output, error),
             "check-sheet" => args.Count == 2 ? SheetProof.Run(args[1], output, error) : Usage(error, "check-sheet wants a project folder or a sheet file"),
             _ => Usage(error, $"unknown command '{args[0]}'"),
         };
@@ -61,6 +68,20 @@ public static class ForgeApp
             return Usage(error, $"--first wants a level number of 1 or more, not '{firstText}'");
         if (args.Count != 1) return Usage(error, "write-fixture wants one project folder");
         return FixtureWriter.Write(args[0], first, output, error) ? OK : FAILED;
+    }
+
+    private static int Verify(List<string> args, TextWriter output, TextWriter error)
+    {
+        if (!TakeOption(args, "--files", out string? filesText, error) || !TakeOption(args, "--jobs", out string? jobsText, error)
+            || !TakeOption(args, "--report", out string? report, error)) return USAGE;
+        if (args.Count != 1) return Usage(error, "verify wants one project folder");
+        IReadOnlyList<int>? files = filesText is null ? [.. StageVerify.AllFiles()] : VerifyCommand.ParseFiles(filesText);
+        if (files is null) return Usage(error, $"--files wants numbers and ranges such as 1-40,2001, not '{filesText}'");
+        int jobs = Environment.ProcessorCount;
+        if (jobsText is not null && (!int.TryParse(jobsText, NumberStyles.None, CultureInfo.InvariantCulture, out jobs) || jobs < 1))
+            return Usage(error, $"--jobs wants a worker count of 1 or more, not '{jobsText}'");
+        report ??= Path.Combine(Path.GetTempPath(), "levelforge-verify-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
+        return VerifyCommand.Run(args[0], files, jobs, report, output, error);
     }
 
     private static int Dump(List<string> args, TextWriter output, TextWriter error)

@@ -17,10 +17,11 @@ public sealed class MatchHost : IDisposable
     /// <summary>Where every match's calendar stands until a test moves <see cref="Clock"/>: midday, far from midnight.</summary>
     public static readonly DateTime DefaultNow = new(2026, 6, 15, 12, 0, 0);
 
-    public MatchHost(LaunchOptions? options = null, int seed = 1)
+    /// <param name="resourceRoot">The game's resource folder; the one next to the executable when null.</param>
+    public MatchHost(LaunchOptions? options = null, int seed = 1, string? resourceRoot = null)
     {
         Clock = new ManualClock(DefaultNow);
-        Host = new HeadlessHost(new EngineOptions { RandomSeed = seed, Clock = Clock }, scratchPrefix: "shuriken-match");
+        Host = new HeadlessHost(new EngineOptions { RandomSeed = seed, Clock = Clock, ResourceRoot = resourceRoot }, scratchPrefix: "shuriken-match");
         AllowFixedErrors(Host);
         Log = Host.Runtime.Log.Capture();
         try

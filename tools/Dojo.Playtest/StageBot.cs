@@ -46,7 +46,7 @@ public sealed partial class StageBot
             _match.Host.RunUntil(() => isOver || _match.Shots.readyShuriken is { isShoot: false } && _match.Shots.isShootAble(), 900, "the next shuriken");
             if (isOver) break;
             // Aims are read from moving pieces: take them only once the opening notices no longer hold the touch.
-            _match.Host.RunUntil(() => _match.Ui.popupCount == 0, 900, "the opening notices to close");
+            _match.Host.RunUntil(areNoticesClosed, 900, "the opening notices to close");
             var aim = _match.Manager.gameType switch
             {
                 GameManager.GameType.CAN => canAim(),
@@ -90,13 +90,20 @@ public sealed partial class StageBot
         return (int)MathF.Ceiling(seconds / dt);
     }
 
+    /// <summary>
+    /// No notice holds the touch. The throwing lesson is the exception: it stays up until the first throw closes it.
+    /// </summary>
+    private bool areNoticesClosed() =>
+        _match.Ui.popupCount == 0
+        || _match.Ui.popupCount == 1 && _match.Ui.topPopup is Dojo.Gameplay.UI.Popups.PopupTutorial && PlayerInfo.Instance.level == ConstantData.TUTORIAL_THROW;
+
     /// <summary>A full-power throw that reaches a world point, allowing for the wind and the point's depth.</summary>
     public void throwAt(Vector3 world)
     {
         using var scope = _match.Enter();
         var view = releaseView(world);
         trace?.Invoke($"t={_match.GameTime:F2} score={game.score} target={world} view=({view.X:F3},{view.Y:F3})");
-        _match.Host.RunUntil(() => _match.Ui.popupCount == 0, 900, "the opening notices to close");
+        _match.Host.RunUntil(areNoticesClosed, 900, "the opening notices to close");
         _match.Throw(MathF.Min(view.X, PRESS_X_LIMIT), 0.1f, view.Y, swipeFrames(view.Y), toX: view.X);
         throws++;
     }
@@ -139,9 +146,15 @@ public sealed partial class StageBot
         return new Vector3(_camera.ViewportToWorldPoint(new Vector3(touchX, 0, ShootManager.READY_DEPTH)).X, ShootManager.READY_POSITION.Y, ShootManager.READY_POSITION.Z);
     }
 
+    /// <summary>Where on a can to aim besides its middle, when the wind would put that release over a button.</summary>
+    private static readonly Vector3[] CanAimOffsets = [Vector3.Zero, new(-0.12f, 0, 0), new(0, -0.12f, 0), new(-0.12f, -0.12f, 0)];
+
+    /// <summary>The highest can that a release can reach (a lower one brings those above it down).</summary>
     private Vector3? canAim() =>
         game.obstacleManager._obstacles.Where(o => Cans.Contains(o._type) && o.GameObject.ActiveInHierarchy)
-            .OrderByDescending(o => o.Transform.Position.Y).FirstOrDefault()?.Transform.Position;
+            .OrderByDescending(o => o.Transform.Position.Y)
+            .SelectMany(o => CanAimOffsets.Select(offset => o.Transform.Position + offset))
+            .Where(isReleaseClear).Select(at => (Vector3?)at).FirstOrDefault();
 
     /// <summary>A bottle that has stood long enough for its panel's plate to turn out of the way.</summary>
     private Vector3? panelAim()

@@ -52,7 +52,10 @@ public sealed partial class EngineRuntime : IDisposable
 
     public Log Log { get; }
     public IClock Clock { get; }
-    public Random Random { get; }
+    public Random Random { get; private set; }
+
+    /// <summary>Starts the random sequence again from <paramref name="seed"/>, so what follows repeats whatever came before.</summary>
+    public void Reseed(int seed) => Random = new Random(seed);
     public Time Time { get; }
     public ObjectRegistry Objects { get; }
     public RoutineScheduler Routines { get; }
