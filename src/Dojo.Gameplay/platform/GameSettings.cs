@@ -84,6 +84,8 @@ public sealed class GameSettings : Component
         supportPageEn = r.address("links", nameof(LinkSettings.supportPageEn)),
         socialPage = r.address("links", nameof(LinkSettings.socialPage)),
         videoChannel = r.address("links", nameof(LinkSettings.videoChannel)),
+        consentDetailPage = r.address("links", nameof(LinkSettings.consentDetailPage)),
+        regionCheckPage = r.address("links", nameof(LinkSettings.regionCheckPage)),
     };
 
     private static RewardSettings readReward(SettingsReader r) => new()
