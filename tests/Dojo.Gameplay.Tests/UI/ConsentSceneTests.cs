@@ -181,4 +181,38 @@ public sealed class ConsentSceneTests
         Assert.Equal(1, host.Runtime.Preferences.GetInt(GdprManager.KEY_AGREE));
         Assert.False(host.Runtime.Application.QuitRequested);
     }
+
+    [Theory]
+    [InlineData("Y", true)]
+    [InlineData("N", false)]
+    public void Consent_NoCountryWhileTheRegionCheckRuns_LoadingThenQuestionOrGoesOn(string answer, bool asks)
+    {
+        using var release = new SemaphoreSlim(0);
+        using var server = new LoopbackHttpServer(async c =>
+        {
+            await release.WaitAsync(TimeSpan.FromSeconds(10));
+            await LoopbackHttpServer.Reply(c, 200, answer);
+        });
+        using var host = Boot(new LaunchOptions { Language = "en" });
+        using var _ = host.Enter();
+        var gdpr = GdprManager.Instance;
+        Assert.True(gdpr.isNoCountryCode);
+        gdpr.checkIp(server.Url("region"));
+        UIManager.Instance.changeScene(ConstantData.SCENE_GDPR);
+        host.RunFrames(3);
+        var scene = host.Runtime.Objects.FindObjectOfType<GdprScene>()!;
+        Assert.True(scene._loadingPanel!.ActiveSelf);
+        var turned = scene._loadingIndicator!.Transform.LocalRotation;
+        host.RunFrames(10);
+        Assert.NotEqual(turned, scene._loadingIndicator.Transform.LocalRotation);
+
+        release.Release();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (gdpr.isGdprIpChecking && clock.Elapsed < TimeSpan.FromSeconds(10)) { Thread.Sleep(5); host.RunFrame(); }
+        host.RunFrames(2);
+
+        Assert.Equal(asks, gdpr.isGdprPopOn);
+        Assert.Equal(asks ? ConstantData.SCENE_GDPR : ConstantData.SCENE_MAIN, host.Runtime.Scenes.ActiveScene);
+        if (asks) Assert.False(scene._loadingPanel.ActiveSelf);
+    }
 }

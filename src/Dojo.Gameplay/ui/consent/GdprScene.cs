@@ -14,7 +14,7 @@ public sealed class GdprScene : Component
     public GameObject? _loadingIndicator;
     public AudioClip? _soundButton;
 
-    protected override void OnEnable()
+    protected override void Start()
     {
         var gdpr = GdprManager.Instance;
         if (!(gdpr.isNoCountryCode && gdpr.isGdprIpChecking)) return;
