@@ -24,7 +24,10 @@ public sealed class GdprManager : Component
 
     public bool isEu;
     public bool isNoCountryCode;
+
+    /// <summary>The settings offer the consent button.</summary>
     public bool isGDPROptionBtnOn;
+
     public bool isGdprPopOn;
     public bool isGdprIpChecking;
     public bool isGdprIpCheckTimerEnd;
