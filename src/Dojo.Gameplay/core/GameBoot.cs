@@ -8,6 +8,7 @@ public static class GameBoot
         runtime.Scenes.Register(IntroSceneBuilder.NAME, r => IntroSceneBuilder.build(r, options));
         runtime.Scenes.Register(ConstantData.SCENE_MAIN, r => GameSceneBuilder.build(r, options));
         HandoverScene.register(runtime);
+        UI.Consent.ConsentScenes.register(runtime);
         runtime.Scenes.Load(IntroSceneBuilder.NAME);
     }
 }

@@ -76,7 +76,6 @@ public sealed class Initialize : Component
         var gdpr = GdprManager.Instance;
         if (GameManager.Instance.isKorLan && !PlayerInfo.Instance.isAgreeInfo) return ConstantData.SCENE_AGREE;
         if (gdpr.isGdprIpChecking || gdpr.isGdprPopOn) return ConstantData.SCENE_GDPR;
-        if (PlayerInfo.Instance.isFirstTime || !MoreManager.Instance.isMoreViewOk()) return ConstantData.SCENE_MAIN;
-        return ConstantData.SCENE_MORE;
+        return UI.Consent.ConsentScenes.nextScene();
     }
 }

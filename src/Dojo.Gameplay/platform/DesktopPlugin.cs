@@ -97,7 +97,8 @@ public sealed class DesktopPlugin : Component, INativePlugin
         ToastView.Instance.show(copied ? XmlLocalization.GetValue(TEXT_TYPE.SHARE_COPIED) : string.Format(XmlLocalization.GetValue(TEXT_TYPE.SHARE_TEXT), text.Replace('\n', ' ')));
     }
 
-    private void openPage(TEXT_TYPE page, string address)
+    /// <summary>Opens an outside page named <paramref name="page"/>; an address that is not http(s) or no browser shows a toast instead.</summary>
+    public void openPage(TEXT_TYPE page, string address)
     {
         var what = XmlLocalization.Instance.valueOf((int)page, XmlLocalization.Language.en);
         var shown = XmlLocalization.GetValue(page);

@@ -89,6 +89,8 @@ public sealed class GameSettings : Component
         supportPageEn = r.address("links", nameof(LinkSettings.supportPageEn)),
         socialPage = r.address("links", nameof(LinkSettings.socialPage)),
         videoChannel = r.address("links", nameof(LinkSettings.videoChannel)),
+        consentDetailPage = r.address("links", nameof(LinkSettings.consentDetailPage)),
+        regionCheckPage = r.address("links", nameof(LinkSettings.regionCheckPage)),
     };
 
     /// <summary>The gift table; an amount that is not a whole number from 1 to 1,000,000 drops that gift.</summary>

@@ -16,4 +16,10 @@ public sealed class LinkSettings
     public string supportPageEn = "";
     public string socialPage = "";
     public string videoChannel = "";
+
+    /// <summary>The page that explains the data processing consented to.</summary>
+    public string consentDetailPage = "";
+
+    /// <summary>Answers "Y" when the asking device is in the consent region.</summary>
+    public string regionCheckPage = "";
 }

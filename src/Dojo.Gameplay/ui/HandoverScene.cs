@@ -4,19 +4,18 @@ using Dojo.Gameplay.UI.Skin;
 namespace Dojo.Gameplay.UI;
 
 /// <summary>
-/// The terms, consent and cross-promotion scenes until they get their own screens: each tells what it is about and
-/// hands over to the game scene when the player goes on.
+/// The cross-promotion scene until it gets its own screen: it tells what it is about and hands over to the game
+/// scene when the player goes on. Also builds the bare camera and canvas the start-up scenes share.
 /// </summary>
 public static class HandoverScene
 {
     public static void register(EngineRuntime runtime)
     {
-        runtime.Scenes.Register(ConstantData.SCENE_AGREE, r => build(r, TEXT_TYPE.TERMS_TITLE, TEXT_TYPE.TERMS_MESSAGE, TEXT_TYPE.TERMS_AGREE, () => PlayerInfo.Instance.isAgreeInfo = true));
-        runtime.Scenes.Register(ConstantData.SCENE_GDPR, r => build(r, TEXT_TYPE.PRIVACY_TITLE, TEXT_TYPE.PRIVACY_MESSAGE, TEXT_TYPE.BUTTON_OK, null));
-        runtime.Scenes.Register(ConstantData.SCENE_MORE, r => build(r, TEXT_TYPE.MORE_TITLE, TEXT_TYPE.MORE_MESSAGE, TEXT_TYPE.BUTTON_PLAY, null));
+        runtime.Scenes.Register(ConstantData.SCENE_MORE, r => panel(canvas(r, "Handover").GameObject, TEXT_TYPE.MORE_TITLE, TEXT_TYPE.MORE_MESSAGE, TEXT_TYPE.BUTTON_PLAY, null));
     }
 
-    private static void build(EngineRuntime runtime, TEXT_TYPE title, TEXT_TYPE message, TEXT_TYPE caption, Action? accepted)
+    /// <summary>A camera over a dark backdrop and a full-screen canvas; returns the canvas's root rectangle named <paramref name="name"/>.</summary>
+    public static RectTransform canvas(EngineRuntime runtime, string name)
     {
         var cameraObject = runtime.CreateObject("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
@@ -25,7 +24,7 @@ public static class HandoverScene
         var canvasObject = runtime.CreateObject("UI");
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<CanvasScaler>().ReferenceResolution = UIRootBuilder.REFERENCE;
-        panel(Widgets.fill(canvasObject.Transform, "Handover").GameObject, title, message, caption, accepted);
+        return Widgets.fill(canvasObject.Transform, name);
     }
 
     /// <summary>The step's framed panel on <paramref name="root"/>: title, message and the button that goes on to the game.</summary>

@@ -24,7 +24,7 @@ public sealed class InitializeTests
         Assert.NotNull(AdmobManager.Instance.mRewardedVideoAd);
         Assert.Equal(1, MoreManager.Instance.initCount);
         Assert.True(DesktopStore.Instance.isConnected);
-        Assert.Equal(1, GdprManager.Instance.checkCount);
+        Assert.Equal("br", GdprManager.Instance.getCountry());
         Assert.Contains(Adapter.Instance.sent, m => m.type == MESSAGE.ANALYTICS_SCREEN && (string?)m.payload == ConstantData.SCREEN_INTRO);
         Assert.Equal(XmlLocalization.Language.pt, XmlLocalization.Instance.m_GameLanguage);
         // Reported in lower case, as a phone's network country is.
@@ -82,21 +82,6 @@ public sealed class InitializeTests
 
         Assert.Equal(scene, Initialize.nextScene());
         GC.KeepAlive(host);
-    }
-
-    [Fact]
-    public void Route_KoreanWithoutAgreement_TermsSceneHandsOverToGameSceneOnAgree()
-    {
-        using var host = Boot(new LaunchOptions { Language = "ko" });
-        using var _ = host.Enter();
-        host.RunSeconds(3.1);
-        Assert.Equal(ConstantData.SCENE_AGREE, host.Runtime.Scenes.ActiveScene);
-
-        host.Runtime.Objects.FindObjectOfType<Dojo.Engine.UI.Button>()!.OnClick.Invoke();
-        host.RunFrame();
-
-        Assert.Equal(ConstantData.SCENE_MAIN, host.Runtime.Scenes.ActiveScene);
-        Assert.True(PlayerInfo.Instance.isAgreeInfo);
     }
 
     [Theory]

@@ -26,12 +26,15 @@ public sealed class ScreenTextBench
         foreach (var (name, template) in PopupTemplates.all()) roots.Add(match.Runtime.Instantiate(template, holder.Transform));
         roots.Add(match.Runtime.Instantiate(IngameTemplate.create(), holder.Transform));
         roots.Add(MainTemplate.build(holder.Transform).GameObject);
-        foreach (var step in new[] { (TEXT_TYPE.TERMS_TITLE, TEXT_TYPE.TERMS_MESSAGE, TEXT_TYPE.TERMS_AGREE), (TEXT_TYPE.PRIVACY_TITLE, TEXT_TYPE.PRIVACY_MESSAGE, TEXT_TYPE.BUTTON_OK), (TEXT_TYPE.MORE_TITLE, TEXT_TYPE.MORE_MESSAGE, TEXT_TYPE.BUTTON_PLAY) })
-        {
-            var root = Widgets.fill(holder.Transform, "Handover " + step.Item1).GameObject;
-            HandoverScene.panel(root, step.Item1, step.Item2, step.Item3, null);
-            roots.Add(root);
-        }
+        var more = Widgets.fill(holder.Transform, "Handover More").GameObject;
+        HandoverScene.panel(more, TEXT_TYPE.MORE_TITLE, TEXT_TYPE.MORE_MESSAGE, TEXT_TYPE.BUTTON_PLAY, null);
+        roots.Add(more);
+        var terms = Widgets.fill(holder.Transform, "Terms Bench").GameObject;
+        Dojo.Gameplay.UI.Consent.AgreeTemplate.build(terms);
+        roots.Add(terms);
+        var consent = Widgets.fill(holder.Transform, "Consent Bench").GameObject;
+        Dojo.Gameplay.UI.Consent.GdprTemplate.build(consent);
+        roots.Add(consent);
         _ = DesktopAdNetwork.Instance.overlay;
         var adCanvas = match.Runtime.Objects.Roots.First(r => r.Name == "Ad Overlay");
         roots.Add(adCanvas);
@@ -43,7 +46,7 @@ public sealed class ScreenTextBench
         foreach (var toast in new[] { TEXT_TYPE.USER_CANCEL, TEXT_TYPE.CONNECT_FAIL, TEXT_TYPE.CONNECTED, TEXT_TYPE.WAIT_RESPONSE, TEXT_TYPE.SHARE_COPIED })
             add("toast", ToastView.Instance.label, toast);
         add("toast", ToastView.Instance.label, TEXT_TYPE.STAGE_LOCKED, ConstantData.MAX_STAGE - 1);
-        foreach (var page in new[] { TEXT_TYPE.PAGE_STORE, TEXT_TYPE.PAGE_DEVELOPER, TEXT_TYPE.PAGE_SOCIAL, TEXT_TYPE.PAGE_SUPPORT, TEXT_TYPE.PAGE_VIDEO })
+        foreach (var page in new[] { TEXT_TYPE.PAGE_STORE, TEXT_TYPE.PAGE_DEVELOPER, TEXT_TYPE.PAGE_SOCIAL, TEXT_TYPE.PAGE_SUPPORT, TEXT_TYPE.PAGE_VIDEO, TEXT_TYPE.PAGE_CONSENT })
             foreach (var sentence in new[] { TEXT_TYPE.PAGE_NOT_SET, TEXT_TYPE.PAGE_OPEN, TEXT_TYPE.PAGE_OPEN_FAILED })
                 uses.Add(new($"toast {sentence} {page}", ToastView.Instance.label,
                     () => string.Format(XmlLocalization.GetValue(sentence), XmlLocalization.GetValue(page), "https://play.google.com/store/apps/details?id=com.vandrel.shuriken")));

@@ -26,7 +26,7 @@ public static class PopupTemplates
         }));
         yield return (UIScreens.POPUP_SETTING, new Template(UIScreens.POPUP_SETTING, SettingTemplate.build));
         yield return OnlineTemplates.match();
-        yield return notice(UIScreens.POPUP_GDPR, TEXT_TYPE.PRIVACY_TITLE, _ => text(TEXT_TYPE.CONSENT_KEPT));
+        yield return (UIScreens.POPUP_GDPR, Consent.GdprTemplate.popup());
         yield return (UIScreens.POPUP_QUIT_APPLICATION, new Template(UIScreens.POPUP_QUIT_APPLICATION, buildQuit));
         yield return (UIScreens.POPUP_ATTENDANCE, new Template(UIScreens.POPUP_ATTENDANCE, buildAttendance));
         yield return notice(UIScreens.POPUP_ALERT, TEXT_TYPE.NOTICE_TITLE, type => text(alertText(type)));

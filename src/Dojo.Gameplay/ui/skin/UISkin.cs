@@ -334,6 +334,27 @@ public sealed class UISkin : Component
         c.DrawRoundRect(new SKRect(4, 4, 60, 60), 20, 20, edge);
     }, 24));
 
+    /// <summary>An empty tick box: a light square with a dark rim.</summary>
+    public Sprite tickBox => get("tick-box", () => paint("tick-box", 64, 64, c =>
+    {
+        using var p = fill(SKColors.White);
+        c.DrawRoundRect(new SKRect(4, 4, 60, 60), 10, 10, p);
+        using var edge = stroke(Palette.PaperEdge, 5);
+        c.DrawRoundRect(new SKRect(5, 5, 59, 59), 9, 9, edge);
+    }));
+
+    /// <summary>The tick drawn over <see cref="tickBox"/> when it is set.</summary>
+    public Sprite tickMark => get("tick-mark", () => paint("tick-mark", 64, 64, c =>
+    {
+        using var p = stroke(Palette.Red, 9);
+        p.StrokeCap = SKStrokeCap.Round;
+        p.StrokeJoin = SKStrokeJoin.Round;
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(14, 33); builder.LineTo(27, 47); builder.LineTo(51, 17);
+        using var path = builder.Detach();
+        c.DrawPath(path, p);
+    }));
+
     public Sprite gauge => get("gauge", () => paint("gauge", 128, 24, c =>
     {
         using var p = gradient(new SKColor(140, 255, 120), new SKColor(40, 180, 60), 0, 24);

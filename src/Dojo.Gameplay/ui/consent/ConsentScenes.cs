@@ -1,0 +1,15 @@
+namespace Dojo.Gameplay.UI.Consent;
+
+/// <summary>The two consent scenes and the scene that follows them.</summary>
+public static class ConsentScenes
+{
+    public static void register(EngineRuntime runtime)
+    {
+        runtime.Scenes.Register(ConstantData.SCENE_AGREE, r => AgreeTemplate.build(HandoverScene.canvas(r, "Agree").GameObject));
+        runtime.Scenes.Register(ConstantData.SCENE_GDPR, r => GdprTemplate.build(HandoverScene.canvas(r, "Consent").GameObject));
+    }
+
+    /// <summary>After consent: the game scene on a first run or when cross-promotion has nothing to show, else the cross-promotion scene.</summary>
+    public static string nextScene() =>
+        PlayerInfo.Instance.isFirstTime || !MoreManager.Instance.isMoreViewOk() ? ConstantData.SCENE_MAIN : ConstantData.SCENE_MORE;
+}
