@@ -1,8 +1,8 @@
 namespace Dojo.Gameplay.Bridge;
 
 /// <summary>
-/// Routes each outgoing message: online-match codes are dropped, sign-in, achievement, leaderboard, ad and
-/// analytics codes are served on the game side, and the rest is forwarded to the native plugin.
+/// Routes each outgoing message: online-match codes go to the match transport, sign-in, achievement, leaderboard,
+/// ad and analytics codes are served on the game side, and the rest is forwarded to the native plugin.
 /// </summary>
 public sealed class AndroidManager(BridgeServices services)
 {
@@ -20,8 +20,10 @@ public sealed class AndroidManager(BridgeServices services)
         switch ((MESSAGE)type)
         {
             case MESSAGE.PING or MESSAGE.READY_FOR_START or MESSAGE.GIVEUP or MESSAGE.GAMECLEAR or MESSAGE.GAMEOVER
-                or MESSAGE.CONNECT_CHECK or MESSAGE.CONNECT_SUCCESS or MESSAGE.LEFT_ROOM or MESSAGE.MATCH_CANCEL:
+                or MESSAGE.CONNECT_CHECK or MESSAGE.CONNECT_SUCCESS:
                 return;
+            case MESSAGE.LEFT_ROOM: services.matchTransport.leaveRoom(); return;
+            case MESSAGE.MATCH_CANCEL: services.matchTransport.cancelMatch(); return;
             case MESSAGE.SIGNIN: services.gamesService.SignIn(0, null); return;
             case MESSAGE.SIGNOUT: services.gamesService.SignOut(); return;
             case MESSAGE.SHOW_ACHIEVEMENTS: services.gamesService.showAchievements(); return;
@@ -73,8 +75,10 @@ public sealed class AndroidManager(BridgeServices services)
     {
         switch ((MESSAGE)type)
         {
-            case MESSAGE.DATA or MESSAGE.REMATCH or MESSAGE.SEND_MYINFO: return;
-            case MESSAGE.MULTIPLAY: services.onlineMatch.prepareWaitingMatch(data); return;
+            case MESSAGE.DATA: services.matchTransport.sendData(data); return;
+            case MESSAGE.REMATCH: services.matchTransport.rematch(data); return;
+            case MESSAGE.SEND_MYINFO: services.matchTransport.sendMyInfo(data); return;
+            case MESSAGE.MULTIPLAY: services.matchTransport.requestMatch(data); return;
             default: jo.send(type, data); return;
         }
     }

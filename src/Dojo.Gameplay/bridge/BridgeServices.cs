@@ -33,5 +33,13 @@ public sealed class BridgeServices(EngineRuntime runtime)
     }
 
     public IAnalyticsService analytics = new RecordingAnalyticsService(runtime.Log);
-    public IOnlineMatch onlineMatch = new RecordingOnlineMatch();
+    public IOnlineMatch onlineMatch = new OnlineMatch();
+    private IMatchTransport? _matchTransport;
+
+    /// <summary>Where the online-match codes go; without a network, the local waiting state and nothing sent.</summary>
+    public IMatchTransport matchTransport
+    {
+        get => _matchTransport ??= new LocalMatchTransport(this);
+        set => _matchTransport = value;
+    }
 }

@@ -6,6 +6,9 @@ public interface IOnlineMatch
     /// <summary>The player's own 3 match-info bytes.</summary>
     byte[] myMultiInfo { get; }
 
+    /// <summary>The stake of the match being asked for or played, for a transport to report.</summary>
+    OnlineStake stake { get; }
+
     /// <summary>A match against the computer opponent (incoming AI_MATCHING).</summary>
     void setupComputerMatch();
 

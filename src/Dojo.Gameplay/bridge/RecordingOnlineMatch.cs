@@ -3,12 +3,14 @@ using Dojo.Gameplay.Bridge.Services;
 
 namespace Dojo.Gameplay.Bridge;
 
-/// <summary>Stand-in for the online match until it is built: records each request and offers fixed match-info bytes.</summary>
+/// <summary>Recording stand-in for the online match, for tests of the bridge alone: records each request and offers fixed bytes.</summary>
 public sealed class RecordingOnlineMatch : IOnlineMatch
 {
     public readonly RecentEntries<ServiceCall> calls = new(ServiceCall.HISTORY);
 
     public byte[] myMultiInfo { get; set; } = [0, 0, 0];
+
+    public OnlineStake stake { get; set; }
 
     public void setupComputerMatch() => calls.Add(new(nameof(setupComputerMatch)));
     public void prepareWaitingMatch(byte[] matchInfo) => calls.Add(new(nameof(prepareWaitingMatch), matchInfo.ToArray()));

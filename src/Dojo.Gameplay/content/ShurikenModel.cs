@@ -45,7 +45,8 @@ public static class ShurikenModel
             (MeshBuilder.Cylinder(RADIUS * 0.12f, 0.04f, 12), Matrix4x4.Identity));
     }
 
-    private static Vector2[] outline(ShurikenDesign design) => design.form switch
+    /// <summary>The flat blade outline of a star-like design (not rings or knives).</summary>
+    public static Vector2[] outline(ShurikenDesign design) => design.form switch
     {
         ShurikenDesign.Form.PINWHEEL => ShurikenShape.pinwheel(design.points, RADIUS, RADIUS * 0.24f, 70f),
         ShurikenDesign.Form.SAW => ShurikenShape.saw(design.points, RADIUS, RADIUS * 0.8f),

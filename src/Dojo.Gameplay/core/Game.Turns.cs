@@ -47,7 +47,9 @@ public sealed partial class Game
 
     private void takeOpponentPacket(GameManager manager)
     {
-        if (_multiPower != 0 || manager.multiData.Count == 0)
+        // One throw a turn: once the turn's shuriken has flown, a further packet waits for the next turn instead of
+        // being taken and lost with no shuriken left to throw.
+        if (_multiPower != 0 || manager.multiData.Count == 0 || shootManager.readyShuriken is null)
         {
             computer.pickTarget();
             return;

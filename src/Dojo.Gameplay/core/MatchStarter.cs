@@ -27,17 +27,14 @@ public static class MatchStarter
         UIManager.Instance.switchScreen(UIManager.INGAME_SCREEN);
     }
 
-    /// <summary>An online match against the computer, the player first, as the matching fallback sets it up.</summary>
+    /// <summary>An online match against the computer without a stake, the player first, as the matching fallback sets it up.</summary>
     private static void startOnline(Game game, GameManager manager)
     {
-        manager.multiData.Clear();
+        game.bettingPrice = 0;
+        game.isEventBetting = false;
         game.clearPendingThrow();
-        manager.isComputer = true;
-        manager.gameType = GameManager.GameType.HUMAN;
-        game.resetData(false);
-        game.maptool.resetObstacle();
-        game.obstacleManager.createHTarget();
-        game.shootManager.createShuriken(ConstantData.PLAYER_1);
-        game.shootManager.setShootAble(true);
+        Adapter.Instance.services.onlineMatch.setupComputerMatch();
+        manager.isMatching = false;
+        OnlineMatch.beginPlay();
     }
 }

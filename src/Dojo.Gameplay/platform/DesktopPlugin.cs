@@ -60,7 +60,7 @@ public sealed class DesktopPlugin : Component, INativePlugin
             case MESSAGE.MOREGAMES_GAME: openPage(TEXT_TYPE.PAGE_STORE, storePageOf(data)); break;
             case MESSAGE.REWARD:
                 Runtime.Log.Info("Reward claim for user code '{0}'", data);
-                StartRoutine(answerReward());
+                StartRoutine(answerReward(data));
                 break;
             case MESSAGE.TOAST: ToastView.Instance.show(data); break;
             default: ignore(type); break;
@@ -120,13 +120,19 @@ public sealed class DesktopPlugin : Component, INativePlugin
     }
 
     // The phone's plugin answers through the bridge's entry point; so does this one, queued for the main thread.
-    private IEnumerator answerReward()
+    private IEnumerator answerReward(string user)
     {
         RewardSettings settings = GameSettings.Instance.reward;
         yield return new WaitForSecondsRealtime(settings.delaySeconds);
-        string answer = string.Format(CultureInfo.InvariantCulture, "{0}|{1}", (int)MESSAGE.REWARD, settings.amount);
+        var amount = rewardLedger.claim(user, settings.gifts);
+        string answer = string.Format(CultureInfo.InvariantCulture, "{0}|{1}", (int)MESSAGE.REWARD, amount);
         Runtime.MainThread.Post(() => Adapter.Instance.receiveInt(answer));
     }
+
+    private RewardLedger? _rewardLedger;
+
+    /// <summary>The gifts this service has paid, kept in the data folder.</summary>
+    public RewardLedger rewardLedger => _rewardLedger ??= new RewardLedger(Runtime.DataFolder.PathOf(RewardLedger.FILE_NAME), Runtime.Log);
 
     private void ignore(int type) => Runtime.Log.Info("Native plugin: no action for code {0}", type);
 }

@@ -86,9 +86,22 @@ public sealed class GameSettings : Component
         videoChannel = r.address("links", nameof(LinkSettings.videoChannel)),
     };
 
+    /// <summary>The gift table; an amount that is not a whole number from 1 to 1,000,000 drops that gift.</summary>
+    private static List<(string, int)> readGifts(SettingsReader r)
+    {
+        var gifts = new List<(string, int)>();
+        foreach (var (id, text) in r.textMap("reward", nameof(RewardSettings.gifts)))
+        {
+            if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var amount) && amount is >= 1 and <= 1_000_000)
+                gifts.Add((id, amount));
+            else r.unfit("reward", nameof(RewardSettings.gifts), id, text);
+        }
+        return gifts;
+    }
+
     private static RewardSettings readReward(SettingsReader r) => new()
     {
-        amount = r.integer("reward", nameof(RewardSettings.amount), fallback: 0, min: 0, max: 1_000_000),
+        gifts = readGifts(r),
         delaySeconds = r.seconds("reward", nameof(RewardSettings.delaySeconds), fallback: 0.6f),
     };
 

@@ -6,6 +6,10 @@ namespace Dojo.Gameplay.Platform;
 /// <summary>Reads "section.key" values of the settings file; every missing or unfit value is logged and falls back.</summary>
 internal sealed class SettingsReader(JsonElement root, Log log)
 {
+    /// <summary>Reports a value that is present but unfit.</summary>
+    public void unfit(string section, string key, string item, string value) =>
+        log.Error("Setting {0}.{1}.{2} is not fit for use: '{3}'", section, key, item, value);
+
     public string text(string section, string key)
     {
         if (find(section, key) is not { } e) return "";

@@ -95,7 +95,7 @@ public sealed partial class PlayerInfo
     {
         _saveVersion = version;
         _data = parsed;
-        SoundManager.SetMuteBgm(!_data.isBgm);
+        SoundManager.ApplyProfileMute(_data.isBgm, _data.isEffect);
         raiseDiamond(_data.diamond);
         raiseGold(_data.gold);
     }

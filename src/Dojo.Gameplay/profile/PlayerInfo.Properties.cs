@@ -154,7 +154,7 @@ public sealed partial class PlayerInfo
         set
         {
             storeBool(ref _data.isBgm, value);
-            SoundManager.SetMuteBgm(!_data.isBgm);
+            SoundManager.ApplyProfileMute(_data.isBgm, _data.isEffect);
             save();
         }
     }
@@ -165,8 +165,7 @@ public sealed partial class PlayerInfo
         set
         {
             storeBool(ref _data.isEffect, value);
-            // Music and effects share one output, so this silences or restores the music too.
-            SoundManager.SetMuteBgm(!_data.isEffect);
+            SoundManager.ApplyProfileMute(_data.isBgm, _data.isEffect);
             save();
         }
     }

@@ -36,4 +36,12 @@ public sealed class SoundManager : Component
     public static void SetMuteBgm(bool isMute) => Instance.setMuteBgm(isMute);
 
     public void setMuteBgm(bool isMute) => audioSource.Mute = isMute;
+
+    /// <summary>
+    /// Mutes the music as the player's switches say: music and effects share the one output, so either switch off
+    /// silences it, and it plays again only when both are on (also after an ad held it).
+    /// </summary>
+    public static void ApplyProfileMute() => ApplyProfileMute(PlayerInfo.Instance.isBgm, PlayerInfo.Instance.isEffect);
+
+    public static void ApplyProfileMute(bool isBgm, bool isEffect) => SetMuteBgm(!(isBgm && isEffect));
 }

@@ -18,12 +18,9 @@ public sealed class UITwoplayer : UIMode
     public int _enemyBallCount = -1;
     public Text? _txtEnemyBallCount;
 
-    /// <summary>The online match uses the same panel; only the local two-player match counts for its achievement.</summary>
-    public bool _isOnline;
-
     protected override void OnEnable()
     {
-        if (!_isOnline) PlayerInfo.Instance.isFirstTwoPlay = true;
+        PlayerInfo.Instance.isFirstTwoPlay = true;
         base.OnEnable();
     }
 

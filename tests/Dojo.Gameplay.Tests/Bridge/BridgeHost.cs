@@ -15,6 +15,7 @@ internal sealed class BridgeHost : IDisposable
         Log = Host.Runtime.Log.Capture();
         using var scope = Enter();
         Adapter.services.plugin = Plugin;
+        Adapter.services.onlineMatch = new RecordingOnlineMatch();
         Adapter.services.gamesService = Games;
         Adapter.services.adService = Ads;
     }

@@ -4,12 +4,13 @@ namespace Dojo.Gameplay.Tests.Core;
 
 public sealed class OnlineReplayTests
 {
-    /// <summary>An online match whose local turn has just been thrown away, so the opponent's turn is running.</summary>
+    /// <summary>An online match with a human opponent whose local turn has just been thrown away, so the opponent's turn is running.</summary>
     private static MatchHost OpponentTurn()
     {
         var match = new MatchHost();
         using var _ = match.Enter();
-        MatchStarter.start(new PlayRequest(GameManager.GameMode.MULTI));
+        Adapter.Instance.gamestart(true, [0, 0, 0], [0x6b, 0x72, 3]);
+        match.Ui.switchScreen(UIManager.INGAME_SCREEN);
         match.WaitForAlerts();
         match.Throw(0.5f, 0.1f, 0.95f, 18, toX: 0.95f);
         match.Host.RunUntil(() => match.Game.currentPlayer == ConstantData.PLAYER_MULTI, 120, "the opponent's turn");
@@ -86,7 +87,7 @@ public sealed class OnlineReplayTests
 
         Assert.Equal(ConstantData.PLAYER_1, match.Game.currentPlayer);
         Assert.Contains(Adapter.Instance.sent, m => m.type == MESSAGE.LEFT_ROOM);
-        Assert.True(match.Game.computer.pickCount > 0);
+        Assert.Equal(2, match.Shots.shootCount);
     }
 
     public static TheoryData<byte[]> BadPackets => new()

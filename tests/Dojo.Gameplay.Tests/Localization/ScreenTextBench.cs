@@ -42,6 +42,7 @@ public sealed class ScreenTextBench
 
         foreach (var toast in new[] { TEXT_TYPE.USER_CANCEL, TEXT_TYPE.CONNECT_FAIL, TEXT_TYPE.CONNECTED, TEXT_TYPE.WAIT_RESPONSE, TEXT_TYPE.SHARE_COPIED })
             add("toast", ToastView.Instance.label, toast);
+        add("toast", ToastView.Instance.label, TEXT_TYPE.STAGE_LOCKED, ConstantData.MAX_STAGE - 1);
         foreach (var page in new[] { TEXT_TYPE.PAGE_STORE, TEXT_TYPE.PAGE_DEVELOPER, TEXT_TYPE.PAGE_SOCIAL, TEXT_TYPE.PAGE_SUPPORT, TEXT_TYPE.PAGE_VIDEO })
             foreach (var sentence in new[] { TEXT_TYPE.PAGE_NOT_SET, TEXT_TYPE.PAGE_OPEN, TEXT_TYPE.PAGE_OPEN_FAILED })
                 uses.Add(new($"toast {sentence} {page}", ToastView.Instance.label,
@@ -51,6 +52,8 @@ public sealed class ScreenTextBench
             foreach (var manager in root.GetComponentsInChildren<TextManager>(includeInactive: true).Where(m => m._type != TEXT_TYPE.NONE))
             {
                 var id = manager._type;
+                // A label without an id keeps what its screen writes into it.
+                if (id == TEXT_TYPE.NONE) continue;
                 uses.Add(new(path(manager.Transform) + " " + id, manager.GetComponent<Text>()!, () => XmlLocalization.GetValue(id)));
             }
             foreach (var notice in root.GetComponentsInChildren<PopupNotice>(includeInactive: true))
@@ -67,6 +70,11 @@ public sealed class ScreenTextBench
             {
                 add("tutorial throw", tutorial._txtCaption!, TEXT_TYPE.TUTORIAL_THROW);
                 add("tutorial power", tutorial._txtCaption!, TEXT_TYPE.TUTORIAL_POWER);
+            }
+            foreach (var matching in root.GetComponentsInChildren<PopupMatch>(includeInactive: true))
+            {
+                add("matching status", matching._txtStatus!, TEXT_TYPE.MATCHING_MESSAGE);
+                add("matching status", matching._txtStatus!, TEXT_TYPE.MATCHING_FOUND);
             }
             foreach (var screen in root.GetComponentsInChildren<PopupAchievements>(includeInactive: true))
             {
@@ -87,6 +95,17 @@ public sealed class ScreenTextBench
                 add("store note", store._txtMessage!, TEXT_TYPE.STORE_NOTE);
                 add("store failure", store._txtMessage!, TEXT_TYPE.STORE_FAILED);
             }
+            foreach (var gift in root.GetComponentsInChildren<PopupAttendance>(includeInactive: true))
+                add("daily gift", gift._txtReward!, TEXT_TYPE.DAILY_GIFT_PAID, PopupAttendance.REWARD_DIAMONDS);
+            foreach (var clear in root.GetComponentsInChildren<PopupChallengeClear>(includeInactive: true))
+                add("challenge clear", clear._txtMessage!, TEXT_TYPE.LEVEL_CLEAR_MESSAGE, 999999);
+            foreach (var shop in root.GetComponentsInChildren<PopupShop>(includeInactive: true))
+                foreach (var price in shop._txtDiaPrices)
+                {
+                    add("shop price", price!, TEXT_TYPE.STORE_BUY);
+                    foreach (var offered in GameSettings.Instance.store.prices.Values)
+                        uses.Add(new("shop price " + offered, price!, () => offered));
+                }
             if (root == adCanvas) addAds(root);
             foreach (var main in root.GetComponentsInChildren<SceneMain>(includeInactive: true))
                 add("main reward", main._btnRewardAd_AOS!.GetComponentInChildren<Text>(includeInactive: true)!, TEXT_TYPE.MAIN_FREE_REWARD, Adapter.REWARD_AD_DIAMONDS);
@@ -99,10 +118,8 @@ public sealed class ScreenTextBench
     private void addResults(PopupGameover results)
     {
         foreach (var title in new[] { TEXT_TYPE.RESULT_STAGE_CLEAR, TEXT_TYPE.RESULT_STAGE_FAILED, TEXT_TYPE.RESULT_BONUS_STAGE, TEXT_TYPE.MODE_CHALLENGE,
-                     TEXT_TYPE.RESULT_YOU_WIN, TEXT_TYPE.RESULT_YOU_LOSE, TEXT_TYPE.RESULT_DRAW, TEXT_TYPE.MODE_TWO_PLAYERS })
+                     TEXT_TYPE.MODE_ONLINE, TEXT_TYPE.MODE_TWO_PLAYERS })
             add("results title", results._txtTitle!, title);
-        uses.Add(new("results online line", results._txtMessage!,
-            () => string.Format("{0}  <b>{1}</b>   :   <b>{2}</b>  {3}", XmlLocalization.GetValue(TEXT_TYPE.RESULT_YOU), 999, 999, "Player")));
         add("stage clear number", results._stageClear!._txtStage!, TEXT_TYPE.RESULT_STAGE_NUMBER, ConstantData.MAX_STAGE, bold: true);
         add("stage fail number", results._stageFail!._txtStage!, TEXT_TYPE.RESULT_STAGE_NUMBER, ConstantData.MAX_STAGE, bold: true);
     }

@@ -115,7 +115,7 @@ public sealed class DesktopPluginTests : IDisposable
     public void RewardClaim_AnsweredOnTheMainThreadAMomentLater(int amount, int pending)
     {
         using var _ = _host.Enter();
-        GameSettings.Instance.reward.amount = amount;
+        GameSettings.Instance.reward.gifts = amount > 0 ? [("welcome", amount)] : [];
         Adapter.Instance.send(MESSAGE.REWARD, "USER123");
         _host.RunFrames(3);
         Assert.Equal(-1, PlayerInfo.Instance.reward);

@@ -30,7 +30,8 @@ public sealed class ChoicePopupTests
         choice.btnYes();
 
         Assert.Equal(UIScreens.POPUP_SHOP, match.Ui.topPopupName);
-        Assert.Equal(tab, ((PopupNotice)match.Ui.topPopup!)._extraValue);
+        var shop = (PopupShop)match.Ui.topPopup!;
+        Assert.Equal((tab % 3, tab >= 3), (shop.tab, shop._isBanner));
         Assert.False(choice.GameObject.ActiveSelf);
     }
 

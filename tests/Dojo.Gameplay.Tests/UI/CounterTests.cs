@@ -150,7 +150,7 @@ public sealed class CounterTests
         match.Ui.closeAllPopup();
         var gold = match.Ui.find(UIScreens.SCREEN_MAIN)!.GameObject.GetComponentsInChildren<CurrencyCounter>().Single(c => c._type == CurrencyType.GOLD);
         gold.onClick();
-        Assert.Equal(1, ((PopupNotice)match.Ui.topPopup!)._extraValue);
+        Assert.Equal(PopupShop.TAB_GOLD, ((PopupShop)match.Ui.topPopup!).tab);
     }
 
     [Theory]

@@ -16,7 +16,7 @@ public sealed class MainScreenTests
     }
 
     /// <summary>Leaves and comes back to the main screen so that its show steps run again.</summary>
-    private static void Revisit(MatchHost match)
+    internal static void Revisit(MatchHost match)
     {
         match.Ui.closeAllPopup();
         match.Ui.switchScreen(UIScreens.SCREEN_INGAME);
@@ -39,8 +39,8 @@ public sealed class MainScreenTests
 
         Assert.True(one._select!.ActiveSelf);
         Assert.True(one._finger!.ActiveSelf);
-        Assert.True(one.GetComponent<Dojo.Engine.UI.Button>()!.Interactable);
-        Assert.False(two.GetComponent<Dojo.Engine.UI.Button>()!.Interactable);
+        Assert.False(one.isLocked);
+        Assert.True(two.isLocked);
         Assert.False(two._stageNumber!.GameObject.ActiveSelf);
         Assert.Same(two._spriteLock, two._buttonImage!.Sprite);
         Assert.False(two._select!.ActiveSelf);
@@ -247,5 +247,23 @@ public sealed class MainScreenTests
         match.Frame(30);
 
         Assert.True(map._index < 119, $"index {map._index}");
+    }
+
+    [Theory]
+    [InlineData(0, 2, "Clear stage 1 first")]
+    [InlineData(4, 9, "Clear stage 5 first")]
+    public void LockedStage_Pressed_SaysWhichStageOpensIt_AndStartsNothing(int cleared, int pressed, string said)
+    {
+        var (opened, main) = OpenMain();
+        using var match = opened;
+        using var _ = match.Enter();
+        match.Ui.closeAllPopup();
+        PlayerInfo.Instance.clearLevel = cleared;
+        main._map!.layout();
+        var button = Button(main, pressed);
+        Assert.True(button.isLocked);
+        button.startGame();
+        Assert.StartsWith(said, ToastView.Instance.current);
+        Assert.Equal(UIScreens.SCREEN_MAIN, match.Ui.topScreenName);
     }
 }

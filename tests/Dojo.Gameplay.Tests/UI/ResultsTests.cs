@@ -258,8 +258,8 @@ public sealed class ResultsTests
     {
         using var match = new MatchHost();
         using var _ = match.Enter();
-        var online = (RecordingOnlineMatch)Adapter.Instance.services.onlineMatch;
-        online.myMultiInfo = [3, 1, 7];
+        match.Manager.myNational = "kr";
+        PlayerInfo.Instance.equipBall = 7;
         match.Manager.gameMode = GameManager.GameMode.MULTI;
         match.Ui.showPopup(UIScreens.POPUP_GAMEOVER);
         var results = (PopupGameover)match.Ui.topPopup!;
@@ -270,7 +270,7 @@ public sealed class ResultsTests
         results.share();
 
         Assert.Equal(MESSAGE.REMATCH, sent[0].type);
-        Assert.Equal(new byte[] { 3, 1, 7 }, sent[0].payload);
+        Assert.Equal(new byte[] { (byte)'k', (byte)'r', 7 }, sent[0].payload);
         Assert.Equal(MESSAGE.SHARE, sent[1].type);
     }
 

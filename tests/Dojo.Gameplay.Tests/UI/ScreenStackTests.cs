@@ -22,13 +22,13 @@ public sealed class ScreenStackTests
         using var match = MainScreen();
         using var _ = match.Enter();
         match.Ui.showPopup(UIScreens.POPUP_SHOP, 2);
-        var shop = (PopupNotice)match.Ui.topPopup!;
+        var shop = (PopupShop)match.Ui.topPopup!;
 
         match.Ui.showPopup(UIScreens.POPUP_SHOP, 0);
 
         Assert.Equal(1, match.Ui.popupCount);
         Assert.Same(shop, match.Ui.topPopup);
-        Assert.Equal(0, shop._extraValue);
+        Assert.Equal(PopupShop.TAB_DIAMOND, shop.tab);
     }
 
     [Fact]

@@ -162,7 +162,7 @@ public sealed class AdmobManager : Component, IAdService
         full.onOpening += () => SoundManager.SetMuteBgm(true);
         full.onClosed += () =>
         {
-            SoundManager.SetMuteBgm(false);
+            SoundManager.ApplyProfileMute();
             bInterAdReady = false;
             if (fromExchange) loadFullAdAdx();
             else loadFullAdAdmob();
@@ -222,7 +222,7 @@ public sealed class AdmobManager : Component, IAdService
     // The video plays with the game's sound held, as the interstitial does.
     private void rewardOpening() => SoundManager.SetMuteBgm(true);
 
-    private void rewardClosedSound() => SoundManager.SetMuteBgm(false);
+    private void rewardClosedSound() => SoundManager.ApplyProfileMute();
 
     public void showRewardAd()
     {

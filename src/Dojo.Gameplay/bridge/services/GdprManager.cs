@@ -7,6 +7,9 @@ public sealed class GdprManager : Component
     public bool isGdprPopOn;
     public bool isGdprIpChecking;
 
+    /// <summary>The settings offer the consent button; the consent screen that sets it is not built yet.</summary>
+    public bool isGDPROptionBtnOn;
+
     public static GdprManager Instance => Singleton<GdprManager>.Instance;
 
     public bool checkGdprOn()

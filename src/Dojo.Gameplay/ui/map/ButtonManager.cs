@@ -56,7 +56,7 @@ public sealed class ButtonManager : Component
         }
         _button ??= GetComponent<Button>();
         var locked = number > clear + 1;
-        if (_button is not null) _button.Interactable = !locked;
+        isLocked = locked;
         if (_buttonImage is not null)
         {
             _buttonImage.Sprite = locked ? _spriteLock : _spriteOpen.Length == 4 ? _spriteOpen[Math.Clamp(info.getClearGrade(number), 0, 3)] : null;
@@ -70,9 +70,18 @@ public sealed class ButtonManager : Component
         setActive(_finger, number == 1 && clear <= 0);
     }
 
+    /// <summary>The stage is beyond the next one to clear; pressing it says so instead of starting it.</summary>
+    public bool isLocked { get; private set; }
+
     public void startGame()
     {
         SoundManager.PlaySound(_soundButton);
+        if (isLocked)
+        {
+            var clear = PlayerInfo.Instance.clearLevel;
+            Adapter.Instance.send(MESSAGE.TOAST, string.Format(XmlLocalization.GetValue(TEXT_TYPE.STAGE_LOCKED), clear + 1));
+            return;
+        }
         var game = Game.Instance;
         GameManager.Instance.gameMode = GameManager.GameMode.STAGE;
         PlayerInfo.Instance.level = _number;

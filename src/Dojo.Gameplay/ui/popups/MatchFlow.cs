@@ -156,7 +156,7 @@ public static class MatchFlow
         var game = Game.Instance;
         var info = PlayerInfo.Instance;
         UIManager.Instance.closeAllPopup();
-        info.level += 1;
+        info.level = Math.Min(info.level + 1, ConstantData.MAX_STAGE);
         game.maptool.resetObstacle();
         game.maptool.load(GameManager.Instance.getChallengeIndex(info.level));
         game.shootManager.createShuriken(ConstantData.PLAYER_1);

@@ -32,14 +32,14 @@ public static class PauseTemplate
     }
 
     /// <summary>One face of a switch: a round button drawn whole by its picture.</summary>
-    private static GameObject toggle(RectTransform panel, string name, Vector2 position, Sprite face, Action onClick)
+    internal static GameObject toggle(RectTransform panel, string name, Vector2 position, Sprite face, Action onClick)
     {
         var btn = Widgets.button(panel.Transform, name, new Vector2(0.5f, 1f), position, new Vector2(SWITCH_SIZE, SWITCH_SIZE), face, TEXT_TYPE.NONE, 0, onClick);
         btn.GetComponent<Image>()!.Type = ImageType.Simple;
         return btn.GameObject;
     }
 
-    private static void caption(RectTransform panel, string name, TEXT_TYPE text, Vector2 position) =>
+    internal static void caption(RectTransform panel, string name, TEXT_TYPE text, Vector2 position) =>
         Widgets.label(Widgets.at(panel.Transform, name + " Caption", new Vector2(0.5f, 1f), position + new Vector2(0, -SWITCH_SIZE / 2 - 26), new Vector2(200, 40)),
             text, 30, Palette.ui(Palette.Ink), bold: true);
 }

@@ -13,13 +13,12 @@ public sealed class PopupGameover : UIScreen
     public const float CHALLENGE_COIN_DELAY = 0.5f;
 
     public Text? _txtTitle;
-    /// <summary>The online result's text until its own panel exists.</summary>
-    public Text? _txtMessage;
     public UIGameoverStageClear? _stageClear;
     public UIGameoverStageFail? _stageFail;
     public UIGameoverBonus? _bonus;
     public UIGameoverChallenge? _challenge;
     public UIGameoverTwoplayer? _twoPlayer;
+    public UIGameoverMulti? _multi;
     public Button? _btnNext;
     public Button? _btnMain;
     public Button? _btnRetry;
@@ -46,13 +45,7 @@ public sealed class PopupGameover : UIScreen
         var isMulti = mode == GameManager.GameMode.MULTI;
 
         setTitle(cleared ? TEXT_TYPE.RESULT_STAGE_CLEAR : failed ? TEXT_TYPE.RESULT_STAGE_FAILED : isBonus ? TEXT_TYPE.RESULT_BONUS_STAGE
-            : isChallenge ? TEXT_TYPE.MODE_CHALLENGE : isMulti ? multiTitle(manager.isWin) : TEXT_TYPE.MODE_TWO_PLAYERS);
-        if (_txtMessage is not null)
-        {
-            var game = Game.Instance;
-            _txtMessage.GameObject.SetActive(isMulti);
-            _txtMessage.Content = isMulti ? string.Format("{0}  <b>{1}</b>   :   <b>{2}</b>  {3}", XmlLocalization.GetValue(TEXT_TYPE.RESULT_YOU), game.score, game.enemyScore, manager.enemyName) : "";
-        }
+            : isChallenge ? TEXT_TYPE.MODE_CHALLENGE : isMulti ? TEXT_TYPE.MODE_ONLINE : TEXT_TYPE.MODE_TWO_PLAYERS);
 
         // Each panel does its work as it is shown, and every showing starts from hidden panels.
         var gold = PlayerInfo.Instance.gold;
@@ -62,6 +55,7 @@ public sealed class PopupGameover : UIScreen
         _bonus?.GameObject.SetActive(isBonus);
         _challenge?.GameObject.SetActive(isChallenge);
         _twoPlayer?.GameObject.SetActive(mode == GameManager.GameMode.TWO_PLAYER);
+        _multi?.GameObject.SetActive(isMulti);
 
         // The purse shows what it held before this result and climbs as the reward's coins land.
         var paid = PlayerInfo.Instance.gold;
@@ -82,10 +76,8 @@ public sealed class PopupGameover : UIScreen
         _bonus?.GameObject.SetActive(false);
         _challenge?.GameObject.SetActive(false);
         _twoPlayer?.GameObject.SetActive(false);
+        _multi?.GameObject.SetActive(false);
     }
-
-    private static TEXT_TYPE multiTitle(int result) =>
-        result == ConstantData.WIN ? TEXT_TYPE.RESULT_YOU_WIN : result == ConstantData.LOSE ? TEXT_TYPE.RESULT_YOU_LOSE : TEXT_TYPE.RESULT_DRAW;
 
     private void setTitle(TEXT_TYPE title)
     {

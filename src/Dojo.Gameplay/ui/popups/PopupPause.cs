@@ -19,14 +19,7 @@ public sealed class PopupPause : UIScreen
         Runtime.Time.TimeScale = 0f;
     }
 
-    private void showSwitches()
-    {
-        var info = PlayerInfo.Instance;
-        _btnBgmOn?.SetActive(info.isBgm);
-        _btnBgmOff?.SetActive(!info.isBgm);
-        _btnEffectOn?.SetActive(info.isEffect);
-        _btnEffectOff?.SetActive(!info.isEffect);
-    }
+    private void showSwitches() => SoundSwitches.show(_btnBgmOn, _btnBgmOff, _btnEffectOn, _btnEffectOff);
 
     public void continueGame()
     {

@@ -17,27 +17,18 @@ public static class PopupTemplates
         yield return (UIScreens.POPUP_GAMEOVER, new Template(UIScreens.POPUP_GAMEOVER, buildGameover));
         yield return (UIScreens.POPUP_CONTINUE, new Template(UIScreens.POPUP_CONTINUE, buildContinue));
         yield return PauseTemplate.create();
-        yield return notice(UIScreens.POPUP_SHOP, TEXT_TYPE.MAIN_SHOP, tab => text(tab switch
-        {
-            0 => TEXT_TYPE.SHOP_DIAMONDS_SOON,
-            1 => TEXT_TYPE.SHOP_GOLD_SOON,
-            _ => TEXT_TYPE.SHOP_DESIGNS_SOON,
-        }), stopsTime: true);
-        yield return notice(UIScreens.POPUP_MULTI, TEXT_TYPE.MODE_ONLINE, _ => text(TEXT_TYPE.ONLINE_MESSAGE), (TEXT_TYPE.BUTTON_PLAY, () =>
-        {
-            UIManager.Instance.closeAllPopup();
-            MatchStarter.start(new PlayRequest(GameManager.GameMode.MULTI));
-        }));
+        yield return (UIScreens.POPUP_SHOP, new Template(UIScreens.POPUP_SHOP, ShopTemplate.build));
+        yield return OnlineTemplates.multi();
         yield return notice(UIScreens.POPUP_GOOGLE, TEXT_TYPE.PLAY_SERVICES_TITLE, _ => text(GameManager.Instance.isSignin ? TEXT_TYPE.SIGNED_IN : TEXT_TYPE.SIGN_IN_MESSAGE), (TEXT_TYPE.BUTTON_SIGN_IN, () =>
         {
             UIManager.Instance.closePopup();
             Adapter.Instance.send(MESSAGE.SIGNIN);
         }));
-        yield return notice(UIScreens.POPUP_SETTING, TEXT_TYPE.SETTINGS_TITLE, _ => text(TEXT_TYPE.SETTINGS_SOON));
-        yield return notice(UIScreens.POPUP_MATCH, TEXT_TYPE.MATCHING_TITLE, _ => text(TEXT_TYPE.MATCHING_MESSAGE));
+        yield return (UIScreens.POPUP_SETTING, new Template(UIScreens.POPUP_SETTING, SettingTemplate.build));
+        yield return OnlineTemplates.match();
         yield return notice(UIScreens.POPUP_GDPR, TEXT_TYPE.PRIVACY_TITLE, _ => text(TEXT_TYPE.CONSENT_KEPT));
-        yield return notice(UIScreens.POPUP_QUIT_APPLICATION, TEXT_TYPE.MAIN_QUIT, _ => text(TEXT_TYPE.QUIT_APPLICATION), (TEXT_TYPE.MAIN_QUIT, () => EngineRuntime.Current.Application.Quit()));
-        yield return notice(UIScreens.POPUP_ATTENDANCE, TEXT_TYPE.DAILY_GIFT_TITLE, _ => text(TEXT_TYPE.DAILY_GIFT_MESSAGE));
+        yield return (UIScreens.POPUP_QUIT_APPLICATION, new Template(UIScreens.POPUP_QUIT_APPLICATION, buildQuit));
+        yield return (UIScreens.POPUP_ATTENDANCE, new Template(UIScreens.POPUP_ATTENDANCE, buildAttendance));
         yield return notice(UIScreens.POPUP_ALERT, TEXT_TYPE.NOTICE_TITLE, type => text(alertText(type)));
         yield return (UIScreens.POPUP_CHOICE, new Template(UIScreens.POPUP_CHOICE, buildChoice));
         foreach (var service in ServiceTemplates.all()) yield return service;
@@ -48,16 +39,20 @@ public static class PopupTemplates
             Game.Instance.setChallengeGame();
             UIManager.Instance.switchScreen(UIScreens.SCREEN_INGAME);
         }));
-        yield return notice(UIScreens.POPUP_CHALLENGE_CLEAR, TEXT_TYPE.LEVEL_CLEAR_TITLE, _ => string.Format(text(TEXT_TYPE.LEVEL_CLEAR_MESSAGE), Game.Instance.score), (TEXT_TYPE.BUTTON_NEXT, MatchFlow.nextChallenge), closeable: false);
+        yield return (UIScreens.POPUP_CHALLENGE_CLEAR, new Template(UIScreens.POPUP_CHALLENGE_CLEAR, buildChallengeClear));
     }
+
+    /// <summary>The alert popup's types: the games service is required; a reward claim failed.</summary>
+    public const int ALERT_REQUIRE_GAMECENTER = 0;
+    public const int ALERT_REWARD_FAIL = 1;
 
     private static string text(TEXT_TYPE id) => XmlLocalization.GetValue(id);
 
     /// <summary>The alert popup's message by its type: 0 asks for the games service, 1 reports a failed reward.</summary>
     public static TEXT_TYPE alertText(int type) => type switch
     {
-        0 => TEXT_TYPE.REQUIRED_GAMECENTER,
-        1 => TEXT_TYPE.REWARD_FAIL,
+        ALERT_REQUIRE_GAMECENTER => TEXT_TYPE.REQUIRED_GAMECENTER,
+        ALERT_REWARD_FAIL => TEXT_TYPE.REWARD_FAIL,
         _ => TEXT_TYPE.ALERT_DONE,
     };
 
@@ -90,8 +85,6 @@ public static class PopupTemplates
         // The title is written by the results for each outcome.
         var panel = PopupFrame.build(go, TEXT_TYPE.NONE, TEXT_TYPE.NONE, 600f);
         popup._txtTitle = panel.Transform.Find("Title Ribbon")?.Find("Title")?.GameObject.GetComponent<Text>();
-        popup._txtMessage = panel.Transform.Find("Message")?.GameObject.GetComponent<Text>();
-        popup._txtMessage!.Transform.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -260);
         var skin = UISkin.Instance;
         (popup._goldCounter, var purseCoin, popup._txtGold) = ResultPanels.purse(go);
         popup._stageClear = ResultPanels.stageClear(panel, go);
@@ -103,10 +96,44 @@ public static class PopupTemplates
         popup._btnMain = PopupFrame.action(panel, TEXT_TYPE.BUTTON_MAIN, 0, 3, skin.buttonGrey, popup.gotoMain);
         popup._btnRetry = PopupFrame.action(panel, TEXT_TYPE.BUTTON_RETRY, 1, 3, skin.buttonTeal, popup.retry);
         popup._btnRematch = PopupFrame.action(panel, TEXT_TYPE.BUTTON_REMATCH, 1, 3, skin.buttonGold, popup.rematch);
+        popup._multi = ResultPanels.multi(panel, popup._btnRematch);
         popup._btnNext = PopupFrame.action(panel, TEXT_TYPE.BUTTON_NEXT, 2, 3, skin.buttonRed, popup.next);
         popup._btnShare = Widgets.iconButton(panel.Transform, "Share", new Vector2(1f, 1f), new Vector2(-44, -40), 72, skin.round("teal", Palette.Teal, Palette.TealDark), skin.share, popup.share);
         // The review prompt sits over the whole results, buttons included.
         popup._stageClear._reviewPopup!.Transform.SetAsLastSibling();
+    }
+
+    private static void buildQuit(GameObject go)
+    {
+        var popup = go.AddComponent<PopupQuit>();
+        popup._isPopup = true;
+        popup._soundButton = UISounds.Instance.click;
+        // Below the medium-rectangle ad, which sits near the top of the screen.
+        var panel = PopupFrame.build(go, TEXT_TYPE.MAIN_QUIT, TEXT_TYPE.QUIT_APPLICATION, 440f, y: -170f);
+        var skin = UISkin.Instance;
+        PopupFrame.action(panel, TEXT_TYPE.BUTTON_NO, 0, 3, skin.buttonGrey, popup.close);
+        PopupFrame.action(panel, TEXT_TYPE.MORE_TITLE, 1, 3, skin.buttonTeal, popup.moregames);
+        PopupFrame.action(panel, TEXT_TYPE.MAIN_QUIT, 2, 3, skin.buttonRed, popup.quit);
+    }
+
+    private static void buildAttendance(GameObject go)
+    {
+        var popup = go.AddComponent<PopupAttendance>();
+        popup._isPopup = true;
+        popup._soundButton = UISounds.Instance.click;
+        var panel = PopupFrame.build(go, TEXT_TYPE.DAILY_GIFT_TITLE, TEXT_TYPE.NONE, 460f);
+        popup._txtReward = panel.Transform.Find("Message")?.GameObject.GetComponent<Text>();
+        Widgets.image(Widgets.at(panel.Transform, "Diamond", new Vector2(0.5f, 1f), new Vector2(0, -260), new Vector2(96, 96)), UISkin.Instance.diamond);
+        PopupFrame.action(panel, TEXT_TYPE.BUTTON_OK, 0, 1, UISkin.Instance.buttonTeal, popup.close);
+    }
+
+    private static void buildChallengeClear(GameObject go)
+    {
+        var popup = go.AddComponent<PopupChallengeClear>();
+        popup._isPopup = true;
+        popup._soundClear = ResultSounds.Instance.clear;
+        var panel = PopupFrame.build(go, TEXT_TYPE.LEVEL_CLEAR_TITLE, TEXT_TYPE.NONE, 320f);
+        popup._txtMessage = panel.Transform.Find("Message")?.GameObject.GetComponent<Text>();
     }
 
     private static void buildContinue(GameObject go) => ContinueTemplate.build(go);

@@ -154,13 +154,13 @@ public static class ResultPanels
     }
 
     /// <summary>A result's picture over rays, with its caption on a banner below.</summary>
-    private static GameObject resultPicture(RectTransform root, string name, Sprite picture, Sprite rays, TEXT_TYPE caption, SKColor face, SKColor dark)
+    private static GameObject resultPicture(RectTransform root, string name, Sprite picture, Sprite rays, TEXT_TYPE caption, SKColor face, SKColor dark, float lift = 0f)
     {
         var art = ResultArt.Instance;
         var group = Widgets.fill(root.Transform, name);
-        Widgets.image(Widgets.at(group.Transform, "Rays", Top, new Vector2(0, -172), new Vector2(240, 240)), rays);
-        Widgets.image(Widgets.at(group.Transform, "Picture", Top, new Vector2(0, -166), new Vector2(140, 140)), picture).GameObject.AddComponent<Pulse>();
-        var banner = Widgets.at(group.Transform, "Banner", Top, new Vector2(0, -280), new Vector2(330, 96));
+        Widgets.image(Widgets.at(group.Transform, "Rays", Top, new Vector2(0, -172 + lift), new Vector2(240, 240)), rays);
+        Widgets.image(Widgets.at(group.Transform, "Picture", Top, new Vector2(0, -166 + lift), new Vector2(140, 140)), picture).GameObject.AddComponent<Pulse>();
+        var banner = Widgets.at(group.Transform, "Banner", Top, new Vector2(0, -280 + lift), new Vector2(330, 96));
         Widgets.image(banner, art.banner(name, face, dark));
         var text = Widgets.fill(banner.Transform, "Caption");
         text.OffsetMin = new Vector2(Widgets.CAPTION_MARGIN * 2, 22);
@@ -172,18 +172,69 @@ public static class ResultPanels
 
     private static Text scorePlate(RectTransform root, string name, TEXT_TYPE player, float x, Sprite face)
     {
-        var plate = Widgets.at(root.Transform, name, Top, new Vector2(x, -388), new Vector2(190, 96));
-        Widgets.image(plate, face, null, sliced: true);
-        Widgets.label(Widgets.at(plate.Transform, "Name", Top, new Vector2(0, -18), new Vector2(180, 28)), player, 22, Color.White, bold: true);
-        return Widgets.label(Widgets.at(plate.Transform, "Score", Top, new Vector2(0, -58), new Vector2(180, 52)), "", 42, Color.White);
+        var (_, caption, score) = scorePlate(root, name, x, face, -388);
+        Widgets.fromSheet(caption, player, bold: true);
+        return score;
     }
+
+    private static (RectTransform plate, Text name, Text score) scorePlate(RectTransform root, string name, float x, Sprite face, float y)
+    {
+        var plate = Widgets.at(root.Transform, name, Top, new Vector2(x, y), new Vector2(190, 96));
+        Widgets.image(plate, face, null, sliced: true);
+        var caption = Widgets.label(Widgets.at(plate.Transform, "Name", Top, new Vector2(0, -18), new Vector2(180, 28)), "", 22, Color.White);
+        var score = Widgets.label(Widgets.at(plate.Transform, "Score", Top, new Vector2(0, -58), new Vector2(180, 52)), "", 42, Color.White);
+        return (plate, caption, score);
+    }
+
+    /// <summary>The online result: its picture and caption, both players' plates with flags and names, and the prize with its coins.</summary>
+    public static UIGameoverMulti multi(RectTransform panel, Button rematch)
+    {
+        var art = ResultArt.Instance;
+        var skin = UISkin.Instance;
+        var sounds = ResultSounds.Instance;
+        var root = Widgets.fill(panel.Transform, "Online");
+        var multi = root.GameObject.AddComponent<UIGameoverMulti>();
+        multi._soundMultiWin = sounds.twoWin;
+        multi._soundMultiLose = sounds.fail;
+        multi._soundMultiDraw = sounds.twoDraw;
+        multi._btnRematch = rematch;
+        const float lift = 22f;
+        multi._win = resultPicture(root, "Online Win", art.trophy("gold", Palette.Gold, Palette.GoldDark), art.sunburst("gold", Palette.Gold), TEXT_TYPE.RESULT_YOU_WIN, Palette.Red, Palette.RedDark, lift);
+        multi._lose = resultPicture(root, "Online Lose", art.trophy("grey", Palette.Grey, Palette.GreyDark), art.sunburst("grey", Palette.Grey), TEXT_TYPE.RESULT_YOU_LOSE, Palette.Grey, Palette.GreyDark, lift);
+        multi._draw = resultPicture(root, "Online Draw", art.crossedBlades, art.sunburst("teal", Palette.Teal), TEXT_TYPE.RESULT_DRAW, Palette.Teal, Palette.TealDark, lift);
+        var mine = scorePlate(root, "Me", -160, art.plate("red", Palette.Red, Palette.RedDark), -352);
+        var theirs = scorePlate(root, "Rival", 160, art.plate("blue", ResultArt.Blue, ResultArt.BlueDark), -352);
+        (multi._myName, multi._myScore) = (ShownName.plain(mine.name), mine.score);
+        (multi._enemyName, multi._enemyScore) = (ShownName.plain(theirs.name), theirs.score);
+        multi._myFlag = plateFlag(mine.plate, skin);
+        multi._enemyFlag = plateFlag(theirs.plate, skin);
+        Widgets.label(Widgets.at(root.Transform, "Versus", Top, new Vector2(0, -352), new Vector2(100, 60)), "<b>VS</b>", 40, Palette.ui(Palette.Ink, 0.75f));
+
+        var reward = Widgets.at(root.Transform, "Reward", Top, new Vector2(0, -432), new Vector2(360, 48));
+        Widgets.label(Widgets.at(reward.Transform, "Caption", new Vector2(0.5f, 0.5f), new Vector2(-80, 0), new Vector2(160, 44)), TEXT_TYPE.RESULT_REWARD, 26, Palette.ui(Palette.Ink), TextAnchor.MiddleRight, bold: true);
+        Widgets.image(Widgets.at(reward.Transform, "Coin", new Vector2(0.5f, 0.5f), new Vector2(24, 0), new Vector2(42, 42)), skin.coin);
+        multi._reward = Widgets.label(Widgets.at(reward.Transform, "Value", new Vector2(0.5f, 0.5f), new Vector2(126, 0), new Vector2(150, 44)), "", 32, Palette.ui(Palette.GoldDark), TextAnchor.MiddleLeft);
+        multi._coins = coins(Widgets.at(root.Transform, "Coins", Top, new Vector2(0, -200), new Vector2(10, 10)), multi._reward.Transform, multi._reward, realTime: true);
+        root.GameObject.SetActive(false);
+        return multi;
+    }
+
+    private static Image plateFlag(RectTransform plate, UISkin skin) =>
+        Widgets.image(Widgets.at(plate.Transform, "Flag", new Vector2(0f, 1f), new Vector2(0, 0), new Vector2(48, 36)), FlagArt.Instance.neutral);
 
     /// <summary>Coins waiting at a reward to burst out towards the counter.</summary>
     public static CoinShower coinShower(RectTransform root, Vector2 from, Transform target, Text counter, bool realTime)
     {
         var origin = Widgets.at(root.Transform, "Coins", Top, from, new Vector2(10, 10));
         var shower = origin.GameObject.AddComponent<CoinShower>();
-        shower._coins = new CoinMove[COIN_COUNT];
+        shower._coins = coins(origin, target, counter, realTime);
+        return shower;
+    }
+
+    /// <summary>Hidden coins at an origin, each carrying its part of a reward into the counter when sent.</summary>
+    public static CoinMove[] coins(RectTransform origin, Transform target, Text counter, bool realTime)
+    {
+        var coins = new CoinMove[COIN_COUNT];
         for (var i = 0; i < COIN_COUNT; i++)
         {
             var rect = Widgets.at(origin.Transform, "Coin " + (i + 1), PopupFrame.CENTER, Vector2.Zero, new Vector2(44, 44));
@@ -195,9 +246,9 @@ public static class ResultPanels
             coin._txtReward = counter;
             coin._soundCoin = ResultSounds.Instance.coin;
             coin._isRealTime = realTime;
-            shower._coins[i] = coin;
+            coins[i] = coin;
             rect.GameObject.SetActive(false);
         }
-        return shower;
+        return coins;
     }
 }

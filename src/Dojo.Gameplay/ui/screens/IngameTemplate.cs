@@ -29,8 +29,8 @@ public static class IngameTemplate
 
         screen._stageUI = stagePanel(go.Transform, skin);
         screen._challengeUI = challengePanel(go.Transform, skin);
-        screen._twoplayerUI = twoPlayerPanel(go.Transform, skin, "Two Player Panel", TEXT_TYPE.HUD_P1, TEXT_TYPE.HUD_P2, false);
-        screen._multi = twoPlayerPanel(go.Transform, skin, "Online Panel", TEXT_TYPE.HUD_YOU, TEXT_TYPE.HUD_RIVAL, true);
+        screen._twoplayerUI = twoPlayerPanel(go.Transform, skin);
+        screen._multi = onlinePanel(go.Transform, skin);
 
         Widgets.iconButton(go.Transform, "Pause", TopRight, new Vector2(-62, -200), 92, skin.round("teal", Palette.Teal, Palette.TealDark), skin.pauseIcon, screen.pause);
         item(go.Transform, skin, ItemType.ITEM_FIREBALL, new Vector2(-62, 400), skin.fireball, 10);
@@ -122,23 +122,72 @@ public static class IngameTemplate
         return ui;
     }
 
-    private static UITwoplayer twoPlayerPanel(Transform parent, UISkin skin, string name, TEXT_TYPE me, TEXT_TYPE rival, bool online)
+    private static UITwoplayer twoPlayerPanel(Transform parent, UISkin skin)
     {
-        var panel = Widgets.fill(parent, name);
+        var panel = Widgets.fill(parent, "Two Player Panel");
         var ui = panel.GameObject.AddComponent<UITwoplayer>();
-        ui._isOnline = online;
-        (ui._myTurn, ui._myGage, ui._txtMyScore, ui._txtMyBallCount) = side(panel.Transform, skin, me, TopLeft, 1, Palette.ui(Palette.Red));
-        (ui._enemyTurn, ui._enemyGage, ui._txtEnemyScore, ui._txtEnemyBallCount) = side(panel.Transform, skin, rival, TopRight, -1, Palette.ui(Palette.Teal));
-        Widgets.outlined(panel.Transform, "Versus", Top, new Vector2(0, -80), new Vector2(120, 80), "<b>VS</b>", 48, new Color(1f, 0.86f, 0.35f));
+        Text name;
+        (ui._myTurn, ui._myGage, ui._txtMyScore, ui._txtMyBallCount, name) = side(panel.Transform, skin, "P1", TopLeft, 1, Palette.ui(Palette.Red));
+        Widgets.fromSheet(name, TEXT_TYPE.HUD_P1, bold: true);
+        (ui._enemyTurn, ui._enemyGage, ui._txtEnemyScore, ui._txtEnemyBallCount, name) = side(panel.Transform, skin, "P2", TopRight, -1, Palette.ui(Palette.Teal));
+        Widgets.fromSheet(name, TEXT_TYPE.HUD_P2, bold: true);
+        versus(panel);
         return ui;
     }
 
-    private static (GameObject turn, Image gauge, Text score, Text balls) side(Transform parent, UISkin skin, TEXT_TYPE caption, Vector2 anchor, int dir, Color accent)
+    private static void versus(RectTransform panel) =>
+        Widgets.outlined(panel.Transform, "Versus", Top, new Vector2(0, -80), new Vector2(120, 80), "<b>VS</b>", 48, new Color(1f, 0.86f, 0.35f));
+
+    /// <summary>Both players with their flags and names (shown as received, without markup), the rival's turn and the wind.</summary>
+    private static UIMulti onlinePanel(Transform parent, UISkin skin)
+    {
+        var panel = Widgets.fill(parent, "Online Panel");
+        var ui = panel.GameObject.AddComponent<UIMulti>();
+        var flags = FlagArt.Instance;
+        (ui._myTurn, ui._myGage, ui._txtMyScore, ui._txtMyBallCount, ui._myName) = side(panel.Transform, skin, "Me", TopLeft, 1, Palette.ui(Palette.Red), flagged: true);
+        (ui._enemyTurn, ui._enemyGage, ui._txtEnemyScore, ui._txtEnemyBallCount, ui._enemyName) = side(panel.Transform, skin, "Rival", TopRight, -1, Palette.ui(Palette.Teal), flagged: true);
+        ShownName.plain(ui._myName);
+        ShownName.plain(ui._enemyName);
+        // The panel writes the throws left when they change from the 3 a match starts with.
+        ui._txtMyBallCount.Content = ui._txtEnemyBallCount.Content = "<b>" + ui._myBallCount + "</b>";
+        ui._myFlag = sideFlag(panel, "Me", 1, flags.neutral);
+        ui._enemyFlag = sideFlag(panel, "Rival", -1, flags.neutral);
+        versus(panel);
+
+        var banner = Widgets.at(panel.Transform, "Rival Turn", Top, new Vector2(0, -345), new Vector2(360, 70));
+        Widgets.image(banner, skin.hudStrip, null, sliced: true);
+        Widgets.label(Widgets.stretch(banner.Transform, "Label", Vector2.Zero, Vector2.One, 6), TEXT_TYPE.TURN_RIVAL, 32, Cream, bold: true);
+        ui._imgRivalTurn = banner.GameObject;
+
+        var alert = Widgets.at(panel.Transform, "Touch Alert", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(380, 84));
+        Widgets.image(alert, skin.buttonRed, null, sliced: true);
+        Widgets.image(Widgets.at(alert.Transform, "Finger", new Vector2(0f, 0.5f), new Vector2(46, 4), new Vector2(56, 66)), skin.finger);
+        Widgets.label(Widgets.at(alert.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(30, 6), new Vector2(290, 60)), TEXT_TYPE.TURN_RIVAL, 30, Color.White, bold: true);
+        ui._imgTouchAlert = alert.GameObject;
+        alert.GameObject.SetActive(false);
+
+        ui._sprWindLeft = skin.wind(true);
+        ui._sprWindRight = skin.wind(false);
+        var wind = Widgets.at(panel.Transform, "Wind", Top, new Vector2(0, -200), new Vector2(150, 100));
+        ui._windBg = Widgets.image(wind, ui._sprWindRight);
+        ui._txtWind = Widgets.label(Widgets.at(wind.Transform, "Speed", new Vector2(0.5f, 0), new Vector2(0, -14), new Vector2(160, 36)), "", 26, Color.White);
+        return ui;
+    }
+
+    private static Image sideFlag(RectTransform panel, string caption, int dir, Sprite neutral)
+    {
+        var box = panel.Transform.Find(caption + " Side")!;
+        return Widgets.image(Widgets.at(box, "Flag", new Vector2(0f, 1f), new Vector2(40, -28), new Vector2(52, 39)), neutral);
+    }
+
+    private static (GameObject turn, Image gauge, Text score, Text balls, Text name) side(Transform parent, UISkin skin, string caption, Vector2 anchor, int dir, Color accent, bool flagged = false)
     {
         var box = strip(parent, caption + " Side", anchor, new Vector2(dir * 160, -90), new Vector2(290, 140));
         var turn = Widgets.at(box.Transform, "Turn", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(306, 156));
         Widgets.image(turn, skin.highlightFrame, accent, sliced: true);
-        Widgets.label(Widgets.at(box.Transform, "Name", new Vector2(0.5f, 1), new Vector2(0, -26), new Vector2(260, 36)), caption, 28, accent == default ? Color.White : Cream, bold: true);
+        var nameRect = flagged ? Widgets.at(box.Transform, "Name", new Vector2(0.5f, 1), new Vector2(30, -26), new Vector2(200, 36))
+            : Widgets.at(box.Transform, "Name", new Vector2(0.5f, 1), new Vector2(0, -26), new Vector2(260, 36));
+        var name = Widgets.label(nameRect, "", 28, Cream);
         var score = Widgets.label(Widgets.at(box.Transform, "Score", new Vector2(0.35f, 0.5f), new Vector2(0, -4), new Vector2(150, 56)), "", 46, Color.White);
         Widgets.image(Widgets.at(box.Transform, "Ball Icon", new Vector2(0.72f, 0.5f), new Vector2(-24, -4), new Vector2(40, 40)), skin.shurikenIcon);
         var balls = Widgets.label(Widgets.at(box.Transform, "Balls", new Vector2(0.72f, 0.5f), new Vector2(26, -4), new Vector2(70, 44)), "", 30, Color.White);
@@ -148,6 +197,6 @@ public static class IngameTemplate
         gauge.Type = ImageType.Filled;
         gauge.FillMethod = FillMethod.Horizontal;
         gauge.FillOrigin = dir > 0 ? 0 : 1;
-        return (turn.GameObject, gauge, score, balls);
+        return (turn.GameObject, gauge, score, balls, name);
     }
 }

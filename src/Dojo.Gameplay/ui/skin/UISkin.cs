@@ -397,6 +397,13 @@ public sealed class UISkin : Component
         c.DrawLine(24, 12, 24, 36, line); c.DrawLine(12, 24, 36, 24, line);
     }));
 
+    /// <summary>A white cross for close buttons.</summary>
+    public Sprite cross => get("cross", () => paint("cross", 48, 48, c =>
+    {
+        using var line = stroke(SKColors.White, 7);
+        c.DrawLine(12, 12, 36, 36, line); c.DrawLine(36, 12, 12, 36, line);
+    }));
+
     public Sprite gear => get("gear", () => paint("gear", 64, 64, c =>
     {
         using var p = fill(SKColors.White);

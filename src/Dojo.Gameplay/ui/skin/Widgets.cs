@@ -59,9 +59,12 @@ public static class Widgets
     }
 
     /// <summary>A label that shows the sheet's text <paramref name="id"/>, filled each time it is shown.</summary>
-    public static Text label(RectTransform rect, TEXT_TYPE id, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
+    public static Text label(RectTransform rect, TEXT_TYPE id, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false) =>
+        fromSheet(label(rect, "", size, color, alignment), id, bold);
+
+    /// <summary>Makes a label show the sheet's text <paramref name="id"/>, filled each time it is shown.</summary>
+    public static Text fromSheet(Text text, TEXT_TYPE id, bool bold = false)
     {
-        var text = label(rect, "", size, color, alignment);
         if (bold) text.FontStyle = FontStyle.Bold;
         var manager = text.GameObject.AddComponent<TextManager>();
         manager._type = id;

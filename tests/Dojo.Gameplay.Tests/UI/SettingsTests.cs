@@ -1,0 +1,150 @@
+using Dojo.Engine.Input;
+using Dojo.Gameplay.Tests.Profile;
+using Dojo.Gameplay.Tests.Support;
+using Dojo.Gameplay.UI;
+using Dojo.Gameplay.UI.Popups;
+
+namespace Dojo.Gameplay.Tests.UI;
+
+public sealed class SettingsTests
+{
+    private static (MatchHost match, PopupSetting settings) Open()
+    {
+        var match = new MatchHost();
+        PopupSetting settings;
+        using (match.Enter())
+        {
+            match.Ui.closeAllPopup();
+            match.Ui.showPopup(UIScreens.POPUP_SETTING);
+            settings = (PopupSetting)match.Ui.topPopup!;
+        }
+        match.Seconds(0.3);
+        return (match, settings);
+    }
+
+    public static TheoryData<string, bool, bool, bool> Switches => new()
+    {
+        // presses (m music, e effects), then music on, effects on, output muted
+        { "", true, true, false },
+        { "m", false, true, true },
+        { "e", true, false, true },
+        { "me", false, false, true },
+        { "mee", false, true, true },
+        { "eem", false, true, true },
+        { "mm", true, true, false },
+        { "meme", true, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Switches))]
+    public void Switches_SoundManagerObeys_AndTheProfileKeepsThemOverARestart(string presses, bool music, bool effects, bool muted)
+    {
+        var (opened, settings) = Open();
+        using var match = opened;
+        using var _ = match.Enter();
+        foreach (var press in presses)
+            if (press == 'm') settings.setBgm(); else settings.setEffect();
+        Assert.Equal((music, effects, muted), (PlayerInfo.Instance.isBgm, PlayerInfo.Instance.isEffect, SoundManager.Instance.audioSource.Mute));
+        Assert.Equal(music, settings._btnBgmOn!.ActiveSelf);
+        Assert.Equal(!effects, settings._btnEffectOff!.ActiveSelf);
+
+        var folder = Path.GetDirectoryName(PlayerInfo.Instance.getSavePath())!;
+        using var restarted = new ProfileHost(folder, ownsFolder: false);
+        using (restarted.Enter())
+        {
+            restarted.Profile.load();
+            Assert.Equal((music, effects, muted), (restarted.Profile.isBgm, restarted.Profile.isEffect, SoundManager.Instance.audioSource.Mute));
+        }
+    }
+
+    [Fact]
+    public void Opening_LinksAlternate_IdIsTheLastTwelveCharacters_ConsentFollowsTheFlag()
+    {
+        var (opened, settings) = Open();
+        using var match = opened;
+        using var _ = match.Enter();
+        PlayerInfo.Instance.userUUID = "0123456789ABCDEFGHIJ";
+        var youtube = settings._btnYoutube!.ActiveSelf;
+        Assert.NotEqual(youtube, settings._btnFacebook!.ActiveSelf);
+        Assert.False(settings._btnGdpr!.ActiveSelf);
+
+        settings.close();
+        GdprManager.Instance.isGDPROptionBtnOn = true;
+        match.Ui.showPopup(UIScreens.POPUP_SETTING);
+        Assert.NotEqual(youtube, settings._btnYoutube.ActiveSelf);
+        Assert.True(settings._btnGdpr.ActiveSelf);
+        Assert.EndsWith("89ABCDEFGHIJ", settings._txtUuid!.Content);
+        Assert.DoesNotContain("567", settings._txtUuid.Content);
+    }
+
+    [Fact]
+    public void Buttons_SendTheirMessages()
+    {
+        var (opened, settings) = Open();
+        using var match = opened;
+        using var _ = match.Enter();
+        Adapter.Instance.sent.Clear();
+        settings.showReview();
+        settings.showHelp();
+        settings.showShare();
+        settings.showYoutube();
+        settings.showFacebook();
+        Assert.Equal([MESSAGE.MOREGAMES_GAME, MESSAGE.ZENDESK, MESSAGE.SHARE, MESSAGE.SHOW_YOUTUBE, MESSAGE.SHOW_FACEBOOK], Adapter.Instance.sent.Select(m => m.type));
+        Assert.Equal(ConstantData.PACKAGE_NAME, Adapter.Instance.sent[0].payload);
+    }
+
+    [Theory]
+    [InlineData(50, 50, false)]
+    [InlineData(0, 0, true)]
+    [InlineData(-1, 0, false)]
+    public void RewardAnswer_PaidOnceOrTheFailureAlertOnce(int answer, long paid, bool alert)
+    {
+        var (opened, settings) = Open();
+        using var match = opened;
+        using var _ = match.Enter();
+        var before = PlayerInfo.Instance.diamond;
+        PlayerInfo.Instance.reward = answer;
+        match.Frame(3);
+        Assert.Equal(before + paid, PlayerInfo.Instance.diamond);
+        Assert.Equal(paid > 0, settings._rewardPopup!.GameObject.ActiveSelf);
+        Assert.Equal(alert ? UIScreens.POPUP_ALERT : UIScreens.POPUP_SETTING, match.Ui.topPopupName);
+        Assert.Equal(alert ? 2 : 1, match.Ui.popupCount);
+        Assert.Equal(-1, PlayerInfo.Instance.reward);
+    }
+
+    [Theory]
+    [InlineData(99, true)]
+    [InlineData(100, false)]
+    [InlineData(-150, true)]
+    public void Swipe_ToTheRightCloses_From100Pixels(float dx, bool stillOpen)
+    {
+        var (match, _) = Open();
+        var start = new Vector2(300, 500);
+        match.Host.Press(start);
+        match.Frame();
+        match.Host.MoveTo(start + new Vector2(dx, 0));
+        match.Frame();
+        match.Host.Release();
+        match.Seconds(0.4);
+        Assert.Equal(stillOpen, match.Ui.topPopupName == UIScreens.POPUP_SETTING);
+    }
+
+    [Fact]
+    public void BackKey_DuringTheSlideIn_DoesNothing_AfterItSlidesOut()
+    {
+        using var match = new MatchHost();
+        using var _ = match.Enter();
+        match.Ui.closeAllPopup();
+        match.Ui.showPopup(UIScreens.POPUP_SETTING);
+        match.Host.PressKey(KeyCode.Escape);
+        match.Seconds(0.5);
+        Assert.Equal(UIScreens.POPUP_SETTING, match.Ui.topPopupName);
+
+        match.Host.PressKey(KeyCode.Escape);
+        match.Frame(3);
+        Assert.Equal(UIScreens.POPUP_SETTING, match.Ui.topPopupName);
+        match.Seconds(0.4);
+        Assert.Equal(0, match.Ui.popupCount);
+        Assert.Contains(match.Log.Entries, e => e.Text == "slide out setting");
+    }
+}
