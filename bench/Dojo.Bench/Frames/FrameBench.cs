@@ -65,13 +65,15 @@ internal static class FrameBench
             using var game = new GameRun(stage, log);
             var startup = new double[StartupFrames];
             var drawn = new double[StartupFrames];
+            var listed = new double[StartupFrames];
             for (var f = 0; f < StartupFrames; f++)
             {
                 startup[f] = game.Frame();
                 drawn[f] = game.LastDrawMilliseconds;
+                listed[f] = game.LastCollectMilliseconds;
             }
             var over = Enumerable.Range(1, StartupFrames - 1).Count(f => startup[f] > HitchMilliseconds);
-            var worst = Enumerable.Range(1, StartupFrames - 1).OrderByDescending(f => startup[f]).Take(5).Select(f => $"#{f} {startup[f]:F0} ms (draw {drawn[f]:F0})");
+            var worst = Enumerable.Range(1, StartupFrames - 1).OrderByDescending(f => startup[f]).Take(5).Select(f => $"#{f} {startup[f]:F0} ms (draw {drawn[f]:F0}, of it listing {listed[f]:F0})");
             var recorded = game.Record();
             using var bare = new BareReplay(recorded);
 
@@ -96,7 +98,7 @@ internal static class FrameBench
             results.Add((stage, recorded.Items.Count, ratio));
             Console.WriteLine($"stage {stage}: {recorded.Items.Count} draw items, {recorded.Triangles} triangles, {recorded.Ui.Count} interface batches, " +
                 $"{recorded.ParticleBatches} particle batches and {recorded.Trails} trails (not replayed)");
-            Console.WriteLine($"  start: boot {game.BootMilliseconds:F0} ms, first frame {startup[0]:F1} ms (draw {drawn[0]:F1}), worst later frame {startup.Skip(1).Max():F1} ms, " +
+            Console.WriteLine($"  start: boot {game.BootMilliseconds:F0} ms, first frame {startup[0]:F1} ms (draw {drawn[0]:F1}, of it listing {listed[0]:F1}), worst later frame {startup.Skip(1).Max():F1} ms, " +
                 $"{over} of {StartupFrames - 1} later frames over {HitchMilliseconds:F0} ms, median {BenchTiming.Median([.. startup.Skip(1)]):F1} ms; worst: {string.Join(", ", worst)}");
             Console.WriteLine($"  game:   median {engineMedian:F2} ms/frame ({1000 / engineMedian:F0} fps; min {engine.Min():F2}, max {engine.Max():F2})");
             Console.WriteLine($"  bare:   median {bareMedian:F2} ms/frame ({1000 / bareMedian:F0} fps; min {replay.Min():F2}, max {replay.Max():F2})");

@@ -38,6 +38,9 @@ internal sealed class GameRun : IDisposable
     /// <summary>Milliseconds of the last frame spent drawing and presenting (the rest was the engine's update).</summary>
     public double LastDrawMilliseconds { get; private set; }
 
+    /// <summary>The part of <see cref="LastDrawMilliseconds"/> spent listing the scene, before any GL call.</summary>
+    public double LastCollectMilliseconds => _scene.LastCollectMilliseconds;
+
     /// <summary>Runs one frame and returns its milliseconds.</summary>
     public double Frame()
     {

@@ -14,11 +14,16 @@ internal sealed class RecordingScene(IRenderScene inner) : IRenderScene
 
     public RecordedFrame? Recorded { get; private set; }
 
+    /// <summary>Milliseconds the game's scene took to list the last frame (interface text rasterising included).</summary>
+    public double LastCollectMilliseconds { get; private set; }
+
     public void RecordNextFrame() => _recordNext = true;
 
     public void Collect(EngineRuntime runtime, RenderFrame frame)
     {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         inner.Collect(runtime, frame);
+        LastCollectMilliseconds = watch.Elapsed.TotalMilliseconds;
         if (!_recordNext) return;
         _recordNext = false;
         var camera = Dojo.Engine.Viewing.Camera.Main(runtime);
