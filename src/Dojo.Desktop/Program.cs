@@ -2,6 +2,7 @@ using Dojo.Desktop.Hosting;
 using Dojo.Desktop.Rendering.Adapters;
 using Dojo.Desktop.Sample;
 using Dojo.Gameplay.Core;
+using Dojo.Online;
 
 namespace Dojo.Desktop;
 
@@ -23,6 +24,8 @@ internal static class Program
                 Country = options.Country,
                 Environment = Environment.GetEnvironmentVariable,
                 SystemServices = true,
+                MatchServer = options.Server,
+                ServerTransport = static (r, services, server) => new ServerMatchTransport(r, services, server),
                 Play = options.PlayRequest(runtime.Log),
             });
             return new EngineRenderScene();

@@ -9,6 +9,7 @@ public static class FuzzFormats
         new SaveFileFuzz(),
         new BridgeTextFuzz(),
         new ThrowPacketFuzz(),
+        new DuelWireFuzz(),
         new SettingsFuzz(),
         new PreferencesFuzz(),
         new InputScriptFuzz(),

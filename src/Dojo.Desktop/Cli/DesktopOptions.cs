@@ -22,6 +22,9 @@ public sealed record DesktopOptions
     public string? DataDirectory { get; init; }
     public string? Language { get; init; }
     public string? Country { get; init; }
+
+    /// <summary>The duel server the online mode meets other players through; null plays the computer.</summary>
+    public Uri? Server { get; init; }
     public string? InputScriptPath { get; init; }
 
     /// <summary>Frame cap; 0 means uncapped.</summary>

@@ -65,7 +65,7 @@ public static class OptionsParser
     private static readonly HashSet<string> KnownWithValue = new(StringComparer.Ordinal)
     {
         "--window", "--screenshot", "--frames", "--data-dir", "--lang", "--country", "--input-script", "--fps",
-        "--mode", "--play-stage", "--stage",
+        "--mode", "--play-stage", "--stage", "--server",
     };
 
     private static (string Name, string? Value) SplitInline(string arg)
@@ -114,6 +114,11 @@ public static class OptionsParser
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var stage) || stage < 1)
                     return $"{name} expects a stage number of at least 1, got '{value}'";
                 options = name == "--stage" ? options with { Stage = stage } : options with { PlayStage = stage };
+                return null;
+            case "--server":
+                if (!Uri.TryCreate(value, UriKind.Absolute, out var server) || server.Scheme is not ("http" or "https"))
+                    return $"--server expects the duel server's address such as 'http://127.0.0.1:5080', got '{value}'";
+                options = options with { Server = server };
                 return null;
             case "--data-dir":
                 if (string.IsNullOrWhiteSpace(value)) return "--data-dir expects a folder path";

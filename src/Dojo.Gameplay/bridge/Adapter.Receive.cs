@@ -57,6 +57,7 @@ public sealed partial class Adapter
             case MESSAGE.GIVEUP or MESSAGE.GAMEOVER: endOnlineMatch(manager, ConstantData.WIN); break;
             case MESSAGE.GAMECLEAR: endOnlineMatch(manager, ConstantData.LOSE); break;
             case MESSAGE.AI_MATCHING:
+                services.matchTransport.withdraw();
                 clearPendingThrow();
                 services.onlineMatch.setupComputerMatch();
                 break;

@@ -12,6 +12,9 @@ public interface IMatchTransport
     /// <summary>MATCH_CANCEL: the player stopped waiting for an opponent.</summary>
     void cancelMatch();
 
+    /// <summary>The matching popup fell back to the computer: the player stops waiting for a person.</summary>
+    void withdraw();
+
     /// <summary>REMATCH: the player asks the same opponent for another match.</summary>
     void rematch(byte[] matchInfo);
 

@@ -8,6 +8,7 @@ public sealed class LocalMatchTransport(BridgeServices services) : IMatchTranspo
 {
     public void requestMatch(byte[] matchInfo) => services.onlineMatch.prepareWaitingMatch(matchInfo);
     public void cancelMatch() { }
+    public void withdraw() { }
     public void rematch(byte[] matchInfo) { }
     public void sendMyInfo(byte[] matchInfo) { }
     public void sendData(byte[] packet) { }

@@ -22,6 +22,7 @@ public sealed class OnlineMatch : IOnlineMatch
         var manager = GameManager.Instance;
         var game = Game.Instance;
         manager.startPlayer = ConstantData.PLAYER_MULTI;
+        manager.agreedWind = null;
         manager.isComputer = false;
         manager.gameMode = GameManager.GameMode.MULTI;
         manager.gameType = GameManager.GameType.HUMAN;
@@ -44,6 +45,7 @@ public sealed class OnlineMatch : IOnlineMatch
         manager.gameMode = GameManager.GameMode.MULTI;
         manager.gameType = GameManager.GameType.HUMAN;
         manager.isComputer = true;
+        manager.agreedWind = null;
         // No rematch is offered against the computer.
         manager.isEnemyLeft = true;
         manager.multiData.Clear();
@@ -86,25 +88,15 @@ public sealed class OnlineMatch : IOnlineMatch
     /// The wind of an online match by the computer's level (the stake index): none at 0 and 1, then 0.1–1, 1–3 and
     /// 3–5 to either side.
     /// </summary>
-    public static float drawWind(int level, Random random)
-    {
-        var (from, to) = level switch
-        {
-            2 => (0.1f, 1.0f),
-            3 => (1.0f, 3.0f),
-            4 => (3.0f, 5.0f),
-            _ => (0f, 0f),
-        };
-        var strength = from + (float)random.NextDouble() * (to - from);
-        return random.Next(0, 2) == 0 ? -strength : strength;
-    }
+    public static float drawWind(int level, Random random) => Dojo.Protocol.DuelWind.draw(level, random);
 
     /// <summary>Play begins: the turn clock from 0, the wind drawn and shown by the blossoms.</summary>
     public static void beginPlay()
     {
         var game = Game.Instance;
         game.playTime = 0;
-        game.wind = drawWind(game.computer.level, game.Runtime.Random);
+        var manager = GameManager.Instance;
+        game.wind = manager.agreedWind ?? drawWind(game.computer.level, game.Runtime.Random);
         game.obstacleManager.setSakura(game.wind);
     }
 

@@ -17,6 +17,12 @@ public sealed partial class GameManager
     /// <summary>The countries the computer opponent plays for.</summary>
     public static readonly IReadOnlyList<string> AI_NATIONALS = ["us", "au", "ca", "gb"];
 
+    /// <summary>
+    /// The wind a server drew for the duel both sides play, or null when each side draws its own (the computer, or
+    /// a platform that sends none).
+    /// </summary>
+    public float? agreedWind;
+
     /// <summary>The player's match-info: the country's two letters (zeros for none) and the equipped design.</summary>
     public byte[] myMultiInfo
     {

@@ -6,7 +6,10 @@ public sealed partial class GameManager : Component
     private string _myLanguage = string.Empty;
     private string? _myNational;
     private string _enemyNational = "none";
-    private string _myname = "ME";
+    /// <summary>The player's own label until a sign-in names them; not a name to show anyone else.</summary>
+    public const string DEFAULT_MY_NAME = "ME";
+
+    private string _myname = DEFAULT_MY_NAME;
     private string _enemyName = "Player";
     public int displayMissionInfo;
     public bool isYoutubeButton;

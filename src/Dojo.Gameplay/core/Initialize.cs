@@ -62,6 +62,13 @@ public sealed class Initialize : Component
     {
         var locale = DeviceLocale.resolve(options.Language, options.Country, options.Environment ?? (_ => null));
         DesktopPlugin.Instance.configure(locale, options.SystemServices ? new SystemBrowser() : null, options.SystemServices ? new SystemClipboard() : null);
+        var server = options.MatchServer
+            ?? (Uri.TryCreate(GameSettings.Instance.duelServer, UriKind.Absolute, out var configured) ? configured : null);
+        if (server is not null && options.ServerTransport is { } makeTransport)
+        {
+            var services = Adapter.Instance.services;
+            services.matchTransport = makeTransport(Runtime, services, server);
+        }
     }
 
     public static string nextScene()

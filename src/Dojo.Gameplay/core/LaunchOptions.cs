@@ -15,6 +15,15 @@ public sealed record LaunchOptions
     /// <summary>Outward actions may start the system browser and use the clipboard (the desktop, not tests).</summary>
     public bool SystemServices { get; init; }
 
+    /// <summary>The duel server to meet other players through; null takes the settings' one ("online.server"), if any.</summary>
+    public Uri? MatchServer { get; init; }
+
+    /// <summary>
+    /// Makes the transport the online codes go through for a duel server (its client); without it, or without a
+    /// server, the local transport stays, with which every online match falls back to the computer.
+    /// </summary>
+    public Func<EngineRuntime, BridgeServices, Uri, IMatchTransport>? ServerTransport { get; init; }
+
     /// <summary>
     /// A match to set up as soon as the game scene loads, for development while the menus do not exist;
     /// null leaves the game scene waiting for its main screen.

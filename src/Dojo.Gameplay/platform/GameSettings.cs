@@ -13,6 +13,9 @@ public sealed class GameSettings : Component
     public PlayServiceIds playServices = new();
     public LinkSettings links = new();
     public RewardSettings reward = new();
+
+    /// <summary>The duel server the online mode meets other players through ("online.server", optional); empty for none.</summary>
+    public string duelServer = "";
     public AdSettings ads = new();
     public StoreSettings store = new();
 
@@ -32,6 +35,7 @@ public sealed class GameSettings : Component
         PlayServiceIds ids;
         LinkSettings newLinks;
         RewardSettings newReward;
+        string server;
         AdSettings newAds;
         StoreSettings newStore;
         try
@@ -44,6 +48,7 @@ public sealed class GameSettings : Component
             }
             var reader = new SettingsReader(document.RootElement, Runtime.Log);
             (ids, newLinks, newReward) = (readIds(reader), readLinks(reader), readReward(reader));
+            server = reader.optionalAddress("online", "server");
             (newAds, newStore) = (readAds(reader), readStore(reader));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -53,7 +58,7 @@ public sealed class GameSettings : Component
             Runtime.Log.Error("Settings refused: {0}", e.Message);
             return false;
         }
-        (playServices, links, reward, ads, store) = (ids, newLinks, newReward, newAds, newStore);
+        (playServices, links, reward, ads, store, duelServer) = (ids, newLinks, newReward, newAds, newStore, server);
         return true;
     }
 

@@ -28,6 +28,12 @@ internal sealed class SettingsReader(JsonElement root, Log log)
         return "";
     }
 
+    /// <summary>Like <see cref="address"/>, but a missing key is no fault: the setting is optional.</summary>
+    public string optionalAddress(string section, string key) =>
+        root.TryGetProperty(section, out JsonElement s) && s.ValueKind == JsonValueKind.Object && s.TryGetProperty(key, out _)
+            ? address(section, key)
+            : "";
+
     public bool flag(string section, string key, bool fallback)
     {
         if (find(section, key) is not { } e) return fallback;

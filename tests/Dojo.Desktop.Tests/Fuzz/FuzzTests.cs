@@ -15,6 +15,7 @@ public sealed class FuzzTests
         { "save", 1000 },
         { "bridge", 400 },
         { "packets", 150 },
+        { "duel-wire", 3000 },
         { "settings", 2000 },
         { "preferences", 400 },
         { "scripts", 3000 },

@@ -124,6 +124,25 @@ public sealed class DesktopPluginTests : IDisposable
     }
 
     [Theory]
+    [InlineData(null, "", false)]
+    [InlineData("", "", false)]
+    [InlineData("http://127.0.0.1:5080", "http://127.0.0.1:5080", false)]
+    [InlineData("ftp://duel.example", "", true)]
+    [InlineData("duel.example:5080", "", true)]
+    public void Settings_DuelServer_OptionalAbsoluteHttpAddress(string? value, string expected, bool refused)
+    {
+        if (refused) _host.ExpectError("online.server");
+        using var _ = _host.Enter();
+        var settings = System.Text.Json.Nodes.JsonNode.Parse(_host.Runtime.Resources.ReadText(GameSettings.RESOURCE_PATH)!)!.AsObject();
+        if (value is not null) settings["online"] = new System.Text.Json.Nodes.JsonObject { ["server"] = value };
+
+        Assert.True(GameSettings.Instance.apply(settings.ToJsonString()));
+
+        Assert.Equal(expected, GameSettings.Instance.duelServer);
+        Assert.Equal(refused, _log.Contains(LogLevel.Error, "online.server"));
+    }
+
+    [Theory]
     [InlineData("javascript:alert(1)")]
     [InlineData("file:///etc/passwd")]
     [InlineData("ftp://example.com/x")]

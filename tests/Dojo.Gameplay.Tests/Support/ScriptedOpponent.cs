@@ -39,6 +39,8 @@ public sealed class ScriptedOpponent : IMatchTransport
 
     public void cancelMatch() => sent.Add("cancel");
 
+    public void withdraw() { }
+
     public void rematch(byte[] matchInfo)
     {
         sent.Add("rematch " + string.Join(",", matchInfo));

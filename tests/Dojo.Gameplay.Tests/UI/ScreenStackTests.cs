@@ -201,7 +201,7 @@ public sealed class ScreenStackTests
     }
 
     [Fact]
-    public void BackKey_OnlineMatch_DoesNotPause()
+    public void BackKey_OnlineMatch_OpensThePauseMenuOverTheRunningMatch()
     {
         using var match = new MatchHost();
         using var _ = match.Enter();
@@ -211,7 +211,9 @@ public sealed class ScreenStackTests
 
         match.Ui.OnBackKey();
 
-        Assert.Equal(0, match.Ui.popupCount);
+        var menu = Assert.IsType<Dojo.Gameplay.UI.Popups.PopupPause>(match.Ui.topPopup);
+        Assert.Equal(1f, match.Runtime.Time.TimeScale);
+        Assert.False(menu._btnRetry!.ActiveSelf);
     }
 
     [Fact]

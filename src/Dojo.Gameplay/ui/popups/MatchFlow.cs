@@ -37,15 +37,10 @@ public static class MatchFlow
     private static IEnumerator leave(bool asked)
     {
         var bridge = Adapter.Instance;
-        if (asked)
-        {
-            bridge.send(MESSAGE.HIDE_ADMOB_MIDDLE);
-        }
-        else
-        {
-            if (GameManager.Instance.gameMode == GameManager.GameMode.MULTI) bridge.send(MESSAGE.LEFT_ROOM);
-            bridge.send(MESSAGE.HIDE_ADMOB_BANNER);
-        }
+        // Leaving an online match, from the results or in the middle of it, leaves its room: an opponent still
+        // playing hears it as giving up.
+        if (GameManager.Instance.gameMode == GameManager.GameMode.MULTI) bridge.send(MESSAGE.LEFT_ROOM);
+        bridge.send(asked ? MESSAGE.HIDE_ADMOB_MIDDLE : MESSAGE.HIDE_ADMOB_BANNER);
         bridge.send(MESSAGE.SHOW_ADMOB_INTER);
         yield return new WaitForSecondsRealtime(LEAVE_DELAY);
         var game = Game.Instance;

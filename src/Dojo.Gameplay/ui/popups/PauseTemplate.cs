@@ -27,7 +27,7 @@ public static class PauseTemplate
         caption(panel, "Sound", TEXT_TYPE.PAUSE_SOUND, effects);
         var skin = UISkin.Instance;
         PopupFrame.action(panel, TEXT_TYPE.BUTTON_MAIN, 0, 3, skin.buttonGrey, popup.gotoMain);
-        PopupFrame.action(panel, TEXT_TYPE.BUTTON_RETRY, 1, 3, skin.buttonTeal, popup.retry);
+        popup._btnRetry = PopupFrame.action(panel, TEXT_TYPE.BUTTON_RETRY, 1, 3, skin.buttonTeal, popup.retry).GameObject;
         PopupFrame.action(panel, TEXT_TYPE.BUTTON_RESUME, 2, 3, skin.buttonRed, popup.continueGame);
     }
 

@@ -2,7 +2,8 @@ namespace Dojo.Gameplay.UI.Popups;
 
 /// <summary>
 /// Holds the match still with the music and sound-effect switches, until the player resumes, or confirms a retry or
-/// leaving for the main screen.
+/// leaving for the main screen. An online match is not held: the opponent's clock cannot stop, so the turn clocks
+/// go on behind the menu, there is no retry, and leaving gives the match up.
 /// </summary>
 public sealed class PopupPause : UIScreen
 {
@@ -10,13 +11,17 @@ public sealed class PopupPause : UIScreen
     public GameObject? _btnBgmOff;
     public GameObject? _btnEffectOn;
     public GameObject? _btnEffectOff;
+    public GameObject? _btnRetry;
+
+    private static bool isOnline => GameManager.Instance.gameMode == GameManager.GameMode.MULTI;
 
     protected override void OnEnable()
     {
         Adapter.Instance.send(MESSAGE.HIDE_ADMOB_BANNER);
         Adapter.Instance.send(MESSAGE.SHOW_ADMOB_MIDDLE);
         showSwitches();
-        Runtime.Time.TimeScale = 0f;
+        _btnRetry?.SetActive(!isOnline);
+        if (!isOnline) Runtime.Time.TimeScale = 0f;
     }
 
     private void showSwitches() => SoundSwitches.show(_btnBgmOn, _btnBgmOff, _btnEffectOn, _btnEffectOff);

@@ -111,9 +111,9 @@ public sealed class SceneIngame : UIScreen
         return true;
     }
 
+    /// <summary>The pause menu; in an online match it opens over the running match, whose clocks go on (see <see cref="PopupPause"/>).</summary>
     public void pause()
     {
-        if (GameManager.Instance.gameMode == GameManager.GameMode.MULTI) return;
         if (UIManager.Instance.isAlreadyPopup()) return;
         SoundManager.PlaySound(_soundButton);
         UIManager.Instance.showPopup(UIScreens.POPUP_PAUSE);

@@ -1,0 +1,71 @@
+using Dojo.Protocol;
+
+namespace Dojo.Server.Grains;
+
+/// <summary>
+/// Relays a duel's packets between its two seats. Each side throws three times a duel; a packet that is malformed,
+/// out of range or beyond a side's three reaches the other side as a skip (or not at all past the three), and is
+/// counted as refused.
+/// </summary>
+public sealed class DuelRoomGrain(WindSource wind) : Grain, IDuelRoomGrain
+{
+    public const int THROWS_PER_SIDE = 3;
+
+    private Pairing? _pairing;
+    private int _level;
+    private readonly int[] _sent = new int[2];
+    private readonly byte[]?[] _rematchInfo = new byte[]?[2];
+    private readonly bool[] _left = new bool[2];
+
+    public Task open(Pairing pairing, int level)
+    {
+        _pairing = pairing;
+        _level = level;
+        return Task.CompletedTask;
+    }
+
+    private int seatOf(Guid player) =>
+        _pairing is null ? -1 : _pairing.first.player == player ? 0 : _pairing.second.player == player ? 1 : -1;
+
+    private Seat seat(int index) => index == 0 ? _pairing!.first : _pairing!.second;
+
+    private bool isRunning => _sent[0] < THROWS_PER_SIDE || _sent[1] < THROWS_PER_SIDE;
+
+    public Task<Relay?> data(Guid from, byte[] packet)
+    {
+        var index = seatOf(from);
+        if (index < 0 || _left[0] || _left[1]) return Task.FromResult<Relay?>(null);
+        var other = seat(1 - index).connectionId;
+        if (_sent[index] >= THROWS_PER_SIDE) return Task.FromResult<Relay?>(new Relay(other, "", null, true));
+        _sent[index]++;
+        var valid = ThrowWire.isValid(packet);
+        return Task.FromResult<Relay?>(new Relay(other, DuelHub.DATA, valid ? packet : ThrowWire.skip(), !valid));
+    }
+
+    public Task<Relay?> leave(Guid from, bool connectionLost)
+    {
+        var index = seatOf(from);
+        if (index < 0 || _left[index]) return Task.FromResult<Relay?>(null);
+        _left[index] = true;
+        if (_left[1 - index]) return Task.FromResult<Relay?>(null);
+        var method = !isRunning ? DuelHub.ENEMY_LEFT : connectionLost ? DuelHub.ENEMY_MISSING : DuelHub.ENEMY_GAVE_UP;
+        return Task.FromResult<Relay?>(new Relay(seat(1 - index).connectionId, method, null, false));
+    }
+
+    public Task<Pairing?> rematch(Guid from, byte[] info)
+    {
+        var index = seatOf(from);
+        if (index < 0 || _left[0] || _left[1] || isRunning) return Task.FromResult<Pairing?>(null);
+        _rematchInfo[index] = info;
+        if (_rematchInfo[1 - index] is null) return Task.FromResult<Pairing?>(null);
+        _pairing = _pairing! with
+        {
+            first = _pairing.first with { info = _rematchInfo[0]! },
+            second = _pairing.second with { info = _rematchInfo[1]! },
+            wind = wind.draw(_level),
+        };
+        Array.Clear(_sent);
+        Array.Clear(_rematchInfo);
+        return Task.FromResult<Pairing?>(_pairing);
+    }
+}

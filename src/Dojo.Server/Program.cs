@@ -1,0 +1,12 @@
+using Dojo.Server;
+
+try
+{
+    await DuelServer.build(args).RunAsync();
+    return 0;
+}
+catch (InvalidOperationException e) when (e.Message.StartsWith("Duel:", StringComparison.Ordinal))
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}

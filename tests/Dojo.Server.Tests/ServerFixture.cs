@@ -1,0 +1,60 @@
+using System.Net;
+using System.Net.Http.Json;
+using System.Net.Sockets;
+using Dojo.Server;
+using Dojo.Server.Hub;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.SignalR.Client;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Dojo.Server.Tests;
+
+/// <summary>A duel server on free loopback ports, with a fresh random signing key, for one test class.</summary>
+public sealed class ServerFixture : IAsyncLifetime
+{
+    public WebApplication app = null!;
+    public Uri address = null!;
+    public byte[] key = System.Security.Cryptography.RandomNumberGenerator.GetBytes(32);
+
+    public DuelCounters counters => app.Services.GetRequiredService<DuelCounters>();
+
+    public async Task InitializeAsync()
+    {
+        address = new Uri($"http://127.0.0.1:{freePort()}");
+        app = DuelServer.build([], new Dictionary<string, string?>
+        {
+            ["urls"] = address.ToString(),
+            ["Duel:TokenKey"] = Convert.ToBase64String(key),
+            ["Duel:SiloPort"] = freePort().ToString(),
+            ["Duel:GatewayPort"] = freePort().ToString(),
+            ["Logging:LogLevel:Default"] = "Warning",
+        });
+        await app.StartAsync();
+    }
+
+    public async Task DisposeAsync()
+    {
+        await app.StopAsync();
+        await app.DisposeAsync();
+    }
+
+    private static int freePort()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return ((IPEndPoint)listener.LocalEndpoint).Port;
+    }
+
+    public async Task<string> signIn(string name)
+    {
+        using var http = new HttpClient { BaseAddress = address };
+        using var reply = await http.PostAsJsonAsync(DuelHub.SIGN_IN_PATH, new SignInRequest(name));
+        reply.EnsureSuccessStatusCode();
+        return (await reply.Content.ReadFromJsonAsync<SignInReply>())!.token;
+    }
+
+    /// <summary>A bare hub connection with the given token, not yet started.</summary>
+    public HubConnection connection(string token) => new HubConnectionBuilder()
+        .WithUrl(new Uri(address, DuelHub.PATH), o => o.AccessTokenProvider = () => Task.FromResult<string?>(token))
+        .Build();
+}
