@@ -30,16 +30,18 @@ public static class CandyStages
     {
         int count = Draw.Grow(rng, d, 1, MOST_PENDULUMS, 0.6f);
         float gap = (RIGHT_MOST - LEFT_MOST) / count;
+        // Neighbouring plates are closer than a swing carries them, so the pendulums of a stage swing and spin alike,
+        // in step: a swinging plate never sweeps through a still one.
+        bool swings = d > 0.15f && Draw.Chance(rng, 0.3f + d);
+        float amplitude = swings ? Draw.Tidy(8 + 22 * d + (hard ? 5 : 0)) : 0;
+        float swingSeconds = swings ? Draw.Tidy(2.6f - 1.2f * d) : 0;
+        float spinSeconds = swings && d > 0.45f && Draw.Chance(rng, d) ? Draw.Tidy(7 - 3 * d) : 0;
         var pendulums = new List<CandyPendulumRecord>();
         for (int i = 0; i < count; i++)
         {
             float x = Draw.Tidy(LEFT_MOST + gap * (i + 0.5f));
             float plate = Draw.Between(rng, PLATE_LOW, PLATE_HIGH - 0.6f * d);
             var pivot = new Vector3(x, Draw.Tidy(plate + PieceTemplates.PENDULUM_DROP), Z);
-            bool swings = d > 0.15f && Draw.Chance(rng, 0.3f + d);
-            float amplitude = swings ? Draw.Tidy(8 + 22 * d + (hard ? 5 : 0)) : 0;
-            float swingSeconds = swings ? Draw.Tidy(2.6f - 1.2f * d) : 0;
-            float spinSeconds = swings && d > 0.45f && Draw.Chance(rng, d) ? Draw.Tidy(7 - 3 * d) : 0;
             // A shuttle only for a lone pendulum, which has the whole width to itself.
             bool shuttles = count == 1 && d > 0.35f && Draw.Chance(rng, 0.5f + 0.4f * d);
             var target = shuttles ? new Vector3(x + (x < 0 ? 0.6f : -0.6f), pivot.Y, Z) : pivot;
@@ -47,7 +49,9 @@ public static class CandyStages
             pendulums.Add(new CandyPendulumRecord(new PiecePlacement(pivot, Vector3.Zero, target, amplitude, swingSeconds, spinSeconds, leg),
                 Stack(d, hard, rng)));
         }
-        var mission = new LimitMission { limit = Hits(pendulums) + Draw.Slack(d, 6) - (hard ? 1 : 0) };
+        // Swinging candy is missed more often than a can: a spare throw for every two the stacks need.
+        int hits = Hits(pendulums);
+        var mission = new LimitMission { limit = hits + hits / 2 + Draw.Slack(d, 6) - (hard ? 1 : 0) };
         return new FixtureStage(new StageFile(new StageHeader { type = Kind(GameManager.GameType.CANDY), windMin = 0, windMax = Draw.Tidy(0.6f * d) }, mission),
             [ObstacleRecord.candyMarker], pendulums, hard);
     }

@@ -1,7 +1,6 @@
 namespace Dojo.LevelForge;
 
-/// <summary>The stage families the generated stages are built from: each kind with pieces of its own. The campaign plan
-/// places only some of them yet (<see cref="CampaignPlan.Families"/>).</summary>
+/// <summary>The stage families the generated stages are built from: each kind with pieces of its own.</summary>
 public enum StageFamily
 {
     CANS,

@@ -14,7 +14,7 @@ public static class CandyTactics
     {
         var dt = match.Runtime.Time.DeltaTime;
         var candies = match.Runtime.Objects.FindObjectsOfType<Candy>()
-            .Where(c => !c.GameObject.IsDestroyPending && !Candy.isIron(c._type) && c._gravity == 0f && c.Transform.Parent?.GameObject.GetComponent<Pendulum>() is not null)
+            .Where(c => !c.GameObject.IsDestroyPending && !Candy.isIron(c._type) && isAtRest(c, match) && c.Transform.Parent?.GameObject.GetComponent<Pendulum>() is not null)
             .OrderBy(c => c.Transform.Position.Y);
         foreach (var candy in candies)
         {
@@ -29,6 +29,14 @@ public static class CandyTactics
         }
         return null;
     }
+
+    /// <summary>
+    /// Not dropping onto the stack. A candy whose support broke with nothing left below it stops where it is but
+    /// keeps its last fall step, so a step alone does not tell it is falling.
+    /// </summary>
+    private static bool isAtRest(Candy candy, MatchHost match) =>
+        candy._gravity == 0f || !match.Runtime.Physics.Raycast(candy.Transform.TransformPoint(candy._collider?.Center ?? Vector3.Zero),
+            -candy.Transform.Up, Candy.FALL_RAY, Candy.stackMask(match.Runtime), false, out _);
 
     private static Vector3 rotate(this Quaternion rotation, Vector3 v) => Vector3.Transform(v, rotation);
 }

@@ -5,8 +5,8 @@ public sealed class GeneratedStagePlayTests
 {
     [Theory]
     [InlineData(41)]
-    [InlineData(400)]
-    [InlineData(1240)]
+    [InlineData(401)]
+    [InlineData(1239)]
     public void Play_GeneratedCanStage_ClearedWithFullPowerThrows(int level)
     {
         using var match = new MatchHost();

@@ -29,7 +29,9 @@ public sealed class ShippedStageTests
             GameManager.GameType.HUMAN when stage.mission is ScoreMission s => count(ObstacleType.HTARGET) == 1 && s.missionValue > 0 && limit > 0 ? "" : "no human target",
             GameManager.GameType.TARGET when stage.mission is ScoreMission s => count(ObstacleType.R_TARGET) > 0 && s.missionValue > 0 && limit > s.missionValue ? "" : "no turning target",
             GameManager.GameType.PARASUIT when stage.mission is ParasuitMission m => m.missionValue > 0 && limit > 0 ? "" : "no parachute goal",
-            var kind => $"kind {kind} is not playable yet",
+            GameManager.GameType.GLASS or GameManager.GameType.FRUIT or GameManager.GameType.CANDY or GameManager.GameType.BALLOON
+                or GameManager.GameType.BALLOON_PANEL or GameManager.GameType.ANIMAL => limit > 0 ? "" : "no throws",
+            var kind => $"kind {kind} is not playable",
         };
         return problem == "" ? "" : $"file {file}: {problem}";
     }
@@ -56,19 +58,20 @@ public sealed class ShippedStageTests
     [Fact]
     public void Files_ChallengeStretches_EndInCanStageBeforeTheRunEnds()
     {
-        // Challenge mode skips every file that is not a can stage; a long run of them would skip many levels.
+        // Challenge mode skips every file of a kind it does not play; a long run of them would skip many levels.
         using var match = new MatchHost();
         using var _ = match.Enter();
         var files = new LevelResources(match.Runtime);
         int skipped = 0, longest = 0;
         for (int level = 1; level <= ConstantData.MAX_STAGE; level++)
         {
-            bool isCan = files.loadStage(match.Manager.getChallengeIndex(level))?.header.type == (int)GameManager.GameType.CAN;
+            bool isCan = files.loadStage(match.Manager.getChallengeIndex(level))?.header.type is { } type
+                && (GameManager.GameType)type is GameManager.GameType.CAN or GameManager.GameType.CANDY or GameManager.GameType.FRUIT or GameManager.GameType.GLASS;
             skipped = isCan ? 0 : skipped + 1;
             longest = Math.Max(longest, skipped);
         }
 
-        // The longest stretch is a chapter's middle blocks, split by the bonus stage.
+        // The longest stretch is two blocks of skipped families and a chapter's drawn stages.
         Assert.Equal(0, skipped);
         Assert.InRange(longest, 0, 15);
     }
@@ -94,7 +97,8 @@ public sealed class ShippedStageTests
             map.load(level);
             var kind = (GameManager.GameType)files.loadStage(level)!.header.type;
             Assert.Equal(kind, match.Manager.gameType);
-            Assert.True(match.Game.obstacleManager._obstacles.Count > 0 || kind == GameManager.GameType.PARASUIT, $"stage {level} built no piece");
+            if (kind is GameManager.GameType.CAN or GameManager.GameType.PANEL or GameManager.GameType.HUMAN or GameManager.GameType.TARGET)
+                Assert.True(match.Game.obstacleManager._obstacles.Count > 0, $"stage {level} built no piece");
             Assert.True(match.Shots.isShootAble());
             Assert.Equal(files.isHardmode(level), map._isHardMode);
             if (kind == GameManager.GameType.CAN) Assert.InRange(match.Game.obstacleManager.getLeftObstacleCount(), 1, map._limit - 1);
