@@ -89,6 +89,12 @@ public sealed class ScreenTextBench
                     add("achievement state", row.state, TEXT_TYPE.ACHIEVEMENT_UNLOCKED);
                 }
             }
+            foreach (var drawer in root.GetComponentsInChildren<PopupGoogle>(includeInactive: true))
+            {
+                add("play services player", drawer._txtPlayer!, TEXT_TYPE.SIGNED_IN_AS, "abcdefghijklmnop");
+                add("play services state", drawer._txtPlayer!, TEXT_TYPE.SIGNED_IN);
+                add("play services state", drawer._txtPlayer!, TEXT_TYPE.SIGN_IN_MESSAGE);
+            }
             foreach (var screen in root.GetComponentsInChildren<PopupLeaderboards>(includeInactive: true))
                 foreach (var board in GamesCatalog.boards(GameSettings.Instance.playServices))
                     add("leaderboard title", screen._txtBoard!, board.name, bold: true);

@@ -19,11 +19,7 @@ public static class PopupTemplates
         yield return PauseTemplate.create();
         yield return (UIScreens.POPUP_SHOP, new Template(UIScreens.POPUP_SHOP, ShopTemplate.build));
         yield return OnlineTemplates.multi();
-        yield return notice(UIScreens.POPUP_GOOGLE, TEXT_TYPE.PLAY_SERVICES_TITLE, _ => text(GameManager.Instance.isSignin ? TEXT_TYPE.SIGNED_IN : TEXT_TYPE.SIGN_IN_MESSAGE), (TEXT_TYPE.BUTTON_SIGN_IN, () =>
-        {
-            UIManager.Instance.closePopup();
-            Adapter.Instance.send(MESSAGE.SIGNIN);
-        }));
+        yield return (UIScreens.POPUP_GOOGLE, new Template(UIScreens.POPUP_GOOGLE, GoogleTemplate.build));
         yield return (UIScreens.POPUP_SETTING, new Template(UIScreens.POPUP_SETTING, SettingTemplate.build));
         yield return OnlineTemplates.match();
         yield return (UIScreens.POPUP_GDPR, Consent.GdprTemplate.popup());
