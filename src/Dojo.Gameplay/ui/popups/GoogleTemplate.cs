@@ -14,20 +14,10 @@ public static class GoogleTemplate
         popup._isPopup = true;
         popup._soundButton = UISounds.Instance.click;
         var skin = UISkin.Instance;
-        var root = go.GetComponent<RectTransform>() ?? go.AddComponent<RectTransform>();
-        Widgets.image(root, skin.white, new Color(0.05f, 0.03f, 0.1f, 0.45f)).RaycastTarget = true;
-
         // Hidden just past the left edge at 0; fully shown at +width.
-        var panel = Widgets.stretch(go.Transform, "Panel", new Vector2(0, 0), new Vector2(0, 1));
-        panel.Pivot = new Vector2(1, 0.5f);
-        panel.SizeDelta = new Vector2(PANEL_WIDTH, 0);
-        panel.AnchoredPosition = Vector2.Zero;
-        Widgets.image(panel, skin.panel, null, sliced: true).RaycastTarget = true;
+        var panel = DrawerFrame.build(go, 0f, PANEL_WIDTH, TEXT_TYPE.PLAY_SERVICES_TITLE, skin.buttonTeal, 36);
         popup._panel = panel;
         var top = new Vector2(0.5f, 1f);
-        var ribbon = Widgets.at(panel.Transform, "Title Ribbon", top, new Vector2(0, -90), new Vector2(400, 90));
-        Widgets.image(ribbon, skin.buttonTeal, null, sliced: true);
-        Widgets.label(Widgets.stretch(ribbon.Transform, "Title", Vector2.Zero, Vector2.One, 8), TEXT_TYPE.PLAY_SERVICES_TITLE, 36, Color.White, bold: true);
 
         popup._txtPlayer = Widgets.label(Widgets.at(panel.Transform, "Player", top, new Vector2(0, -200), new Vector2(420, 90)), "", 28, Palette.ui(Palette.Ink));
         popup._txtPlayer.HorizontalOverflow = HorizontalWrapMode.Wrap;
