@@ -57,7 +57,7 @@ public sealed class PopupSetting : UIScreen
         }
         else if (profile.reward == 0)
         {
-            UIManager.Instance.showPopup(UIScreens.POPUP_ALERT, PopupTemplates.ALERT_REWARD_FAIL, false);
+            UIManager.Instance.showPopup(UIScreens.POPUP_ALERT, (int)PopupAlert.POPUP_TYPE.REWARD_FAIL, false);
             profile.reward = -1;
         }
         swipe();
