@@ -16,6 +16,8 @@ internal static class Program
         // "save [rounds]" times the profile save instead of the physics step.
         if (args.Length > 0 && args[0] == "save")
             return SaveBench.Run(args.Length > 1 && int.TryParse(args[1], out var saveRounds) && saveRounds > 0 ? saveRounds : 9);
+        // "frame [options] STAGE..." times the game's frames against a bare replay of their draw list.
+        if (args.Length > 0 && args[0] == "frame") return Frames.FrameBench.Run(args[1..]);
         // "text [rounds]" times a label re-render against a bare Skia draw.
         if (args.Length > 0 && args[0] == "text")
             return TextBench.Run(args.Length > 1 && int.TryParse(args[1], out var textRounds) && textRounds > 0 ? textRounds : 9);

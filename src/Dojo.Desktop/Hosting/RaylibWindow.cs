@@ -12,11 +12,11 @@ public sealed class RaylibWindow : IDesktopWindow, IDisposable
 
     private RaylibWindow(Log log) => _log = log;
 
-    /// <summary>Opens the window, or returns null when the windowing layer could not start.</summary>
-    public static RaylibWindow? TryOpen(int width, int height, string title, Log log)
+    /// <summary>Opens the window (4× multisampled unless told otherwise), or returns null when the windowing layer could not start.</summary>
+    public static RaylibWindow? TryOpen(int width, int height, string title, Log log, bool multisample = true)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(multisample ? ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) return null;
         Raylib.SetExitKey(KeyboardKey.Null);

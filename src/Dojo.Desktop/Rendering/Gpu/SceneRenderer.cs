@@ -66,12 +66,15 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         _shader.Dispose();
     }
 
-    private unsafe void Draw3D(Camera camera, float aspect)
+    /// <summary>
+    /// Flushes 2D work and sets up the camera's projection and mirrored view with depth testing and front-face
+    /// culling (the mirror turns the engine's clockwise front faces counter-clockwise-back for OpenGL).
+    /// </summary>
+    internal static unsafe void BeginCamera(float fieldOfView, float aspect, float nearClip, float farClip, Matrix4x4 worldToCamera)
     {
-        var near = MathF.Max(1e-3f, camera.NearClip);
-        var far = MathF.Max(near * 2, camera.FarClip);
-        var (halfWidth, halfHeight) = ViewMath.NearPlane(camera.FieldOfView, aspect, near);
-        var worldToCamera = camera.WorldToCameraMatrix;
+        var near = MathF.Max(1e-3f, nearClip);
+        var far = MathF.Max(near * 2, farClip);
+        var (halfWidth, halfHeight) = ViewMath.NearPlane(fieldOfView, aspect, near);
         var view = ViewMath.GlView(worldToCamera);
 
         Rlgl.DrawRenderBatchActive();
@@ -84,8 +87,13 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         // A row-vector matrix in memory is exactly OpenGL's column-major layout of the column-vector form.
         Rlgl.MultMatrixf(&view.M11);
         Rlgl.EnableDepthTest();
-        // The mirror turns the engine's clockwise front faces counter-clockwise-back for OpenGL.
         Rlgl.SetCullFace(CullFront);
+    }
+
+    private void Draw3D(Camera camera, float aspect)
+    {
+        var worldToCamera = camera.WorldToCameraMatrix;
+        BeginCamera(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip, worldToCamera);
 
         if (_frame.Lights.Count > 1 && !_warnedLights)
         {

@@ -1,7 +1,7 @@
 using Dojo.Engine.Diagnostics;
 using Dojo.Gameplay.Bridge.Services;
 
-namespace Dojo.Gameplay.Bridge;
+namespace Dojo.Gameplay.Tests.Bridge;
 
 /// <summary>Recording stand-in for the online match, for tests of the bridge alone: records each request and offers fixed bytes.</summary>
 public sealed class RecordingOnlineMatch : IOnlineMatch
