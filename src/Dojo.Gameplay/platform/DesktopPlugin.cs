@@ -89,10 +89,14 @@ public sealed class DesktopPlugin : Component, INativePlugin
     public string storePageOf(string packageName) =>
         links.storePage.Length == 0 ? "" : links.storePage.Replace(LinkSettings.PACKAGE_PLACEHOLDER, Uri.EscapeDataString(packageName ?? ""), StringComparison.Ordinal);
 
-    /// <summary>The share sheet of a phone becomes the clipboard: the title and the store address of the package.</summary>
+    /// <summary>
+    /// The share sheet of a phone becomes the clipboard: the title and the game's page address (its store page when
+    /// no page is set), and a toast that says it was copied or, with no clipboard, shows the text.
+    /// </summary>
     public void share(string title, string packageName)
     {
-        string text = $"{title}\n{storePageOf(packageName)}";
+        string address = links.gamePage.Length > 0 ? links.gamePage : storePageOf(packageName);
+        string text = $"{title}\n{address}";
         bool copied = clipboard?.setText(text) ?? false;
         ToastView.Instance.show(copied ? XmlLocalization.GetValue(TEXT_TYPE.SHARE_COPIED) : string.Format(XmlLocalization.GetValue(TEXT_TYPE.SHARE_TEXT), text.Replace('\n', ' ')));
     }
@@ -102,6 +106,12 @@ public sealed class DesktopPlugin : Component, INativePlugin
     {
         var what = XmlLocalization.Instance.valueOf((int)page, XmlLocalization.Language.en);
         var shown = XmlLocalization.GetValue(page);
+        if (address.Length == 0)
+        {
+            Runtime.Log.Info("No {0} is configured", what);
+            ToastView.Instance.show(string.Format(XmlLocalization.GetValue(TEXT_TYPE.PAGE_NOT_SET), shown));
+            return;
+        }
         if (!SafeUrl.tryParse(address, out Uri uri))
         {
             Runtime.Log.Error("Cannot open the {0}: '{1}' is not an absolute http or https address", what, address);

@@ -85,6 +85,7 @@ public sealed class GameSettings : Component
         openInBrowser = r.flag("links", nameof(LinkSettings.openInBrowser), fallback: false),
         storePage = r.address("links", nameof(LinkSettings.storePage)),
         developerPage = r.address("links", nameof(LinkSettings.developerPage)),
+        gamePage = r.optionalAddress("links", nameof(LinkSettings.gamePage)),
         supportPageKo = r.address("links", nameof(LinkSettings.supportPageKo)),
         supportPageEn = r.address("links", nameof(LinkSettings.supportPageEn)),
         socialPage = r.address("links", nameof(LinkSettings.socialPage)),

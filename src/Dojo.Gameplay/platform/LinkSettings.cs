@@ -12,6 +12,9 @@ public sealed class LinkSettings
     /// <summary>Store page of a package; "{0}" stands for the package name.</summary>
     public string storePage = "";
     public string developerPage = "";
+
+    /// <summary>The game's own page, the address a share copies; without it a share copies the game's store page.</summary>
+    public string gamePage = "";
     public string supportPageKo = "";
     public string supportPageEn = "";
     public string socialPage = "";

@@ -59,12 +59,11 @@ public sealed class ScreenTextBench
                 if (id == TEXT_TYPE.NONE) continue;
                 uses.Add(new(path(manager.Transform) + " " + id, manager.GetComponent<Text>()!, () => XmlLocalization.GetValue(id)));
             }
-            foreach (var notice in root.GetComponentsInChildren<PopupNotice>(includeInactive: true))
-                for (var extra = 0; extra < 3; extra++)
-                {
-                    var value = extra;
-                    uses.Add(new(notice.Name + " message " + value, notice._txtMessage!, () => notice.messageFor!(value)));
-                }
+            foreach (var alert in root.GetComponentsInChildren<PopupAlert>(includeInactive: true))
+                foreach (var type in Enum.GetValues<PopupAlert.POPUP_TYPE>())
+                    add("alert " + type, alert._txtDescription!, PopupAlert.description((int)type)!.Value);
+            foreach (var challenge in root.GetComponentsInChildren<PopupChallenge>(includeInactive: true))
+                add("challenge best", challenge._txtBestScore!, TEXT_TYPE.CHALLENGE_MESSAGE, 99999999);
             foreach (var results in root.GetComponentsInChildren<PopupGameover>(includeInactive: true)) addResults(results);
             foreach (var choice in root.GetComponentsInChildren<PopupChoice>(includeInactive: true))
                 foreach (var type in Enum.GetValues<PopupChoice.POPUP_TYPE>())
@@ -88,6 +87,12 @@ public sealed class ScreenTextBench
                     add("achievement state", row.state, TEXT_TYPE.ACHIEVEMENT_LOCKED);
                     add("achievement state", row.state, TEXT_TYPE.ACHIEVEMENT_UNLOCKED);
                 }
+            }
+            foreach (var drawer in root.GetComponentsInChildren<PopupGoogle>(includeInactive: true))
+            {
+                add("play services player", drawer._txtPlayer!, TEXT_TYPE.SIGNED_IN_AS, "abcdefghijklmnop");
+                add("play services state", drawer._txtPlayer!, TEXT_TYPE.SIGNED_IN);
+                add("play services state", drawer._txtPlayer!, TEXT_TYPE.SIGN_IN_MESSAGE);
             }
             foreach (var screen in root.GetComponentsInChildren<PopupLeaderboards>(includeInactive: true))
                 foreach (var board in GamesCatalog.boards(GameSettings.Instance.playServices))

@@ -87,14 +87,41 @@ public sealed class DesktopPluginTests : IDisposable
         Assert.Equal(["Open the video channel: https://www.youtube.com/@vandrelgames"], ToastView.Instance.shown);
     }
 
-    [Fact]
-    public void Share_PutsTitleAndStorePageOnTheClipboard()
+    [Theory]
+    [InlineData("https://vandrel.example/shuriken", "https://vandrel.example/shuriken")]
+    [InlineData(null, "https://play.google.com/store/apps/details?id=com.vandrel.shuriken")]
+    public void Share_CopiesTitleAndTheGamesPage_AndSaysSo(string? gamePage, string copied)
     {
         using var _ = _host.Enter();
+        var settings = System.Text.Json.Nodes.JsonNode.Parse(_host.Runtime.Resources.ReadText(GameSettings.RESOURCE_PATH)!)!;
+        if (gamePage is null) settings["links"]!.AsObject().Remove("gamePage");
+        else settings["links"]!["gamePage"] = gamePage;
+        Assert.True(GameSettings.Instance.apply(settings.ToJsonString()));
         Adapter.Instance.send(MESSAGE.SHARE);
 
-        Assert.Equal(["Shuriken\nhttps://play.google.com/store/apps/details?id=com.vandrel.shuriken"], _clipboard.Texts);
-        Assert.Single(ToastView.Instance.shown);
+        Assert.Equal(["Shuriken\n" + copied], _clipboard.Texts);
+        Assert.Equal([XmlLocalization.GetValue(TEXT_TYPE.SHARE_COPIED)], ToastView.Instance.shown);
+        Assert.Equal(0, _log.Count(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(XmlLocalization.Language.en, "No developer page is set")]
+    [InlineData(XmlLocalization.Language.ja, null)]
+    [InlineData(XmlLocalization.Language.ru, null)]
+    public void DeveloperPage_NoneConfigured_SaysSoInThePlayersLanguage_WithoutAnError(XmlLocalization.Language language, string? english)
+    {
+        using var _ = _host.Enter();
+        XmlLocalization.Instance.m_GameLanguage = language;
+        GameSettings.Instance.links.developerPage = "";
+        Adapter.Instance.send(MESSAGE.MOREGAMES_DEV);
+
+        var expected = string.Format(XmlLocalization.GetValue(TEXT_TYPE.PAGE_NOT_SET), XmlLocalization.GetValue(TEXT_TYPE.PAGE_DEVELOPER));
+        if (english is not null) Assert.Equal(english, expected);
+        else Assert.DoesNotContain("developer", expected);
+        Assert.Empty(_browser.Opened);
+        Assert.Equal([expected], ToastView.Instance.shown);
+        Assert.Equal(0, _log.Count(LogLevel.Error));
+        Assert.True(_log.Contains(LogLevel.Info, "No developer page is configured"));
     }
 
     [Fact]
@@ -148,7 +175,6 @@ public sealed class DesktopPluginTests : IDisposable
     [InlineData("ftp://example.com/x")]
     [InlineData("/support")]
     [InlineData("https://a b.com")]
-    [InlineData("")]
     public void Settings_AddressNotHttp_RefusedAndLogged(string address)
     {
         _host.ExpectError("social");
@@ -187,6 +213,7 @@ public sealed class DesktopPluginTests : IDisposable
         using var _ = _host.Enter();
         var settings = System.Text.Json.Nodes.JsonNode.Parse(_host.Runtime.Resources.ReadText(GameSettings.RESOURCE_PATH)!)!;
         settings["links"]!["storePage"] = "https://s.example/a?id={0}&x={1}&y={{";
+        settings["links"]!.AsObject().Remove("gamePage");
         Assert.True(GameSettings.Instance.apply(settings.ToJsonString()));
 
         Adapter.Instance.send(MESSAGE.MOREGAMES_GAME, "p q");

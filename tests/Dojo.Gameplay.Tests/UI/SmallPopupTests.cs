@@ -91,4 +91,43 @@ public sealed class SmallPopupTests
         Assert.Equal([MESSAGE.SHOW_ADMOB_MIDDLE, MESSAGE.MOREGAMES_DEV, MESSAGE.HIDE_ADMOB_MIDDLE], Adapter.Instance.sent.Select(m => m.type));
         Assert.Equal(0, match.Ui.popupCount);
     }
+
+    [Theory]
+    [InlineData(new[] { 0 }, TEXT_TYPE.REQUIRED_GAMECENTER)]
+    [InlineData(new[] { 1 }, TEXT_TYPE.REWARD_FAIL)]
+    [InlineData(new[] { 1, 7 }, TEXT_TYPE.REWARD_FAIL)]
+    [InlineData(new[] { 0, -1 }, TEXT_TYPE.REQUIRED_GAMECENTER)]
+    public void Alert_TypePicksTheSentence_OtherValuesLeaveIt_BackKeyCloses(int[] types, TEXT_TYPE shown)
+    {
+        using var match = new MatchHost();
+        using var _ = match.Enter();
+        match.Ui.closeAllPopup();
+        foreach (var type in types) match.Ui.showPopup(UIScreens.POPUP_ALERT, type, false);
+        var alert = (PopupAlert)match.Ui.topPopup!;
+        Assert.Equal(XmlLocalization.GetValue(shown), alert._txtDescription!.Content);
+        Assert.Equal((PopupAlert.POPUP_TYPE)types[0], alert._type);
+
+        match.Host.PressKey(KeyCode.Escape);
+        match.Frame(3);
+        Assert.Equal(0, match.Ui.popupCount);
+    }
+
+    [Fact]
+    public void Challenge_ShowsTheBestScore_StartBeginsTheFirstStepInTheGame()
+    {
+        using var match = new MatchHost();
+        using var _ = match.Enter();
+        match.Ui.closeAllPopup();
+        PlayerInfo.Instance.challengeBestScore = 4321;
+        PlayerInfo.Instance.level = 17;
+        match.Ui.showPopup(UIScreens.POPUP_CHALLENGE);
+        var popup = (PopupChallenge)match.Ui.topPopup!;
+        Assert.Contains("4321", popup._txtBestScore!.Content);
+
+        popup.startChallenge();
+        match.Frame(3);
+        Assert.Equal(0, match.Ui.popupCount);
+        Assert.Equal(UIScreens.SCREEN_INGAME, match.Ui.topScreenName);
+        Assert.Equal((GameManager.GameMode.CHALLENGE, 1), (GameManager.Instance.gameMode, PlayerInfo.Instance.level));
+    }
 }

@@ -8,8 +8,8 @@ namespace Dojo.Gameplay.UI.Popups;
 /// </summary>
 public sealed class PopupSetting : UIScreen
 {
-    public const float SLIDE_SECONDS = 0.2f;
-    public const float SWIPE_CLOSE = 100f;
+    public const float SLIDE_SECONDS = DrawerMotion.SLIDE_SECONDS;
+    public const float SWIPE_CLOSE = DrawerMotion.SWIPE_CLOSE;
 
     public RectTransform? _panel;
     public GameObject? _btnBgmOn;
@@ -44,19 +44,7 @@ public sealed class PopupSetting : UIScreen
         manager.isYoutubeButton = !manager.isYoutubeButton;
         _btnGdpr?.SetActive(GdprManager.Instance.isGDPROptionBtnOn);
         if (_txtVersion is not null) _txtVersion.Content = string.Format(XmlLocalization.GetValue(TEXT_TYPE.SETTINGS_VERSION), Adapter.Instance.getVersionName());
-        StartRoutine(slide(width, 0f, () => _closeAble = true));
-    }
-
-    private IEnumerator slide(float from, float to, Action done)
-    {
-        var elapsed = 0f;
-        while (elapsed < SLIDE_SECONDS)
-        {
-            yield return new WaitForEndOfFrame();
-            elapsed += Runtime.Time.DeltaTime;
-            if (_panel is not null) _panel.AnchoredPosition = new Vector2(from + (to - from) * Math.Clamp(elapsed / SLIDE_SECONDS, 0f, 1f), 0);
-        }
-        done();
+        StartRoutine(DrawerMotion.slide(_panel, width, 0f, () => _closeAble = true));
     }
 
     protected override void Update()
@@ -69,7 +57,7 @@ public sealed class PopupSetting : UIScreen
         }
         else if (profile.reward == 0)
         {
-            UIManager.Instance.showPopup(UIScreens.POPUP_ALERT, PopupTemplates.ALERT_REWARD_FAIL, false);
+            UIManager.Instance.showPopup(UIScreens.POPUP_ALERT, (int)PopupAlert.POPUP_TYPE.REWARD_FAIL, false);
             profile.reward = -1;
         }
         swipe();
@@ -77,21 +65,7 @@ public sealed class PopupSetting : UIScreen
 
     private void swipe()
     {
-        var input = Runtime.Input;
-        var held = input.TouchCount > 0 || input.GetMouseButton(0);
-        var x = input.TouchCount > 0 ? input.GetTouch(0).Position.X : input.MousePosition.X;
-        if (!held)
-        {
-            _isTouching = false;
-            return;
-        }
-        if (!_isTouching)
-        {
-            _isTouching = true;
-            _touchBeganX = x;
-            return;
-        }
-        if (x - _touchBeganX >= SWIPE_CLOSE) closePopup();
+        if (DrawerMotion.drag(ref _isTouching, ref _touchBeganX) >= SWIPE_CLOSE) closePopup();
     }
 
     public void closePopup()
@@ -100,7 +74,7 @@ public sealed class PopupSetting : UIScreen
         if (!_closeAble) return;
         _closeAble = false;
         Runtime.Log.Info("slide out setting");
-        StartRoutine(slide(0f, width, close));
+        StartRoutine(DrawerMotion.slide(_panel, 0f, width, close));
     }
 
     public override bool backkey()

@@ -19,63 +19,18 @@ public static class PopupTemplates
         yield return PauseTemplate.create();
         yield return (UIScreens.POPUP_SHOP, new Template(UIScreens.POPUP_SHOP, ShopTemplate.build));
         yield return OnlineTemplates.multi();
-        yield return notice(UIScreens.POPUP_GOOGLE, TEXT_TYPE.PLAY_SERVICES_TITLE, _ => text(GameManager.Instance.isSignin ? TEXT_TYPE.SIGNED_IN : TEXT_TYPE.SIGN_IN_MESSAGE), (TEXT_TYPE.BUTTON_SIGN_IN, () =>
-        {
-            UIManager.Instance.closePopup();
-            Adapter.Instance.send(MESSAGE.SIGNIN);
-        }));
+        yield return (UIScreens.POPUP_GOOGLE, new Template(UIScreens.POPUP_GOOGLE, GoogleTemplate.build));
         yield return (UIScreens.POPUP_SETTING, new Template(UIScreens.POPUP_SETTING, SettingTemplate.build));
         yield return OnlineTemplates.match();
         yield return (UIScreens.POPUP_GDPR, Consent.GdprTemplate.popup());
         yield return (UIScreens.POPUP_QUIT_APPLICATION, new Template(UIScreens.POPUP_QUIT_APPLICATION, buildQuit));
         yield return (UIScreens.POPUP_ATTENDANCE, new Template(UIScreens.POPUP_ATTENDANCE, buildAttendance));
-        yield return notice(UIScreens.POPUP_ALERT, TEXT_TYPE.NOTICE_TITLE, type => text(alertText(type)));
+        yield return (UIScreens.POPUP_ALERT, new Template(UIScreens.POPUP_ALERT, buildAlert));
         yield return (UIScreens.POPUP_CHOICE, new Template(UIScreens.POPUP_CHOICE, buildChoice));
         foreach (var service in ServiceTemplates.all()) yield return service;
-        yield return notice(UIScreens.POPUP_CHALLENGE, TEXT_TYPE.MODE_CHALLENGE, _ => string.Format(text(TEXT_TYPE.CHALLENGE_MESSAGE), PlayerInfo.Instance.challengeBestScore), (TEXT_TYPE.BUTTON_START, () =>
-        {
-            UIManager.Instance.closeAllPopup();
-            GameManager.Instance.gameMode = GameManager.GameMode.CHALLENGE;
-            Game.Instance.setChallengeGame();
-            UIManager.Instance.switchScreen(UIScreens.SCREEN_INGAME);
-        }));
+        yield return (UIScreens.POPUP_CHALLENGE, new Template(UIScreens.POPUP_CHALLENGE, buildChallenge));
         yield return (UIScreens.POPUP_CHALLENGE_CLEAR, new Template(UIScreens.POPUP_CHALLENGE_CLEAR, buildChallengeClear));
     }
-
-    /// <summary>The alert popup's types: the games service is required; a reward claim failed.</summary>
-    public const int ALERT_REQUIRE_GAMECENTER = 0;
-    public const int ALERT_REWARD_FAIL = 1;
-
-    private static string text(TEXT_TYPE id) => XmlLocalization.GetValue(id);
-
-    /// <summary>The alert popup's message by its type: 0 asks for the games service, 1 reports a failed reward.</summary>
-    public static TEXT_TYPE alertText(int type) => type switch
-    {
-        ALERT_REQUIRE_GAMECENTER => TEXT_TYPE.REQUIRED_GAMECENTER,
-        ALERT_REWARD_FAIL => TEXT_TYPE.REWARD_FAIL,
-        _ => TEXT_TYPE.ALERT_DONE,
-    };
-
-    private static (string, Template) notice(string name, TEXT_TYPE title, Func<int, string> message, (TEXT_TYPE caption, Action act)? action = null, bool closeable = true, bool stopsTime = false) =>
-        (name, new Template(name, go =>
-        {
-            var popup = go.AddComponent<PopupNotice>();
-            popup._isPopup = true;
-            popup._isStopTime = stopsTime;
-            popup._soundButton = UISounds.Instance.click;
-            popup.messageFor = message;
-            var panel = PopupFrame.build(go, title, TEXT_TYPE.NONE, 420f);
-            popup._txtMessage = panel.Transform.Find("Message")?.GameObject.GetComponent<Text>();
-            var skin = UISkin.Instance;
-            var count = (closeable ? 1 : 0) + (action is null ? 0 : 1);
-            var slot = 0;
-            if (closeable) PopupFrame.action(panel, action is null ? TEXT_TYPE.BUTTON_OK : TEXT_TYPE.BUTTON_CLOSE, slot++, count, action is null ? skin.buttonTeal : skin.buttonGrey, popup.close);
-            if (action is { } a) PopupFrame.action(panel, a.caption, slot, count, skin.buttonRed, () =>
-            {
-                SoundManager.PlaySound(popup._soundButton);
-                a.act();
-            });
-        }));
 
     private static void buildGameover(GameObject go)
     {
@@ -125,6 +80,29 @@ public static class PopupTemplates
         popup._txtReward = panel.Transform.Find("Message")?.GameObject.GetComponent<Text>();
         Widgets.image(Widgets.at(panel.Transform, "Diamond", new Vector2(0.5f, 1f), new Vector2(0, -260), new Vector2(96, 96)), UISkin.Instance.diamond);
         PopupFrame.action(panel, TEXT_TYPE.BUTTON_OK, 0, 1, UISkin.Instance.buttonTeal, popup.close);
+    }
+
+    private static void buildAlert(GameObject go)
+    {
+        var popup = go.AddComponent<PopupAlert>();
+        popup._isPopup = true;
+        popup._soundButton = UISounds.Instance.click;
+        var panel = PopupFrame.build(go, TEXT_TYPE.NOTICE_TITLE, TEXT_TYPE.NONE, 420f);
+        popup._txtDescription = panel.Transform.Find("Message")?.GameObject.GetComponent<Text>();
+        if (popup._txtDescription is not null) popup._txtDescription.Content = XmlLocalization.GetValue(TEXT_TYPE.ALERT_DONE);
+        PopupFrame.action(panel, TEXT_TYPE.BUTTON_OK, 0, 1, UISkin.Instance.buttonTeal, popup.close);
+    }
+
+    private static void buildChallenge(GameObject go)
+    {
+        var popup = go.AddComponent<PopupChallenge>();
+        popup._isPopup = true;
+        popup._soundButton = UISounds.Instance.click;
+        var panel = PopupFrame.build(go, TEXT_TYPE.MODE_CHALLENGE, TEXT_TYPE.NONE, 420f);
+        popup._txtBestScore = panel.Transform.Find("Message")?.GameObject.GetComponent<Text>();
+        var skin = UISkin.Instance;
+        PopupFrame.action(panel, TEXT_TYPE.BUTTON_CLOSE, 0, 2, skin.buttonGrey, popup.close);
+        PopupFrame.action(panel, TEXT_TYPE.BUTTON_START, 1, 2, skin.buttonRed, popup.startChallenge);
     }
 
     private static void buildChallengeClear(GameObject go)

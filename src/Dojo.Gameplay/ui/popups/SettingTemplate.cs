@@ -15,19 +15,9 @@ public static class SettingTemplate
         popup._soundButton = UISounds.Instance.click;
         var skin = UISkin.Instance;
         var art = AlertArt.Instance;
-        var root = go.GetComponent<RectTransform>() ?? go.AddComponent<RectTransform>();
-        Widgets.image(root, skin.white, new Color(0.05f, 0.03f, 0.1f, 0.45f)).RaycastTarget = true;
-
-        var panel = Widgets.stretch(go.Transform, "Panel", new Vector2(1, 0), new Vector2(1, 1));
-        panel.Pivot = new Vector2(1, 0.5f);
-        panel.SizeDelta = new Vector2(PANEL_WIDTH, 0);
-        panel.AnchoredPosition = Vector2.Zero;
-        Widgets.image(panel, skin.panel, null, sliced: true).RaycastTarget = true;
+        var panel = DrawerFrame.build(go, 1f, PANEL_WIDTH, TEXT_TYPE.SETTINGS_TITLE, skin.buttonRed, 38);
         popup._panel = panel;
         var top = new Vector2(0.5f, 1f);
-        var ribbon = Widgets.at(panel.Transform, "Title Ribbon", top, new Vector2(0, -90), new Vector2(400, 90));
-        Widgets.image(ribbon, skin.buttonRed, null, sliced: true);
-        Widgets.label(Widgets.stretch(ribbon.Transform, "Title", Vector2.Zero, Vector2.One, 8), TEXT_TYPE.SETTINGS_TITLE, 38, Color.White, bold: true);
 
         var music = new Vector2(-110, -250);
         var sound = new Vector2(110, -250);
