@@ -6,17 +6,9 @@ namespace Dojo.LevelForge.Tests;
 /// <summary>Candy pendulums and the animal gallery: the fixture stage of each and generated ones, won by the stage bot within their limits.</summary>
 public sealed class CandyAnimalProofTests(ITestOutputHelper output)
 {
-    private static FixtureStage fixture(GameManager.GameType type) => FixtureSet.Stages().Single(s => s.stage.header.type == (int)type);
+    private static FixtureStage fixture(GameManager.GameType type) => StageProofAssert.fixture(type);
 
-    private void assertWon(FixtureStage stage, string what)
-    {
-        Assert.Empty(StageCheck.Problems(stage));
-        var outcome = StageProof.Play(stage);
-        output.WriteLine($"{what}: {(outcome.won ? "won" : "LOST")} in {outcome.throws} of {outcome.limit} throws");
-        if (!outcome.won) foreach (var line in outcome.trace) output.WriteLine(line);
-        Assert.True(outcome.won, $"{what} was lost after {outcome.throws} throws");
-        Assert.True(outcome.throws <= outcome.limit);
-    }
+    private void assertWon(FixtureStage stage, string what) => StageProofAssert.won(output, stage, what);
 
     [Theory]
     [InlineData(GameManager.GameType.CANDY)]

@@ -32,15 +32,15 @@ public static class TestSheet
         return xml.Append("</Table></Worksheet></Workbook>").ToString();
     }
 
-    private static string Cell(string spec)
+    private static string Cell(string shorthand)
     {
         var index = "";
-        if (spec.StartsWith('@'))
+        if (shorthand.StartsWith('@'))
         {
-            var eq = spec.IndexOf('=');
-            index = $" ss:Index=\"{spec[1..eq]}\"";
-            spec = spec[(eq + 1)..];
+            var eq = shorthand.IndexOf('=');
+            index = $" ss:Index=\"{shorthand[1..eq]}\"";
+            shorthand = shorthand[(eq + 1)..];
         }
-        return spec == "~" ? $"<Cell{index}/>" : $"<Cell{index}><Data ss:Type=\"String\">{SecurityElement.Escape(spec)}</Data></Cell>";
+        return shorthand == "~" ? $"<Cell{index}/>" : $"<Cell{index}><Data ss:Type=\"String\">{SecurityElement.Escape(shorthand)}</Data></Cell>";
     }
 }

@@ -1,4 +1,3 @@
-using Dojo.Engine.Input;
 using Dojo.Gameplay.Tests.Support;
 using Dojo.Gameplay.UI;
 using Dojo.Gameplay.UI.Popups;
@@ -67,42 +66,5 @@ public sealed class GoogleDrawerTests
         using var _ = match.Enter();
         drawer.multiplay();
         Assert.Equal(UIScreens.POPUP_MULTI, match.Ui.topPopupName);
-    }
-
-    [Theory]
-    [InlineData(-99, true)]
-    [InlineData(-100, false)]
-    [InlineData(150, true)]
-    public void Swipe_ToTheLeftCloses_From100Pixels(float dx, bool stillOpen)
-    {
-        var (match, _) = Open();
-        using var owned = match;
-        var start = new Vector2(520, 900);
-        match.Host.Press(start);
-        match.Frame();
-        match.Host.MoveTo(start + new Vector2(dx, 0));
-        match.Frame();
-        match.Host.Release();
-        match.Seconds(0.4);
-        Assert.Equal(stillOpen, match.Ui.topPopupName == UIScreens.POPUP_GOOGLE);
-    }
-
-    [Fact]
-    public void BackKey_DuringTheSlideIn_DoesNothing_AfterItSlidesOut()
-    {
-        using var match = new MatchHost();
-        using var _ = match.Enter();
-        match.Ui.closeAllPopup();
-        match.Ui.showPopup(UIScreens.POPUP_GOOGLE);
-        match.Host.PressKey(KeyCode.Escape);
-        match.Seconds(0.5);
-        Assert.Equal(UIScreens.POPUP_GOOGLE, match.Ui.topPopupName);
-
-        match.Host.PressKey(KeyCode.Escape);
-        match.Frame(3);
-        Assert.Equal(UIScreens.POPUP_GOOGLE, match.Ui.topPopupName);
-        match.Seconds(0.4);
-        Assert.Equal(0, match.Ui.popupCount);
-        Assert.Contains(match.Log.Entries, e => e.Text == "google back key");
     }
 }

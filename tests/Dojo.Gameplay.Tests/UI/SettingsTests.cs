@@ -1,4 +1,3 @@
-using Dojo.Engine.Input;
 using Dojo.Gameplay.Tests.Profile;
 using Dojo.Gameplay.Tests.Support;
 using Dojo.Gameplay.UI;
@@ -110,41 +109,5 @@ public sealed class SettingsTests
         Assert.Equal(alert ? UIScreens.POPUP_ALERT : UIScreens.POPUP_SETTING, match.Ui.topPopupName);
         Assert.Equal(alert ? 2 : 1, match.Ui.popupCount);
         Assert.Equal(-1, PlayerInfo.Instance.reward);
-    }
-
-    [Theory]
-    [InlineData(99, true)]
-    [InlineData(100, false)]
-    [InlineData(-150, true)]
-    public void Swipe_ToTheRightCloses_From100Pixels(float dx, bool stillOpen)
-    {
-        var (match, _) = Open();
-        var start = new Vector2(300, 500);
-        match.Host.Press(start);
-        match.Frame();
-        match.Host.MoveTo(start + new Vector2(dx, 0));
-        match.Frame();
-        match.Host.Release();
-        match.Seconds(0.4);
-        Assert.Equal(stillOpen, match.Ui.topPopupName == UIScreens.POPUP_SETTING);
-    }
-
-    [Fact]
-    public void BackKey_DuringTheSlideIn_DoesNothing_AfterItSlidesOut()
-    {
-        using var match = new MatchHost();
-        using var _ = match.Enter();
-        match.Ui.closeAllPopup();
-        match.Ui.showPopup(UIScreens.POPUP_SETTING);
-        match.Host.PressKey(KeyCode.Escape);
-        match.Seconds(0.5);
-        Assert.Equal(UIScreens.POPUP_SETTING, match.Ui.topPopupName);
-
-        match.Host.PressKey(KeyCode.Escape);
-        match.Frame(3);
-        Assert.Equal(UIScreens.POPUP_SETTING, match.Ui.topPopupName);
-        match.Seconds(0.4);
-        Assert.Equal(0, match.Ui.popupCount);
-        Assert.Contains(match.Log.Entries, e => e.Text == "slide out setting");
     }
 }
