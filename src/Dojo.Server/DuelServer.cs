@@ -2,6 +2,7 @@ using System.Threading.RateLimiting;
 using Dojo.Protocol;
 using Dojo.Server.Grains;
 using Dojo.Server.Hub;
+using Dojo.Server.Store;
 using Microsoft.AspNetCore.Authentication.JwtBearer;
 using Microsoft.AspNetCore.SignalR;
 
@@ -9,8 +10,8 @@ namespace Dojo.Server;
 
 /// <summary>
 /// The duel server: sign-in, the SignalR hub and a single Orleans silo on localhost. Configuration: Duel:TokenKey
-/// (base64, at least 32 bytes; required), Duel:SiloPort and Duel:GatewayPort (Orleans' own ports), and the usual
-/// ASP.NET Core settings (--urls).
+/// (base64, at least 32 bytes; required), Duel:SiloPort and Duel:GatewayPort (Orleans' own ports), Duel:DataFolder and
+/// Store:* (the player store, <see cref="PlayerStoreSetup"/>), and the usual ASP.NET Core settings (--urls).
 /// </summary>
 public static class DuelServer
 {
@@ -27,6 +28,7 @@ public static class DuelServer
         builder.UseOrleans(silo => silo.UseLocalhostClustering(
             config.GetValue("Duel:SiloPort", 11111), config.GetValue("Duel:GatewayPort", 30000)));
         builder.Services.AddSingleton(tokens);
+        builder.Services.addPlayerStore(config);
         builder.Services.AddSingleton<DuelCounters>();
         builder.Services.AddSingleton(new WindSource(new Random()));
         builder.Services.AddSignalR(hub =>
