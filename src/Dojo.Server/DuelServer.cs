@@ -66,8 +66,9 @@ public static class DuelServer
 
         var app = builder.Build();
         app.UseWebSockets();
-        app.UseRateLimiter();
         app.UseAuthentication();
+        // After authentication, so per-player limits see the player.
+        app.UseRateLimiter();
         app.UseAuthorization();
         app.mapBoards(SIGN_IN_LIMIT);
         app.MapHub<DuelHubEndpoint>(DuelHub.PATH);
