@@ -4,8 +4,8 @@ namespace Dojo.Server.Grains;
 
 /// <summary>
 /// Relays a duel's packets between its two seats. Each side throws three times a duel; a packet that is malformed,
-/// out of range or beyond a side's three reaches the other side as a skip (or not at all past the three), and is
-/// counted as refused. Every duel and rematch it starts counts as an online match on both players' accounts.
+/// out of range, out of turn or beyond a side's three reaches the other side as a skip (or not at all past the
+/// three), and is counted as refused. Every duel and rematch it starts counts as an online match on both players' accounts.
 /// </summary>
 public sealed class DuelRoomGrain(WindSource wind, IGrainFactory grains) : Grain, IDuelRoomGrain
 {
@@ -41,8 +41,11 @@ public sealed class DuelRoomGrain(WindSource wind, IGrainFactory grains) : Grain
         if (index < 0 || _left[0] || _left[1]) return Task.FromResult<Relay?>(null);
         var other = seat(1 - index).connectionId;
         if (_sent[index] >= THROWS_PER_SIDE) return Task.FromResult<Relay?>(new Relay(other, "", null, true));
+        // Each side plays its own turn first and the other's packet in the turn after, so a side's next packet can
+        // come only once the other's previous one reached it: ahead of that, the packet is out of turn.
+        var inTurn = _sent[1 - index] >= _sent[index];
         _sent[index]++;
-        var valid = ThrowWire.isValid(packet);
+        var valid = inTurn && ThrowWire.isValid(packet);
         return Task.FromResult<Relay?>(new Relay(other, DuelHub.DATA, valid ? packet : ThrowWire.skip(), !valid));
     }
 
