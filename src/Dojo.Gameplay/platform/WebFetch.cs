@@ -9,12 +9,14 @@ public sealed record WebAnswer(byte[]? body, string? error);
 /// Plain GET requests for the game's small downloads: only absolute http(s) addresses, a time limit and a size
 /// limit on the body. The request runs off the main thread; its answer is posted to the main-thread queue.
 /// </summary>
-public sealed class WebFetch : IDisposable
+public sealed class WebFetch : IWebFetch, IDisposable
 {
     private readonly HttpClient _client;
+    private readonly TimeSpan _timeout;
 
     public WebFetch(TimeSpan timeout)
     {
+        _timeout = timeout;
         // Redirects stay within http(s); HttpClient refuses any other scheme on its own.
         _client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3 }) { Timeout = timeout };
     }
@@ -36,25 +38,27 @@ public sealed class WebFetch : IDisposable
 
     private async Task<WebAnswer> fetch(Uri uri, long maxBytes)
     {
+        // The client's own timeout ends at the headers: the body is read under the same deadline.
+        using var deadline = new CancellationTokenSource(_timeout);
         try
         {
-            using HttpResponseMessage response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            using HttpResponseMessage response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode) return new WebAnswer(null, $"HTTP {(int)response.StatusCode} from {uri.AbsoluteUri}");
             if (response.Content.Headers.ContentLength > maxBytes) return tooBig(uri, maxBytes);
-            await using Stream stream = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
+            await using Stream stream = await response.Content.ReadAsStreamAsync(deadline.Token).ConfigureAwait(false);
             using var body = new MemoryStream();
             byte[] buffer = new byte[16 * 1024];
             int read;
-            while ((read = await stream.ReadAsync(buffer).ConfigureAwait(false)) > 0)
+            while ((read = await stream.ReadAsync(buffer, deadline.Token).ConfigureAwait(false)) > 0)
             {
                 if (body.Length + read > maxBytes) return tooBig(uri, maxBytes);
                 body.Write(buffer, 0, read);
             }
             return new WebAnswer(body.ToArray(), null);
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or InvalidOperationException)
         {
-            return new WebAnswer(null, e is TaskCanceledException ? $"no answer from {uri.AbsoluteUri} in time" : e.Message);
+            return new WebAnswer(null, e is OperationCanceledException ? $"no answer from {uri.AbsoluteUri} in time" : e.Message);
         }
     }
 
