@@ -51,7 +51,7 @@ public sealed class UIMoregames : Component
         }
         button.packageInfo = icon.strPackage;
         load(button._imgShadow, pictures.strBtnbackfile, _cellSize);
-        load(button._imgIcon, icon.strImgfile, _cellSize * 0.8f);
+        load(button._imgIcon, icon.strImgfile, _cellSize * 0.9f);
         bool installed = icon.nExist == MoreManager.VAND_EXIST._exist;
         if (button._imgIcon is { } image) image.Color = installed ? INSTALLED_TINT : Color.White;
         if (button._imgGotIt is { } badge)
