@@ -28,7 +28,14 @@ public static class MoreFeed
     /// <summary>The address of the category list for <paramref name="ownPackage"/>, or null with the reason.</summary>
     public static string? categoryAddress(string json, string ownPackage, out string problem)
     {
-        problem = "";
+        string? reason = null;
+        string? address = guarded(() => readAddress(json, ownPackage, out reason), out problem);
+        if (reason is not null) problem = reason;
+        return address;
+    }
+
+    private static string? readAddress(string json, string ownPackage, out string problem)
+    {
         using JsonDocument? document = parse(json, out problem);
         if (document is null) return null;
         var root = document.RootElement;
@@ -46,6 +53,29 @@ public static class MoreFeed
     /// <paramref name="format"/> appended; null with the reason when it promotes nothing here.
     /// </summary>
     public static MoreCategory? category(string json, string ownPackage, string country, MoreManager.VAND_OS os, MoreManager.VAND_SCREEN screen, string format, out string problem)
+    {
+        string? reason = null;
+        MoreCategory? list = guarded(() => readCategory(json, ownPackage, country, os, screen, format, out reason), out problem);
+        if (reason is not null) problem = reason;
+        return list;
+    }
+
+    /// <summary>A lone escaped surrogate parses and then fails when a name or text holding it is read: that list is unreadable.</summary>
+    private static T? guarded<T>(Func<T?> read, out string problem) where T : class
+    {
+        problem = "";
+        try
+        {
+            return read();
+        }
+        catch (InvalidOperationException e)
+        {
+            problem = PARSE_FAILED + ": " + e.Message;
+            return null;
+        }
+    }
+
+    private static MoreCategory? readCategory(string json, string ownPackage, string country, MoreManager.VAND_OS os, MoreManager.VAND_SCREEN screen, string format, out string problem)
     {
         using JsonDocument? document = parse(json, out problem);
         if (document is null) return null;
@@ -119,23 +149,12 @@ public static class MoreFeed
         element is { ValueKind: JsonValueKind.Object } e && e.TryGetProperty(name, out JsonElement value) ? value : null;
 
     /// <summary>A value as text: a text as it stands, a number or truth value as written, anything else empty.</summary>
-    private static string text(JsonElement? element)
+    private static string text(JsonElement? element) => element switch
     {
-        try
-        {
-            return element switch
-            {
-                { ValueKind: JsonValueKind.String } e => e.GetString() ?? "",
-                { ValueKind: JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False } e => e.GetRawText(),
-                _ => "",
-            };
-        }
-        catch (InvalidOperationException)
-        {
-            // A lone escaped surrogate parses but is no text.
-            return "";
-        }
-    }
+        { ValueKind: JsonValueKind.String } e => e.GetString() ?? "",
+        { ValueKind: JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False } e => e.GetRawText(),
+        _ => "",
+    };
 
     private static T? refuse<T>(string why, out string problem) where T : class
     {
