@@ -21,7 +21,7 @@ public static class MoreTemplate
         var click = UISounds.Instance.click;
         screen._imgBg = Widgets.image(Widgets.fill(root.Transform, "Background"), art.background);
 
-        var ribbon = Widgets.at(root.Transform, "Title Ribbon", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(520, 100));
+        var ribbon = Widgets.at(root.Transform, "Title Ribbon", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(480, 100));
         Widgets.image(ribbon, skin.buttonRed, null, sliced: true);
         Widgets.label(Widgets.ribbonLabel(ribbon.Transform), TEXT_TYPE.MORE_TITLE, 44, Color.White, bold: true);
         Widgets.label(Widgets.at(root.Transform, "Hint", new Vector2(0.5f, 1f), new Vector2(0, -196), new Vector2(620, 48)), TEXT_TYPE.MORE_HINT, 28, new Color(1f, 0.95f, 0.85f));
