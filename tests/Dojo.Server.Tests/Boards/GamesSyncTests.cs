@@ -78,7 +78,8 @@ public sealed class GamesSyncTests(ServerFixture server) : IClassFixture<ServerF
         until(h, () => h.Log.Entries.Any(e => e.Text.Contains("did not take multi, ACHI_MULTI_WIN_1, ACHI_MULTI_WIN_1000 for Sora")), "the server's answer");
         Assert.Equal(777_777, (await rowOf(GlobalBoards.GOLD, "Sora"))?.best);
         var sora = (await rowOf(GlobalBoards.GOLD, "Sora"))!.player;
-        Assert.Null(await store.standing(sora, GlobalBoards.MULTI));
+        // The sign-in's report of no wins may have gone ahead on its own; the two wins never reach the server.
+        Assert.True((await store.standing(sora, GlobalBoards.MULTI))?.best is null or 0);
         Assert.Equal(2, on(h, () => DesktopGamesService.Instance.records.ranking(GameSettings.Instance.playServices.LEADER_MULTI).Single().best));
 
         // A score reported just before the screen opens is already on the world board it shows.
