@@ -130,4 +130,25 @@ public sealed class SmallPopupTests
         Assert.Equal(UIScreens.SCREEN_INGAME, match.Ui.topScreenName);
         Assert.Equal((GameManager.GameMode.CHALLENGE, 1), (GameManager.Instance.gameMode, PlayerInfo.Instance.level));
     }
+
+    [Theory]
+    [InlineData("ja", true)]
+    [InlineData("ja_JP", true)]
+    [InlineData("en", false)]
+    [InlineData("de", false)]
+    public void Quit_InJapanese_YesAndNoTakeTheirJapaneseFaces(string lang, bool japanese)
+    {
+        using var match = new MatchHost(new LaunchOptions { Language = lang });
+        using var _ = match.Enter();
+        match.Ui.closeAllPopup();
+        match.Ui.showPopup(UIScreens.POPUP_QUIT_APPLICATION);
+        var quit = Assert.IsType<PopupQuit>(match.Ui.topPopup);
+
+        foreach (var (image, face) in new[] { (quit._imgYes!, quit._sprYesJa!), (quit._imgNo!, quit._sprNoJa!) })
+        {
+            Assert.Equal(japanese, image.Sprite == face);
+            Assert.Equal(!japanese, image.Transform.Find("Label")!.GameObject.ActiveSelf);
+        }
+        Assert.NotSame(quit._sprYesJa, quit._sprNoJa);
+    }
 }
