@@ -12,7 +12,8 @@ public sealed class RewardAd : Component, IPointerClickHandler
     public GameObject? _effectShine;
     public Button? _btnRewrad;
     public Image? _imgReward;
-    public Sprite[] _sprReward = [];
+    /// <summary>The prize pictures by <see cref="RewardArt.prizeIndex"/>, each painted when its language first shows it.</summary>
+    public Sprite?[] _sprReward = [];
     public bool _isContinue;
     public AudioClip? _soundButton;
 
@@ -22,7 +23,10 @@ public sealed class RewardAd : Component, IPointerClickHandler
     {
         setReady(GameManager.Instance.isRewardAdReady);
         if (_imgReward is not null && _sprReward.Length == RewardArt.PRIZE_COUNT)
-            _imgReward.Sprite = _sprReward[RewardArt.prizeIndex(XmlLocalization.Instance.m_GameLanguage)];
+        {
+            var i = RewardArt.prizeIndex(XmlLocalization.Instance.m_GameLanguage);
+            _imgReward.Sprite = _sprReward[i] ??= RewardArt.Instance.prize(i);
+        }
     }
 
     protected override void OnDisable() => _effectShine?.SetActive(false);
@@ -97,7 +101,7 @@ public sealed class RewardAd : Component, IPointerClickHandler
         if (prize is not null)
         {
             ad._imgReward = prize;
-            ad._sprReward = RewardArt.Instance.prizes();
+            ad._sprReward = new Sprite?[RewardArt.PRIZE_COUNT];
         }
         return ad;
     }

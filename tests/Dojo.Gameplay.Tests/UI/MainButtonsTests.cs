@@ -167,8 +167,8 @@ public sealed class MainButtonsTests
 
         var ad = main._rewardAd!;
         Assert.Equal(RewardArt.PRIZE_COUNT, ad._sprReward.Length);
-        Assert.Equal(16, ad._sprReward.Distinct().Count());
-        Assert.Same(ad._sprReward[index], ad._imgReward!.Sprite);
+        Assert.Same(RewardArt.Instance.prize(index), ad._imgReward!.Sprite);
+        Assert.Same(ad._sprReward[index], ad._imgReward.Sprite);
         Assert.Equal(words, RewardArt.prizeWords(index));
     }
 
@@ -184,6 +184,58 @@ public sealed class MainButtonsTests
             var language = RewardArt.prizeLanguage(i);
             var size = PaintedWords.drawWrapped(canvas, RewardArt.prizeWords(i), RewardArt.fontLanguage(language), new SkiaSharp.SKRect(134, 10, 392, 118), 60, SkiaSharp.SKColors.White, SkiaSharp.SKColors.Black, 9);
             Assert.True(size >= 36, $"{language}: '{RewardArt.prizeWords(i)}' painted at {size}");
+        }
+    }
+
+    // In the drawers: "popup:NAME" opens that popup, "toast" a notice from the plugin, "notice" the reward notice,
+    // "music" / "effects" flip that switch.
+    [Theory]
+    [InlineData(UIScreens.POPUP_SETTING, "Review", "toast")]
+    [InlineData(UIScreens.POPUP_SETTING, "Help", "toast")]
+    [InlineData(UIScreens.POPUP_SETTING, "Share", "toast")]
+    [InlineData(UIScreens.POPUP_SETTING, "Youtube|Facebook", "toast")]
+    [InlineData(UIScreens.POPUP_SETTING, "Reward", "notice")]
+    [InlineData(UIScreens.POPUP_SETTING, "Music On", "music")]
+    [InlineData(UIScreens.POPUP_SETTING, "Sound On", "effects")]
+    [InlineData(UIScreens.POPUP_SETTING, "Gdpr", "popup:" + UIScreens.POPUP_GDPR)]
+    [InlineData(UIScreens.POPUP_GOOGLE, "Sign In", "popup:" + UIScreens.POPUP_SIGN_IN)]
+    [InlineData(UIScreens.POPUP_GOOGLE, "Achievements", "popup:" + UIScreens.POPUP_SIGN_IN)]
+    [InlineData(UIScreens.POPUP_GOOGLE, "Leaderboards", "popup:" + UIScreens.POPUP_SIGN_IN)]
+    [InlineData(UIScreens.POPUP_GOOGLE, "Online", "popup:" + UIScreens.POPUP_MULTI)]
+    public void DrawerButton_PressedOnScreen_Answers(string drawer, string names, string answer)
+    {
+        var (opened, _) = OpenMain();
+        using var match = opened;
+        using var _ = match.Enter();
+        GdprManager.Instance.isGDPROptionBtnOn = true;
+        match.Ui.showPopup(drawer);
+        var popup = match.Ui.topPopup!;
+        match.Seconds(0.3);
+        var button = names.Split('|').Select(n => popup.GameObject.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.GameObject.Name == n && b.GameObject.ActiveInHierarchy)).First(b => b is not null)!;
+        var toasts = ToastView.Instance.shown.Count;
+        var (music, effects) = (PlayerInfo.Instance.isBgm, PlayerInfo.Instance.isEffect);
+
+        TapCentre(match, button.GameObject);
+        match.Seconds(1);
+
+        switch (answer)
+        {
+            case "toast":
+                Assert.True(ToastView.Instance.shown.Count > toasts, names + " gave no notice");
+                Assert.Same(popup, match.Ui.topPopup);
+                break;
+            case "notice":
+                Assert.True(((PopupSetting)popup)._rewardPopup!.GameObject.ActiveSelf);
+                break;
+            case "music":
+                Assert.Equal((!music, effects), (PlayerInfo.Instance.isBgm, PlayerInfo.Instance.isEffect));
+                break;
+            case "effects":
+                Assert.Equal((music, !effects), (PlayerInfo.Instance.isBgm, PlayerInfo.Instance.isEffect));
+                break;
+            default:
+                Assert.Equal(answer["popup:".Length..], match.Ui.topPopupName);
+                break;
         }
     }
 }

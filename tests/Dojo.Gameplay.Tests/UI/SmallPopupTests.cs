@@ -144,11 +144,13 @@ public sealed class SmallPopupTests
         match.Ui.showPopup(UIScreens.POPUP_QUIT_APPLICATION);
         var quit = Assert.IsType<PopupQuit>(match.Ui.topPopup);
 
-        foreach (var (image, face) in new[] { (quit._imgYes!, quit._sprYesJa!), (quit._imgNo!, quit._sprNoJa!) })
+        var art = Dojo.Gameplay.UI.Skin.RewardArt.Instance;
+        var skin = Dojo.Gameplay.UI.Skin.UISkin.Instance;
+        foreach (var (image, face, plain) in new[] { (quit._imgYes!, art.yesJa, skin.buttonRed), (quit._imgNo!, art.noJa, skin.buttonGrey) })
         {
-            Assert.Equal(japanese, image.Sprite == face);
+            Assert.Same(japanese ? face : plain, image.Sprite);
             Assert.Equal(!japanese, image.Transform.Find("Label")!.GameObject.ActiveSelf);
         }
-        Assert.NotSame(quit._sprYesJa, quit._sprNoJa);
+        Assert.Equal(japanese, quit._sprYesJa is not null);
     }
 }

@@ -1,4 +1,5 @@
 using Dojo.Engine.UI;
+using Dojo.Gameplay.UI.Skin;
 
 namespace Dojo.Gameplay.UI.Popups;
 
@@ -14,8 +15,9 @@ public sealed class PopupQuit : UIScreen
     public void localize()
     {
         if (!SpriteLocalize.isCorrectLang("ja")) return;
-        japaneseFace(_imgYes, _sprYesJa);
-        japaneseFace(_imgNo, _sprNoJa);
+        // Painted only for a Japanese player.
+        japaneseFace(_imgYes, _sprYesJa ??= RewardArt.Instance.yesJa);
+        japaneseFace(_imgNo, _sprNoJa ??= RewardArt.Instance.noJa);
     }
 
     private static void japaneseFace(Image? image, Sprite? face)

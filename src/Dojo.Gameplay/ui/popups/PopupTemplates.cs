@@ -69,8 +69,6 @@ public static class PopupTemplates
         popup._imgNo = PopupFrame.action(panel, TEXT_TYPE.BUTTON_NO, 0, 3, skin.buttonGrey, popup.close).GetComponent<Image>();
         PopupFrame.action(panel, TEXT_TYPE.MORE_TITLE, 1, 3, skin.buttonTeal, popup.moregames);
         popup._imgYes = PopupFrame.action(panel, TEXT_TYPE.MAIN_QUIT, 2, 3, skin.buttonRed, popup.quit).GetComponent<Image>();
-        popup._sprYesJa = RewardArt.Instance.yesJa;
-        popup._sprNoJa = RewardArt.Instance.noJa;
         popup.localize();
     }
 

@@ -49,14 +49,7 @@ public sealed class RewardArt : Component
     public static string prizeWords(int index) =>
         string.Format(XmlLocalization.Instance.valueOf((int)TEXT_TYPE.MAIN_FREE_REWARD, prizeLanguage(index)), Adapter.REWARD_AD_DIAMONDS);
 
-    /// <summary>The 16 prize pictures, painted on first use.</summary>
-    public Sprite[] prizes()
-    {
-        var all = new Sprite[PRIZE_COUNT];
-        for (var i = 0; i < PRIZE_COUNT; i++) all[i] = prize(i);
-        return all;
-    }
-
+    /// <summary>Prize picture <paramref name="index"/>, painted on first use.</summary>
     public Sprite prize(int index) => _sprites.get("prize" + index, () => paint("prize" + index, PRIZE_WIDTH, PRIZE_HEIGHT, c =>
     {
         drawDiamond(c, 64, 66, 1.55f);
