@@ -24,7 +24,7 @@ public static class StarLines
     /// <summary>Percentage points below the bot's result: room for a player's slips.</summary>
     public const int MARGIN = 10;
     /// <summary>The lowest three-star line: below it stars would come for nothing.</summary>
-    public const int LOWEST_THREE = 30;
+    public const int LOWEST_THREE = 15;
     /// <summary>The least gap between the three-star and the two-star line.</summary>
     public const int GAP = 25;
 

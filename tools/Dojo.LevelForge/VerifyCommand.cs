@@ -88,14 +88,18 @@ public static class VerifyCommand
         return "bonus round: " + (b.failure ?? (b.errors.Count > 0 ? "errors: " + string.Join(" | ", b.errors) : $"{b.broken} of {b.bottles} bottles broken"));
     }
 
-    /// <summary>Writes the bot's results on the stage files for the star lines (<see cref="StarLines"/>).</summary>
+    /// <summary>
+    /// Writes the bot's results on the stage files for the star lines (<see cref="StarLines"/>): the files played
+    /// replace their lines, the others recorded before stay.
+    /// </summary>
     private static bool Record(string path, IReadOnlyList<StageReport> reports, float skill, TextWriter error)
     {
-        var results = reports.Where(r => r.file <= StageVerify.LAST_STAGE)
-            .Select(r => new BotResult(r.file, r.limit, r.counted, r.perfectHits, r.won, skill));
         try
         {
-            File.WriteAllText(path, StarLines.Format(results));
+            var results = File.Exists(path) ? StarLines.Parse(File.ReadAllText(path)).ToDictionary() : [];
+            foreach (var r in reports.Where(r => r.file <= StageVerify.LAST_STAGE))
+                results[r.file] = new BotResult(r.file, r.limit, r.counted, r.perfectHits, r.won, skill);
+            File.WriteAllText(path, StarLines.Format(results.Values));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

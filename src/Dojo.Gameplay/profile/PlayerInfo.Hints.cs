@@ -13,4 +13,6 @@ public sealed partial class PlayerInfo
         markChanged(cloud: true);
         save();
     }
+
+    public bool isEndingShown { get => _data.isEndingShown; set => setOnly(ref _data.isEndingShown, value); }
 }

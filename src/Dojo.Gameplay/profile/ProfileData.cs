@@ -47,4 +47,7 @@ public sealed class ProfileData
 
     /// <summary>One bit per first-time hint of the mission card already shown (<see cref="UI.Popups.MissionHint"/>).</summary>
     public int kindHints;
+
+    /// <summary>The closing card after the last stage has been shown.</summary>
+    public bool isEndingShown;
 }
