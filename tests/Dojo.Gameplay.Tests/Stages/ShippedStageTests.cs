@@ -140,7 +140,7 @@ public sealed class ShippedStageTests
             var stars = match.Game.getStarData(level);
             // Lines follow what a player can reach: from 15 % (balloon panels count no full-power hits) to 75 %.
             Assert.InRange(stars.X, 0.145f, 0.755f);
-            Assert.InRange(stars.Y, 0f, stars.X - 0.2f);
+            Assert.InRange(stars.Y, 0f, MathF.Max(0f, stars.X - 0.2f));
         }
         Assert.Empty(errors(match));
     }

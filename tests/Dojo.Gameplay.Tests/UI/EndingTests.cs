@@ -1,4 +1,5 @@
 using Dojo.Gameplay.UI;
+using Dojo.Gameplay.Tests.Stages;
 using Dojo.Gameplay.UI.Popups;
 
 namespace Dojo.Gameplay.Tests.UI;
