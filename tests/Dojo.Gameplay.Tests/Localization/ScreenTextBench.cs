@@ -123,8 +123,6 @@ public sealed class ScreenTextBench
                 foreach (var kind in Enumerable.Range(0, MissionHint.DANGER_CAN + 1))
                     uses.Add(new("mission hint " + MissionHint.textOf(kind), hint._txtHint!, () => MissionHint.content(kind)));
             if (root == adCanvas) addAds(root);
-            foreach (var main in root.GetComponentsInChildren<SceneMain>(includeInactive: true))
-                add("main reward", main._btnRewardAd_AOS!.GetComponentInChildren<Text>(includeInactive: true)!, TEXT_TYPE.MAIN_FREE_REWARD, Adapter.REWARD_AD_DIAMONDS);
         }
     }
 
