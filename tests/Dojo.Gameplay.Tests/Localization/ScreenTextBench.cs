@@ -122,6 +122,14 @@ public sealed class ScreenTextBench
                     foreach (var offered in GameSettings.Instance.store.prices.Values)
                         uses.Add(new("shop price " + offered, price!, () => offered));
                 }
+            foreach (var ending in root.GetComponentsInChildren<PopupEnding>(includeInactive: true))
+            {
+                add("ending message", ending._txtMessage!, TEXT_TYPE.ENDING_MESSAGE, ConstantData.MAX_STAGE);
+                uses.Add(new("ending stars", ending._txtStars!, () => string.Format(XmlLocalization.GetValue(TEXT_TYPE.ENDING_STARS), PopupEnding.allStars - 1, PopupEnding.allStars)));
+            }
+            foreach (var hint in root.GetComponentsInChildren<MissionHint>(includeInactive: true))
+                foreach (var kind in Enumerable.Range(0, MissionHint.DANGER_CAN + 1))
+                    uses.Add(new("mission hint " + MissionHint.textOf(kind), hint._txtHint!, () => MissionHint.content(kind)));
             if (root == adCanvas) addAds(root);
         }
     }
