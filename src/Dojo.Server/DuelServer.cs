@@ -1,5 +1,6 @@
 using System.Threading.RateLimiting;
 using Dojo.Protocol;
+using Dojo.Server.Cluster;
 using Dojo.Server.Grains;
 using Dojo.Server.Hub;
 using Microsoft.AspNetCore.Authentication.JwtBearer;
@@ -8,9 +9,9 @@ using Microsoft.AspNetCore.SignalR;
 namespace Dojo.Server;
 
 /// <summary>
-/// The duel server: sign-in, the SignalR hub and a single Orleans silo on localhost. Configuration: Duel:TokenKey
-/// (base64, at least 32 bytes; required), Duel:SiloPort and Duel:GatewayPort (Orleans' own ports), and the usual
-/// ASP.NET Core settings (--urls).
+/// The duel server: sign-in, the SignalR hub and this node's Orleans silo. Configuration: Duel:TokenKey (base64, at
+/// least 32 bytes; required, the same on every node), Duel:SiloPort and Duel:GatewayPort (Orleans' own ports), the
+/// cluster settings of <see cref="SiloSetup"/>, and the usual ASP.NET Core settings (--urls).
 /// </summary>
 public static class DuelServer
 {
@@ -24,8 +25,9 @@ public static class DuelServer
         var config = builder.Configuration;
         var tokens = new TokenIssuer(TokenIssuer.keyFrom(config["Duel:TokenKey"]));
 
-        builder.UseOrleans(silo => silo.UseLocalhostClustering(
-            config.GetValue("Duel:SiloPort", 11111), config.GetValue("Duel:GatewayPort", 30000)));
+        builder.UseOrleans(silo => SiloSetup.configure(silo, config));
+        builder.Services.AddSingleton<NodeMailbox>();
+        builder.Services.AddSingleton<NodeMailboxAddress>();
         builder.Services.AddSingleton(tokens);
         builder.Services.AddSingleton<DuelCounters>();
         builder.Services.AddSingleton(new WindSource(new Random()));

@@ -1,3 +1,5 @@
+using Dojo.Server.Cluster;
+
 namespace Dojo.Server.Grains;
 
 /// <summary>Where a signed-in player is: the stake level they wait at, the room they were matched into. Keyed by player id.</summary>
@@ -12,27 +14,21 @@ public interface IPlayerGrain : IGrainWithGuidKey
 [GenerateSerializer]
 public sealed record PlayerPlace([property: Id(0)] int? waitingLevel, [property: Id(1)] Guid? room);
 
-public sealed class PlayerGrain : Grain, IPlayerGrain
+/// <summary>Kept in the cluster's state store, so a player whose node is lost finds their room again from any node.</summary>
+public sealed class PlayerGrain([PersistentState("place", SiloSetup.STATE_STORE)] IPersistentState<PlayerPlace> stored) : Grain, IPlayerGrain
 {
-    private PlayerPlace _place = new(null, null);
+    public Task<PlayerPlace> place() => Task.FromResult(stored.State ?? new PlayerPlace(null, null));
 
-    public Task<PlayerPlace> place() => Task.FromResult(_place);
+    public Task waitAt(int level) => keep(new PlayerPlace(level, stored.State?.room));
 
-    public Task waitAt(int level)
+    public Task seatIn(Guid room) => keep(new PlayerPlace(null, room));
+
+    public Task clear() => keep(new PlayerPlace(null, null));
+
+    private Task keep(PlayerPlace place)
     {
-        _place = _place with { waitingLevel = level };
-        return Task.CompletedTask;
-    }
-
-    public Task seatIn(Guid room)
-    {
-        _place = new PlayerPlace(null, room);
-        return Task.CompletedTask;
-    }
-
-    public Task clear()
-    {
-        _place = new PlayerPlace(null, null);
-        return Task.CompletedTask;
+        if (place == stored.State) return Task.CompletedTask;
+        stored.State = place;
+        return stored.WriteStateAsync();
     }
 }

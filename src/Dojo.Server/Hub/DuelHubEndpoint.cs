@@ -1,5 +1,6 @@
 using System.Security.Claims;
 using Dojo.Protocol;
+using Dojo.Server.Cluster;
 using Dojo.Server.Grains;
 using Microsoft.AspNetCore.Authorization;
 using Microsoft.AspNetCore.SignalR;
@@ -8,58 +9,75 @@ namespace Dojo.Server.Hub;
 
 /// <summary>
 /// The duel hub. Every call acts for the signed-in player of the connection and only on the room that player was
-/// matched into; the client never names a room or a player.
+/// matched into; the client never names a room or a player. Rooms answer through this node's mailbox, so the two
+/// players of a duel may be connected to different nodes.
 /// </summary>
 [Authorize]
-public sealed class DuelHubEndpoint(IGrainFactory grains, DuelCounters counters, ILogger<DuelHubEndpoint> log) : Hub<IDuelClient>
+public sealed class DuelHubEndpoint(IGrainFactory grains, NodeMailboxAddress mailbox, DuelCounters counters, ILogger<DuelHubEndpoint> log)
+    : Hub<IDuelClient>
 {
     private Guid player => Guid.Parse(Context.User!.FindFirstValue(ClaimTypes.NameIdentifier)!);
     private string name => PlayerNames.clean(Context.User!.FindFirstValue(ClaimTypes.Name));
     private IPlayerGrain place => grains.GetGrain<IPlayerGrain>(player);
 
+    private Task<T> call<T>(Func<Task<T>> grainCall) => NodeLoss.retry(grainCall);
+
+    private Task call(Func<Task> grainCall) => NodeLoss.retry(async () => { await grainCall(); return true; });
+
     public async Task<bool> requestMatch(int level, byte[] info)
     {
         if (level is < 0 or >= DuelHub.STAKE_LEVELS || !MatchInfo.isValid(info)) return refuse("match request", level);
         await leaveCurrent(connectionLost: false);
-        await place.waitAt(level);
-        var pairing = await grains.GetGrain<IMatchmakerGrain>(level).join(new Seat(player, Context.ConnectionId, name, info));
-        if (pairing is not null) await start(pairing);
+        await call(() => place.waitAt(level));
+        var seat = new Seat(player, Context.ConnectionId, mailbox.reference, name, info);
+        var pairing = await call(() => grains.GetGrain<IMatchmakerGrain>(level).join(seat));
+        if (pairing is not null) await start(pairing, level);
         return true;
     }
 
     public async Task<bool> cancelMatch()
     {
-        var where = await place.place();
+        var where = await call(place.place);
         if (where.waitingLevel is not int level) return false;
-        var withdrawn = await grains.GetGrain<IMatchmakerGrain>(level).withdraw(player);
-        if (withdrawn) await place.clear();
+        var withdrawn = await call(() => grains.GetGrain<IMatchmakerGrain>(level).withdraw(player));
+        if (withdrawn) await call(place.clear);
         return withdrawn;
     }
 
     public async Task sendData(byte[] packet)
     {
-        var where = await place.place();
-        var relay = where.room is Guid room ? await grains.GetGrain<IDuelRoomGrain>(room).data(player, packet) : null;
-        if (relay is null)
+        var where = await call(place.place);
+        var outcome = where.room is Guid room ? await call(() => grains.GetGrain<IDuelRoomGrain>(room).data(player, packet)) : PacketOutcome.NoRoom;
+        switch (outcome)
         {
-            refuse("packet outside a room", packet.Length);
-            return;
+            case PacketOutcome.NoRoom:
+                refuse("packet outside a room", packet.Length);
+                break;
+            case PacketOutcome.RelayedAsSkip or PacketOutcome.Dropped:
+                counters.refusePacket();
+                log.LogWarning("Refused a {Length}-byte packet from {Player} ({Outcome})", packet.Length, player, outcome);
+                break;
         }
-        if (relay.refused)
-        {
-            counters.refusePacket();
-            log.LogWarning("Refused a {Length}-byte packet from {Player}", packet.Length, player);
-        }
-        if (relay.packet is not null) await Clients.Client(relay.connectionId).data(relay.packet);
     }
 
     public async Task<bool> rematch(byte[] info)
     {
-        var where = await place.place();
+        var where = await call(place.place);
         if (where.room is not Guid room || !MatchInfo.isValid(info)) return refuse("rematch", info.Length);
-        var pairing = await grains.GetGrain<IDuelRoomGrain>(room).rematch(player, info);
-        if (pairing is not null) await announce(pairing);
+        await call(() => grains.GetGrain<IDuelRoomGrain>(room).rematch(player, info));
         return true;
+    }
+
+    /// <summary>
+    /// After a reconnection: moves the player's seat to this connection and asks the room again for the opponent's
+    /// packets from <paramref name="received"/> on. Answers how many of the player's packets the room holds, or -1
+    /// when the player sits in no running duel.
+    /// </summary>
+    public async Task<int> resumeDuel(int received)
+    {
+        var where = await call(place.place);
+        if (where.room is not Guid room) return -1;
+        return await call(() => grains.GetGrain<IDuelRoomGrain>(room).resume(player, Context.ConnectionId, mailbox.reference, received));
     }
 
     public Task leaveRoom() => leaveCurrent(connectionLost: false);
@@ -76,25 +94,18 @@ public sealed class DuelHubEndpoint(IGrainFactory grains, DuelCounters counters,
 
     private async Task leaveCurrent(bool connectionLost)
     {
-        var where = await place.place();
+        var where = await call(place.place);
         if (where.room is not Guid room) return;
-        await place.clear();
-        var relay = await grains.GetGrain<IDuelRoomGrain>(room).leave(player, connectionLost);
-        if (relay is not null) await Clients.Client(relay.connectionId).notice(relay.method);
+        await call(place.clear);
+        await call(() => grains.GetGrain<IDuelRoomGrain>(room).leave(player, connectionLost));
     }
 
-    private async Task start(Pairing pairing)
+    private async Task start(Pairing pairing, int level)
     {
         counters.madeDuel();
-        await grains.GetGrain<IPlayerGrain>(pairing.first.player).seatIn(pairing.room);
-        await grains.GetGrain<IPlayerGrain>(pairing.second.player).seatIn(pairing.room);
-        await announce(pairing);
-    }
-
-    private async Task announce(Pairing pairing)
-    {
-        await Clients.Client(pairing.first.connectionId).matchFound(new MatchStart(pairing.second.name, pairing.second.info, pairing.wind));
-        await Clients.Client(pairing.second.connectionId).matchFound(new MatchStart(pairing.first.name, pairing.first.info, pairing.wind));
+        await call(() => grains.GetGrain<IPlayerGrain>(pairing.first.player).seatIn(pairing.room));
+        await call(() => grains.GetGrain<IPlayerGrain>(pairing.second.player).seatIn(pairing.room));
+        await call(() => grains.GetGrain<IDuelRoomGrain>(pairing.room).open(pairing, level));
     }
 
     private bool refuse(string what, int detail)
