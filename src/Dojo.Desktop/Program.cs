@@ -24,8 +24,8 @@ internal static class Program
                 Country = options.Country,
                 Environment = Environment.GetEnvironmentVariable,
                 SystemServices = true,
-                MatchServer = options.Server,
-                ServerTransport = static (r, services, server) => new ServerMatchTransport(r, services, server),
+                MatchServers = options.Servers,
+                ServerTransport = static (r, services, servers) => new ServerMatchTransport(r, services, servers),
                 Play = options.PlayRequest(runtime.Log),
             });
             return new EngineRenderScene();

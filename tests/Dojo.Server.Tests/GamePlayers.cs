@@ -14,10 +14,10 @@ internal static class GamePlayers
     {
         var host = new MatchHost(new LaunchOptions
         {
-            MatchServer = server.address,
-            ServerTransport = (r, s, address) =>
+            MatchServers = [server.address],
+            ServerTransport = (r, s, addresses) =>
             {
-                var transport = new ServerMatchTransport(r, s, address);
+                var transport = new ServerMatchTransport(r, s, addresses);
                 players.transports.Add(transport);
                 return transport;
             },
