@@ -3,6 +3,7 @@ using Dojo.Protocol;
 using Dojo.Server.Cluster;
 using Dojo.Server.Grains;
 using Dojo.Server.Hub;
+using Dojo.Server.Store;
 using Microsoft.AspNetCore.Authentication.JwtBearer;
 using Microsoft.AspNetCore.SignalR;
 
@@ -11,7 +12,8 @@ namespace Dojo.Server;
 /// <summary>
 /// The duel server: sign-in, the SignalR hub and this node's Orleans silo. Configuration: Duel:TokenKey (base64, at
 /// least 32 bytes; required, the same on every node), Duel:SiloPort and Duel:GatewayPort (Orleans' own ports), the
-/// cluster settings of <see cref="SiloSetup"/>, and the usual ASP.NET Core settings (--urls).
+/// cluster settings of <see cref="SiloSetup"/>, Duel:DataFolder and Store:* (the player store,
+/// <see cref="PlayerStoreSetup"/>), and the usual ASP.NET Core settings (--urls).
 /// </summary>
 public static class DuelServer
 {
@@ -29,6 +31,7 @@ public static class DuelServer
         builder.Services.AddSingleton<NodeMailbox>();
         builder.Services.AddSingleton<NodeMailboxAddress>();
         builder.Services.AddSingleton(tokens);
+        builder.Services.addPlayerStore(config);
         builder.Services.AddSingleton<DuelCounters>();
         builder.Services.AddSingleton(new WindSource(new Random()));
         builder.Services.AddSignalR(hub =>

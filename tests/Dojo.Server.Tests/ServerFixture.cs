@@ -15,6 +15,7 @@ public sealed class ServerFixture : IAsyncLifetime
     public WebApplication app = null!;
     public Uri address = null!;
     public byte[] key = System.Security.Cryptography.RandomNumberGenerator.GetBytes(32);
+    public readonly string dataFolder = Directory.CreateTempSubdirectory("duel-server-").FullName;
 
     public DuelCounters counters => app.Services.GetRequiredService<DuelCounters>();
 
@@ -27,6 +28,7 @@ public sealed class ServerFixture : IAsyncLifetime
             ["Duel:TokenKey"] = Convert.ToBase64String(key),
             ["Duel:SiloPort"] = freePort().ToString(),
             ["Duel:GatewayPort"] = freePort().ToString(),
+            ["Duel:DataFolder"] = dataFolder,
             ["Logging:LogLevel:Default"] = "Warning",
         });
         await app.StartAsync();
@@ -36,6 +38,8 @@ public sealed class ServerFixture : IAsyncLifetime
     {
         await app.StopAsync();
         await app.DisposeAsync();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Directory.Delete(dataFolder, recursive: true);
     }
 
     private static int freePort()
