@@ -1,0 +1,54 @@
+using Dojo.Gameplay.UI.Popups;
+using static Dojo.Server.Tests.GamePlayers;
+
+namespace Dojo.Server.Tests.Cluster;
+
+/// <summary>Two players on two nodes of one cluster duel; one node is killed mid-duel and the duel goes on.</summary>
+public sealed class ClusterTests(ClusterFixture cluster) : IClassFixture<ClusterFixture>
+{
+    private static (float, float)? aimOf(MatchHost first, MatchHost host) => host == first ? (0.5f, 0.62f) : (0.5f, 0.5f);
+
+    private static void assertSameDuel(MatchHost a, MatchHost b)
+    {
+        var (aScore, aSeen) = on(a, () => (a.Game.score, a.Game.enemyScore));
+        var (bScore, bSeen) = on(b, () => (b.Game.score, b.Game.enemyScore));
+        Assert.Equal((aScore, bScore), (bSeen, aSeen));
+        Assert.False(on(a, () => a.Manager.isComputer) || on(b, () => b.Manager.isComputer), "both played a person to the end");
+        Assert.Equal(-on(a, () => a.Manager.isWin), on(b, () => b.Manager.isWin));
+    }
+
+    [Fact]
+    public void PlayersOnTwoNodes_Duel_AndADuelGoesOnWhenOneNodeIsKilled()
+    {
+        try
+        {
+            using var players = new Players();
+            var a = players.join([cluster.first.address, cluster.second.address], "Aki", 41);
+            var b = players.join([cluster.second.address, cluster.first.address], "Bo", 42);
+            stake(a, 3);
+            stake(b, 3);
+            run(() => isPlaying(a) && isPlaying(b), "both duels to begin across the nodes", noThrows, a, b);
+            Assert.Equal(("Bo", "Aki"), (on(a, () => a.Manager.enemyName), on(b, () => b.Manager.enemyName)));
+            Assert.Equal(on(a, () => a.Game.wind), on(b, () => b.Game.wind));
+            Assert.Equal((cluster.first.address, cluster.second.address), (players.transports[0].currentServer, players.transports[1].currentServer));
+
+            run(() => isOver(a) && isOver(b), "both results", h => aimOf(a, h), a, b);
+            assertSameDuel(a, b);
+
+            on(a, () => Assert.IsType<PopupGameover>(a.Ui.topPopup).rematch());
+            on(b, () => Assert.IsType<PopupGameover>(b.Ui.topPopup).rematch());
+            run(() => !isOver(a) && !isOver(b) && isPlaying(a) && isPlaying(b), "the rematch", noThrows, a, b);
+            run(() => on(a, () => a.Shots.shootCount) >= 1 && on(b, () => b.Shots.shootCount) >= 1, "a throw each", h => aimOf(a, h), a, b);
+
+            cluster.first.kill();
+            run(() => isOver(a) && isOver(b), "both results after node A was lost", h => aimOf(a, h), a, b);
+            assertSameDuel(a, b);
+            Assert.Equal(cluster.second.address, players.transports[0].currentServer);
+            Assert.True(a.Log.Contains(Dojo.Engine.Diagnostics.LogLevel.Info, $"reconnected to {cluster.second.address}"), "the lost node's player resumed on the other");
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new Xunit.Sdk.XunitException($"{e}\n--- node A:\n{cluster.first.output}\n--- node B:\n{cluster.second.output}");
+        }
+    }
+}
