@@ -1,3 +1,5 @@
+using Dojo.ClusterKit;
+
 namespace Dojo.Server.Tests.Cluster;
 
 /// <summary>
@@ -29,8 +31,8 @@ public sealed class ClusterFixture : IAsyncLifetime
             ["Duel__Membership__ProbeTimeout"] = "00:00:01",
             ["Logging__LogLevel__Default"] = "Warning",
         };
-        first = new ServerNode("A", settings);
-        second = new ServerNode("B", settings);
+        first = new ServerNode("A", AppContext.BaseDirectory, settings);
+        second = new ServerNode("B", AppContext.BaseDirectory, settings);
         await Task.WhenAll(first.waitReady(START_BOUND), second.waitReady(START_BOUND));
     }
 

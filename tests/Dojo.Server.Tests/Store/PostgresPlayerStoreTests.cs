@@ -1,5 +1,5 @@
 using Dojo.Server.Store;
-using Dojo.Server.Tests.Cluster;
+using Dojo.ClusterKit;
 using Npgsql;
 
 namespace Dojo.Server.Tests.Store;

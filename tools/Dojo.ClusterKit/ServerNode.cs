@@ -1,15 +1,16 @@
 using System.Net.Http.Json;
+using Dojo.Protocol;
 
-namespace Dojo.Server.Tests.Cluster;
+namespace Dojo.ClusterKit;
 
-/// <summary>One duel server node as its own process (so that it can be killed as a lost machine is), built with the tests.</summary>
+/// <summary>One duel server node as its own process (so that it can be killed as a lost machine is), run from the Dojo.Server.dll in <paramref name="folder"/>.</summary>
 public sealed class ServerNode : IDisposable
 {
     private readonly ChildProcess _process;
     public readonly Uri address = new($"http://127.0.0.1:{ChildProcess.freePort()}");
     public readonly string name;
 
-    public ServerNode(string name, IReadOnlyDictionary<string, string> settings)
+    public ServerNode(string name, string folder, IReadOnlyDictionary<string, string> settings)
     {
         this.name = name;
         var environment = new Dictionary<string, string>(settings)
@@ -18,8 +19,7 @@ public sealed class ServerNode : IDisposable
             ["Duel__GatewayPort"] = ChildProcess.freePort().ToString(),
         };
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        _process = new ChildProcess(dotnet, [Path.Combine(AppContext.BaseDirectory, "Dojo.Server.dll"), "--urls", address.ToString()],
-            environment, AppContext.BaseDirectory);
+        _process = new ChildProcess(dotnet, [Path.Combine(folder, "Dojo.Server.dll"), "--urls", address.ToString()], environment, folder);
     }
 
     public string output => _process.output;
@@ -45,6 +45,9 @@ public sealed class ServerNode : IDisposable
     }
 
     public void kill() => _process.kill();
+
+    /// <summary>The node's resident memory now, in bytes.</summary>
+    public long residentBytes => _process.residentBytes;
 
     public void Dispose() => _process.Dispose();
 }

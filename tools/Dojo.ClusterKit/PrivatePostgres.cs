@@ -1,4 +1,4 @@
-namespace Dojo.Server.Tests.Cluster;
+namespace Dojo.ClusterKit;
 
 /// <summary>
 /// A PostgreSQL server of the test's own: a new cluster in a temporary folder, on a free loopback port, trusting

@@ -3,7 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Dojo.Server.Tests.Cluster;
+namespace Dojo.ClusterKit;
 
 /// <summary>A program a test starts and stops: its output is kept for the failure message, and it ends with the test.</summary>
 public sealed class ChildProcess : IDisposable
@@ -37,6 +37,15 @@ public sealed class ChildProcess : IDisposable
     }
 
     public bool hasExited => _process.HasExited;
+
+    public long residentBytes
+    {
+        get
+        {
+            _process.Refresh();
+            return _process.WorkingSet64;
+        }
+    }
 
     /// <summary>Ends the program at once (SIGKILL), as a machine that is lost would.</summary>
     public void kill()

@@ -1,4 +1,4 @@
-namespace Dojo.Server.Tests.Cluster;
+namespace Dojo.ClusterKit;
 
 /// <summary>A redis-server of the test's own on a free loopback port, keeping nothing on disk.</summary>
 public sealed class PrivateRedis : IDisposable
