@@ -1,7 +1,7 @@
 namespace Dojo.ServerBench;
 
 /// <summary>The benchmark's bounds: player counts, the warm-up and the measured window, and the pause between throws.</summary>
-public sealed record BenchOptions(int[] clientCounts, TimeSpan warmup, TimeSpan window, TimeSpan think, string? reportPath)
+public sealed record BenchOptions(int[] clientCounts, TimeSpan warmup, TimeSpan window, TimeSpan think, string? reportPath, int[] nodeCounts)
 {
     public int clients { get; init; }
 
@@ -12,6 +12,7 @@ public sealed record BenchOptions(int[] clientCounts, TimeSpan warmup, TimeSpan 
         int[] counts = [100, 1000, 5000];
         double warmup = 3, window = 10, think = 250;
         string? report = null;
+        int[] nodes = [1, 2];
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             var value = args[i + 1];
@@ -22,11 +23,13 @@ public sealed record BenchOptions(int[] clientCounts, TimeSpan warmup, TimeSpan 
                 case "--seconds": window = double.Parse(value, System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--think-ms": think = double.Parse(value, System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--report": report = value; break;
+                case "--nodes": nodes = [.. value.Split(',').Select(int.Parse)]; break;
                 default: throw new ArgumentException($"unknown option {args[i]}");
             }
         }
         if (counts.Any(c => c < 2 || c > MAX_CLIENTS || c % 2 != 0)) throw new ArgumentException($"--clients takes even counts from 2 to {MAX_CLIENTS}");
         if (window is <= 0 or > 300 || warmup is < 0 or > 60 || think is < 0 or > 10_000) throw new ArgumentException("--seconds (0-300], --warmup [0-60], --think-ms [0-10000]");
-        return new BenchOptions(counts, TimeSpan.FromSeconds(warmup), TimeSpan.FromSeconds(window), TimeSpan.FromMilliseconds(think), report);
+        if (nodes.Any(n => n is < 1 or > 8)) throw new ArgumentException("--nodes takes node counts from 1 to 8");
+        return new BenchOptions(counts, TimeSpan.FromSeconds(warmup), TimeSpan.FromSeconds(window), TimeSpan.FromMilliseconds(think), report, nodes);
     }
 }

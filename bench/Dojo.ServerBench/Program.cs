@@ -4,7 +4,7 @@ using Dojo.ServerBench;
 
 // The duel server under load, beside a bare SignalR echo hub relaying the same packets at the same pace:
 //   dotnet run --project bench/Dojo.ServerBench -c Release -- [--clients 100,1000,5000] [--seconds 10]
-//       [--warmup 3] [--think-ms 250] [--report FILE.md]
+//       [--warmup 3] [--think-ms 250] [--nodes 1,2] [--report FILE.md]
 // Everything runs on this machine's loopback: a private redis-server, the echo hub, then one and two server nodes.
 if (args is ["echo-server", .. var rest])
 {
@@ -49,7 +49,7 @@ foreach (var clients in options.clientCounts)
             (i, record) => SimulatedPlayer.connectToEcho(i, record, options.think, address))));
     }
 
-    foreach (var nodeCount in new[] { 1, 2 })
+    foreach (var nodeCount in options.nodeCounts)
     {
         var settings = nodeSettings($"bench-{clients}-{nodeCount}");
         var nodes = Enumerable.Range(0, nodeCount).Select(n => new ServerNode($"{n}", folder, settings)).ToArray();
@@ -57,7 +57,7 @@ foreach (var clients in options.clientCounts)
         {
             await Task.WhenAll(nodes.Select(n => n.waitReady(TimeSpan.FromSeconds(60))));
             using var signIns = new SignIns();
-            results.Add(report(await run.measure(nodeCount == 1 ? "one node" : "two nodes", () => nodes.Select(n => n.residentBytes),
+            results.Add(report(await run.measure(nodeCount switch { 1 => "one node", 2 => "two nodes", _ => $"{nodeCount} nodes" }, () => nodes.Select(n => n.residentBytes),
                 (i, record) => SimulatedPlayer.connectToDuels(i, record, options.think, nodes[i % nodeCount].address, signIns))));
         }
         finally

@@ -29,6 +29,7 @@ public static class DuelServer
 
         builder.UseOrleans(silo => SiloSetup.configure(silo, config));
         builder.Services.AddSingleton<NodeMailbox>();
+        builder.Services.AddSingleton<ConnectionRooms>();
         builder.Services.AddSingleton<NodeMailboxAddress>();
         builder.Services.AddSingleton(tokens);
         builder.Services.addPlayerStore(config);

@@ -7,21 +7,49 @@ namespace Dojo.Server.Grains;
 /// <summary>
 /// Relays a duel's packets between its two seats. Each side throws three times a duel; a packet that is malformed,
 /// out of range or beyond a side's three reaches the other side as a skip (or not at all past the three). The room
-/// is kept in the cluster's state store after every change, so when its node is lost it comes back on another one
-/// and the duel goes on; what it relays goes out before the write, so the write adds nothing to a packet's way.
+/// is written to the cluster's state store behind every change (one write at a time, changes made meanwhile going
+/// with the next), so when its node is lost it comes back on another one and the duel goes on; neither a relay nor
+/// the next call waits for a write. A change made in the last moment before a node is lost can be missing there.
+/// It is made on the node that opens it (one of its players'), and goes once both players have left.
 /// </summary>
-public sealed class DuelRoomGrain(WindSource wind, [PersistentState("room", SiloSetup.STATE_STORE)] IPersistentState<RoomState> stored)
-    : Grain, IDuelRoomGrain
+[Orleans.Placement.PreferLocalPlacement]
+public sealed class DuelRoomGrain(WindSource wind, [PersistentState("room", SiloSetup.STATE_STORE)] IPersistentState<RoomState> stored,
+    ILogger<DuelRoomGrain> log) : Grain, IDuelRoomGrain
 {
     public const int THROWS_PER_SIDE = 3;
 
     private RoomState room => stored.State;
+    private Task _writing = Task.CompletedTask;
+    private bool _changed;
+
+    /// <summary>Writes the room behind the change just made; a write under way takes the change with its next round.</summary>
+    private void keep()
+    {
+        _changed = true;
+        if (_writing.IsCompleted) _writing = writeBehind();
+    }
+
+    private async Task writeBehind()
+    {
+        while (_changed)
+        {
+            _changed = false;
+            try { await stored.WriteStateAsync(); }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                log.LogWarning(e, "Room {Room} not written to the state store", this.GetPrimaryKey());
+            }
+        }
+    }
+
+    public override Task OnDeactivateAsync(DeactivationReason reason, CancellationToken cancel) => _writing;
 
     public Task open(Pairing pairing, int level)
     {
         stored.State = new RoomState { pairing = pairing, level = level };
         announce();
-        return stored.WriteStateAsync();
+        keep();
+        return Task.CompletedTask;
     }
 
     private int seatOf(Guid player) => room.pairing is not { } p ? -1 : p.first.player == player ? 0 : p.second.player == player ? 1 : -1;
@@ -32,24 +60,24 @@ public sealed class DuelRoomGrain(WindSource wind, [PersistentState("room", Silo
 
     private bool isClosed => room.left[0] || room.left[1];
 
-    public async Task<PacketOutcome> data(Guid from, byte[] packet)
+    public Task<PacketOutcome> data(Guid from, byte[] packet)
     {
         var index = seatOf(from);
-        if (index < 0 || isClosed) return PacketOutcome.NoRoom;
-        if (room.packets[index].Count >= THROWS_PER_SIDE) return PacketOutcome.Dropped;
+        if (index < 0 || isClosed) return Task.FromResult(PacketOutcome.NoRoom);
+        if (room.packets[index].Count >= THROWS_PER_SIDE) return Task.FromResult(PacketOutcome.Dropped);
         var valid = ThrowWire.isValid(packet);
         var relayed = valid ? packet : ThrowWire.skip();
         room.packets[index].Add(relayed);
         var other = seat(1 - index);
         _ = other.mailbox.data(other.connectionId, relayed);
-        await stored.WriteStateAsync();
-        return valid ? PacketOutcome.Relayed : PacketOutcome.RelayedAsSkip;
+        keep();
+        return Task.FromResult(valid ? PacketOutcome.Relayed : PacketOutcome.RelayedAsSkip);
     }
 
-    public async Task leave(Guid from, bool connectionLost)
+    public Task leave(Guid from, bool connectionLost)
     {
         var index = seatOf(from);
-        if (index < 0 || room.left[index]) return;
+        if (index < 0 || room.left[index]) return Task.CompletedTask;
         room.left[index] = true;
         if (!room.left[1 - index])
         {
@@ -57,13 +85,15 @@ public sealed class DuelRoomGrain(WindSource wind, [PersistentState("room", Silo
             var other = seat(1 - index);
             _ = other.mailbox.notice(other.connectionId, kind);
         }
-        await stored.WriteStateAsync();
+        keep();
+        if (room.left[1 - index]) DeactivateOnIdle();
+        return Task.CompletedTask;
     }
 
-    public async Task rematch(Guid from, byte[] info)
+    public Task rematch(Guid from, byte[] info)
     {
         var index = seatOf(from);
-        if (index < 0 || isClosed || isRunning) return;
+        if (index < 0 || isClosed || isRunning) return Task.CompletedTask;
         room.rematchInfo[index] = info;
         if (room.rematchInfo[1 - index] is not null)
         {
@@ -77,25 +107,27 @@ public sealed class DuelRoomGrain(WindSource wind, [PersistentState("room", Silo
             room.rematchInfo[0] = room.rematchInfo[1] = null;
             announce();
         }
-        await stored.WriteStateAsync();
+        keep();
+        return Task.CompletedTask;
     }
 
-    public async Task<int> resume(Guid from, string connectionId, INodeMailbox mailbox, int received)
+    public Task<int> resume(Guid from, string connectionId, INodeMailbox mailbox, int received)
     {
         var index = seatOf(from);
-        if (index < 0 || isClosed) return -1;
+        if (index < 0 || isClosed) return Task.FromResult(-1);
         var moved = seat(index) with { connectionId = connectionId, mailbox = mailbox };
         room.pairing = index == 0 ? room.pairing! with { first = moved } : room.pairing! with { second = moved };
         foreach (var packet in room.packets[1 - index].Skip(Math.Max(0, received))) _ = mailbox.data(connectionId, packet);
-        await stored.WriteStateAsync();
-        return room.packets[index].Count;
+        keep();
+        return Task.FromResult(room.packets[index].Count);
     }
 
     private void announce()
     {
         var (first, second, wind) = (room.pairing!.first, room.pairing.second, room.pairing.wind);
-        _ = first.mailbox.matchFound(first.connectionId, second.name, second.info, wind);
-        _ = second.mailbox.matchFound(second.connectionId, first.name, first.info, wind);
+        var roomId = this.GetPrimaryKey();
+        _ = first.mailbox.matchFound(first.connectionId, roomId, second.name, second.info, wind);
+        _ = second.mailbox.matchFound(second.connectionId, roomId, first.name, first.info, wind);
     }
 }
 

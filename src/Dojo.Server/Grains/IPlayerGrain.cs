@@ -14,21 +14,39 @@ public interface IPlayerGrain : IGrainWithGuidKey
 [GenerateSerializer]
 public sealed record PlayerPlace([property: Id(0)] int? waitingLevel, [property: Id(1)] Guid? room);
 
-/// <summary>Kept in the cluster's state store, so a player whose node is lost finds their room again from any node.</summary>
-public sealed class PlayerGrain([PersistentState("place", SiloSetup.STATE_STORE)] IPersistentState<PlayerPlace> stored) : Grain, IPlayerGrain
+/// <summary>
+/// The room is kept in the cluster's state store when the player is seated, so a player whose node is lost finds
+/// it again from any node; the stake waited at is only in memory (the queue is too). A room left is not written
+/// away: it is closed, and a closed room refuses the player anyway. Made on the node of the player's connection.
+/// </summary>
+[Orleans.Placement.PreferLocalPlacement]
+public sealed class PlayerGrain([PersistentState("room", SiloSetup.STATE_STORE)] IPersistentState<RoomSeat> stored) : Grain, IPlayerGrain
 {
-    public Task<PlayerPlace> place() => Task.FromResult(stored.State ?? new PlayerPlace(null, null));
+    private int? _waitingLevel;
+    private bool _left;
 
-    public Task waitAt(int level) => keep(new PlayerPlace(level, stored.State?.room));
+    public Task<PlayerPlace> place() => Task.FromResult(new PlayerPlace(_waitingLevel, _left ? null : stored.State?.room));
 
-    public Task seatIn(Guid room) => keep(new PlayerPlace(null, room));
-
-    public Task clear() => keep(new PlayerPlace(null, null));
-
-    private Task keep(PlayerPlace place)
+    public Task waitAt(int level)
     {
-        if (place == stored.State) return Task.CompletedTask;
-        stored.State = place;
+        _waitingLevel = level;
+        return Task.CompletedTask;
+    }
+
+    public Task seatIn(Guid room)
+    {
+        (_waitingLevel, _left) = (null, false);
+        stored.State = new RoomSeat(room);
         return stored.WriteStateAsync();
     }
+
+    public Task clear()
+    {
+        (_waitingLevel, _left) = (null, true);
+        return Task.CompletedTask;
+    }
 }
+
+/// <summary>The room a player was seated in, as the state store keeps it.</summary>
+[GenerateSerializer]
+public sealed record RoomSeat([property: Id(0)] Guid? room);

@@ -13,7 +13,7 @@ namespace Dojo.Server.Hub;
 /// players of a duel may be connected to different nodes.
 /// </summary>
 [Authorize]
-public sealed class DuelHubEndpoint(IGrainFactory grains, NodeMailboxAddress mailbox, DuelCounters counters, ILogger<DuelHubEndpoint> log)
+public sealed class DuelHubEndpoint(IGrainFactory grains, NodeMailboxAddress mailbox, ConnectionRooms rooms, DuelCounters counters, ILogger<DuelHubEndpoint> log)
     : Hub<IDuelClient>
 {
     private Guid player => Guid.Parse(Context.User!.FindFirstValue(ClaimTypes.NameIdentifier)!);
@@ -46,8 +46,8 @@ public sealed class DuelHubEndpoint(IGrainFactory grains, NodeMailboxAddress mai
 
     public async Task sendData(byte[] packet)
     {
-        var where = await call(place.place);
-        var outcome = where.room is Guid room ? await call(() => grains.GetGrain<IDuelRoomGrain>(room).data(player, packet)) : PacketOutcome.NoRoom;
+        var room = rooms.roomOf(Context.ConnectionId) ?? (await call(place.place)).room;
+        var outcome = room is not null ? await call(() => grains.GetGrain<IDuelRoomGrain>(room.Value).data(player, packet)) : PacketOutcome.NoRoom;
         switch (outcome)
         {
             case PacketOutcome.NoRoom:
@@ -77,7 +77,9 @@ public sealed class DuelHubEndpoint(IGrainFactory grains, NodeMailboxAddress mai
     {
         var where = await call(place.place);
         if (where.room is not Guid room) return -1;
-        return await call(() => grains.GetGrain<IDuelRoomGrain>(room).resume(player, Context.ConnectionId, mailbox.reference, received));
+        var held = await call(() => grains.GetGrain<IDuelRoomGrain>(room).resume(player, Context.ConnectionId, mailbox.reference, received));
+        if (held >= 0) rooms.seat(Context.ConnectionId, room);
+        return held;
     }
 
     public Task leaveRoom() => leaveCurrent(connectionLost: false);
@@ -89,11 +91,13 @@ public sealed class DuelHubEndpoint(IGrainFactory grains, NodeMailboxAddress mai
     {
         await cancelMatch();
         await leaveCurrent(connectionLost: true);
+        rooms.leave(Context.ConnectionId);
         await base.OnDisconnectedAsync(exception);
     }
 
     private async Task leaveCurrent(bool connectionLost)
     {
+        rooms.leave(Context.ConnectionId);
         var where = await call(place.place);
         if (where.room is not Guid room) return;
         await call(place.clear);
