@@ -1,6 +1,4 @@
-using System.Net.Http.Json;
 using System.Net.WebSockets;
-using Dojo.Protocol;
 
 namespace Dojo.Online;
 
@@ -8,10 +6,9 @@ namespace Dojo.Online;
 /// The addresses of one duel cluster's nodes, any of which serves any player. Sign-in and each (re)connection try
 /// them in turn from the one that answered last, so a lost node is passed over.
 /// </summary>
-public sealed class ServerAddresses : IDisposable
+public sealed class ServerAddresses
 {
     private readonly Uri[] _servers;
-    private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(10) };
     private int _current;
 
     public ServerAddresses(IReadOnlyList<Uri> servers)
@@ -29,21 +26,22 @@ public sealed class ServerAddresses : IDisposable
         for (var i = 0; i < _servers.Length; i++) yield return (first + i) % _servers.Length;
     }
 
-    /// <summary>Signs in at the first node that answers; the token is good on every node of the cluster.</summary>
-    public async Task<string> signIn(string name)
+    /// <summary>
+    /// Makes an HTTP call at the first node that answers; a node that cannot be reached, or that fails the request
+    /// (a node on its way down), is passed over for the next.
+    /// </summary>
+    public async Task<T> onAnyNode<T>(Func<Uri, Task<T>> call)
     {
         Exception? last = null;
         foreach (var index in inTurn())
         {
             try
             {
-                using var reply = await _http.PostAsJsonAsync(new Uri(_servers[index], DuelHub.SIGN_IN_PATH), new SignInRequest(name));
-                reply.EnsureSuccessStatusCode();
-                var signIn = await reply.Content.ReadFromJsonAsync<SignInReply>() ?? throw new InvalidDataException("empty sign-in reply");
+                var result = await call(_servers[index]);
                 Volatile.Write(ref _current, index);
-                return signIn.token;
+                return result;
             }
-            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidDataException or System.Text.Json.JsonException)
+            catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
             {
                 last = e;
             }
@@ -81,6 +79,4 @@ public sealed class ServerAddresses : IDisposable
         Host = node.Host,
         Port = node.Port,
     }.Uri;
-
-    public void Dispose() => _http.Dispose();
 }

@@ -1,6 +1,7 @@
 using Dojo.Engine.Core;
 using Dojo.Gameplay.Bridge;
 using Dojo.Gameplay.Core;
+using Dojo.Gameplay.Platform;
 using Dojo.Protocol;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
@@ -25,7 +26,8 @@ public sealed class ServerMatchTransport : IMatchTransport, IAsyncDisposable
 
     private readonly EngineRuntime _runtime;
     private readonly BridgeServices _services;
-    private readonly ServerAddresses _servers;
+    private readonly ServerAccount _account;
+    private readonly bool _ownsAccount;
     private readonly Lock _lock = new();
     private Task _calls = Task.CompletedTask;
     private HubConnection? _connection;
@@ -37,10 +39,31 @@ public sealed class ServerMatchTransport : IMatchTransport, IAsyncDisposable
     private readonly List<byte[]> _sent = [];
 
     public ServerMatchTransport(EngineRuntime runtime, BridgeServices services, IReadOnlyList<Uri> servers)
+        : this(runtime, services, new ServerAccount(runtime, servers), ownsAccount: true) { }
+
+    public ServerMatchTransport(EngineRuntime runtime, BridgeServices services, Uri server) : this(runtime, services, [server]) { }
+
+    /// <summary>A transport acting for the account the boards use too; the caller disposes the account.</summary>
+    public ServerMatchTransport(EngineRuntime runtime, BridgeServices services, ServerAccount account)
+        : this(runtime, services, account, ownsAccount: false) { }
+
+    private ServerMatchTransport(EngineRuntime runtime, BridgeServices services, ServerAccount account, bool ownsAccount)
     {
         _runtime = runtime;
         _services = services;
-        _servers = new ServerAddresses(servers);
+        _account = account;
+        _ownsAccount = ownsAccount;
+    }
+
+    /// <summary>
+    /// The name the player meets others under: the games service's signed-in player (whose account the duels count
+    /// for), else a name the host gave the game, else none ("Player").
+    /// </summary>
+    public static string onlineName()
+    {
+        if (DesktopGamesService.Instance.player is { } signedIn) return PlayerNames.clean(signedIn);
+        var myName = GameManager.Instance.myName;
+        return PlayerNames.clean(myName == GameManager.DEFAULT_MY_NAME ? null : myName);
     }
 
     /// <summary>Calls sent to the server that have not finished yet, for tests and shutdown.</summary>
@@ -50,26 +73,28 @@ public sealed class ServerMatchTransport : IMatchTransport, IAsyncDisposable
     }
 
     /// <summary>The address of the node this client is (or was last) connected to.</summary>
-    public Uri currentServer => _servers.current;
+    public Uri currentServer => _account.nodes.current;
 
     public void requestMatch(byte[] matchInfo)
     {
         _services.onlineMatch.prepareWaitingMatch(matchInfo);
         _expecting = Expecting.Match;
         var level = _services.onlineMatch.stake.index;
-        var myName = GameManager.Instance.myName;
-        var name = PlayerNames.clean(myName == GameManager.DEFAULT_MY_NAME ? null : myName);
+        var name = onlineName();
         var info = matchInfo.ToArray();
         enqueue(DuelHub.REQUEST_MATCH, c => c.InvokeAsync<bool>(DuelHub.REQUEST_MATCH, level, info), name);
     }
 
-    public void cancelMatch() => withdraw();
+    public void cancelMatch() => leaveQueue(DuelHub.CANCEL_MATCH);
 
-    public void withdraw()
+    /// <summary>The waiting time ran out: the player meets the computer, which the server counts as a match played.</summary>
+    public void withdraw() => leaveQueue(DuelHub.FALL_BACK);
+
+    private void leaveQueue(string method)
     {
         if (_expecting != Expecting.Match) return;
         _expecting = Expecting.Nothing;
-        enqueue(DuelHub.CANCEL_MATCH, c => c.InvokeAsync<bool>(DuelHub.CANCEL_MATCH));
+        enqueue(method, c => c.InvokeAsync<bool>(method));
     }
 
     public void rematch(byte[] matchInfo)
@@ -142,13 +167,13 @@ public sealed class ServerMatchTransport : IMatchTransport, IAsyncDisposable
             _connection = null;
         }
         if (signInName is null) return null;
-        _token = await _servers.signIn(signInName);
+        _token = (await _account.signIn(signInName)).token;
         var connection = new HubConnectionBuilder()
-            .WithUrl(new Uri(_servers.current, DuelHub.PATH), o =>
+            .WithUrl(new Uri(_account.nodes.current, DuelHub.PATH), o =>
             {
                 o.SkipNegotiation = true;
                 o.Transports = HttpTransportType.WebSockets;
-                o.WebSocketFactory = (context, cancel) => _servers.openWebSocket(context.Uri, _token, cancel);
+                o.WebSocketFactory = (context, cancel) => _account.nodes.openWebSocket(context.Uri, _token, cancel);
             })
             .WithAutomaticReconnect(RECONNECT_DELAYS)
             .Build();
@@ -195,7 +220,7 @@ public sealed class ServerMatchTransport : IMatchTransport, IAsyncDisposable
     {
         _resumeNeeded = false;
         var held = await connection.InvokeAsync<int>(DuelHub.RESUME_DUEL, Volatile.Read(ref _received));
-        var server = _servers.current;
+        var server = _account.nodes.current;
         post(() => _runtime.Log.Info("duel server: reconnected to {0}; the room holds {1} of this side's packets", server, held));
         if (held < 0)
         {
@@ -267,6 +292,6 @@ public sealed class ServerMatchTransport : IMatchTransport, IAsyncDisposable
         try { await pending.WaitAsync(TimeSpan.FromSeconds(5)); }
         catch (TimeoutException) { }
         if (_connection is not null) await _connection.DisposeAsync();
-        _servers.Dispose();
+        if (_ownsAccount) _account.Dispose();
     }
 }

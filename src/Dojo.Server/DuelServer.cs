@@ -2,6 +2,7 @@ using System.Threading.RateLimiting;
 using Dojo.Protocol;
 using Dojo.Server.Cluster;
 using Dojo.Server.Grains;
+using Dojo.Server.Boards;
 using Dojo.Server.Hub;
 using Dojo.Server.Store;
 using Microsoft.AspNetCore.Authentication.JwtBearer;
@@ -33,6 +34,7 @@ public static class DuelServer
         builder.Services.AddSingleton<NodeMailboxAddress>();
         builder.Services.AddSingleton(tokens);
         builder.Services.addPlayerStore(config);
+        builder.Services.addBoards();
         builder.Services.AddSingleton<DuelCounters>();
         builder.Services.AddSingleton(new WindSource(new Random()));
         builder.Services.AddSignalR(hub =>
@@ -63,18 +65,16 @@ public static class DuelServer
             limits.AddPolicy(SIGN_IN_LIMIT, http => RateLimitPartition.GetFixedWindowLimiter(
                 http.Connection.RemoteIpAddress?.ToString() ?? "",
                 _ => new FixedWindowRateLimiterOptions { PermitLimit = 60, Window = TimeSpan.FromSeconds(10), QueueLimit = 0 }));
+            limits.addBoardLimits();
         });
 
         var app = builder.Build();
         app.UseWebSockets();
-        app.UseRateLimiter();
         app.UseAuthentication();
+        // After authentication, so per-player limits see the player.
+        app.UseRateLimiter();
         app.UseAuthorization();
-        app.MapPost(DuelHub.SIGN_IN_PATH, (SignInRequest request, TokenIssuer issuer) =>
-        {
-            var name = PlayerNames.clean(request.name);
-            return Results.Ok(new SignInReply(issuer.issue(Guid.NewGuid(), name), name));
-        }).RequireRateLimiting(SIGN_IN_LIMIT);
+        app.mapBoards(SIGN_IN_LIMIT);
         app.MapHub<DuelHubEndpoint>(DuelHub.PATH);
         return app;
     }

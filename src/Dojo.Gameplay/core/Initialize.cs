@@ -69,6 +69,7 @@ public sealed class Initialize : Component
             var services = Adapter.Instance.services;
             services.matchTransport = makeTransport(Runtime, services, servers);
         }
+        if (servers.Count > 0 && options.GlobalBoards is { } makeBoards) DesktopGamesService.Instance.globalBoards = makeBoards(Runtime, servers);
     }
 
     public static string nextScene()

@@ -6,15 +6,17 @@ namespace Dojo.Server.Grains;
 
 /// <summary>
 /// Relays a duel's packets between its two seats. Each side throws three times a duel; a packet that is malformed,
-/// out of range or beyond a side's three reaches the other side as a skip (or not at all past the three). The room
+/// out of range, out of turn or beyond a side's three reaches the other side as a skip (or not at all past the
+/// three), and is counted as refused. Every duel and rematch it starts counts as an online match on both players'
+/// accounts. The room
 /// is written to the cluster's state store behind every change (one write at a time, changes made meanwhile going
 /// with the next), so when its node is lost it comes back on another one and the duel goes on; neither a relay nor
 /// the next call waits for a write. A change made in the last moment before a node is lost can be missing there.
 /// It is made on the node that opens it (one of its players'), and goes once both players have left.
 /// </summary>
 [Orleans.Placement.PreferLocalPlacement]
-public sealed class DuelRoomGrain(WindSource wind, [PersistentState("room", SiloSetup.STATE_STORE)] IPersistentState<RoomState> stored,
-    ILogger<DuelRoomGrain> log) : Grain, IDuelRoomGrain
+public sealed class DuelRoomGrain(WindSource wind, IGrainFactory grains,
+    [PersistentState("room", SiloSetup.STATE_STORE)] IPersistentState<RoomState> stored, ILogger<DuelRoomGrain> log) : Grain, IDuelRoomGrain
 {
     public const int THROWS_PER_SIDE = 3;
 
@@ -49,8 +51,12 @@ public sealed class DuelRoomGrain(WindSource wind, [PersistentState("room", Silo
         stored.State = new RoomState { pairing = pairing, level = level };
         announce();
         keep();
-        return Task.CompletedTask;
+        return bookMatch();
     }
+
+    private Task bookMatch() => Task.WhenAll(
+        grains.GetGrain<IAccountGrain>(room.pairing!.first.player).bookMatch(),
+        grains.GetGrain<IAccountGrain>(room.pairing.second.player).bookMatch());
 
     private int seatOf(Guid player) => room.pairing is not { } p ? -1 : p.first.player == player ? 0 : p.second.player == player ? 1 : -1;
 
@@ -65,7 +71,10 @@ public sealed class DuelRoomGrain(WindSource wind, [PersistentState("room", Silo
         var index = seatOf(from);
         if (index < 0 || isClosed) return Task.FromResult(PacketOutcome.NoRoom);
         if (room.packets[index].Count >= THROWS_PER_SIDE) return Task.FromResult(PacketOutcome.Dropped);
-        var valid = ThrowWire.isValid(packet);
+        // Each side plays its own turn first and the other's packet in the turn after, so a side's next packet can
+        // come only once the other's previous one reached it: ahead of that, the packet is out of turn.
+        var inTurn = room.packets[1 - index].Count >= room.packets[index].Count;
+        var valid = inTurn && ThrowWire.isValid(packet);
         var relayed = valid ? packet : ThrowWire.skip();
         room.packets[index].Add(relayed);
         var other = seat(1 - index);
@@ -90,10 +99,10 @@ public sealed class DuelRoomGrain(WindSource wind, [PersistentState("room", Silo
         return Task.CompletedTask;
     }
 
-    public Task rematch(Guid from, byte[] info)
+    public async Task rematch(Guid from, byte[] info)
     {
         var index = seatOf(from);
-        if (index < 0 || isClosed || isRunning) return Task.CompletedTask;
+        if (index < 0 || isClosed || isRunning) return;
         room.rematchInfo[index] = info;
         if (room.rematchInfo[1 - index] is not null)
         {
@@ -106,9 +115,11 @@ public sealed class DuelRoomGrain(WindSource wind, [PersistentState("room", Silo
             foreach (var side in room.packets) side.Clear();
             room.rematchInfo[0] = room.rematchInfo[1] = null;
             announce();
+            keep();
+            await bookMatch();
+            return;
         }
         keep();
-        return Task.CompletedTask;
     }
 
     public Task<int> resume(Guid from, string connectionId, INodeMailbox mailbox, int received)

@@ -12,7 +12,7 @@ public interface IPlayerGrain : IGrainWithGuidKey
 }
 
 [GenerateSerializer]
-public sealed record PlayerPlace([property: Id(0)] int? waitingLevel, [property: Id(1)] Guid? room);
+public sealed record PlayerPlace([property: Id(0)] int? waitingLevel, [property: Id(1)] Guid? room, [property: Id(2)] DateTimeOffset waitingSince = default);
 
 /// <summary>
 /// The room is kept in the cluster's state store when the player is seated, so a player whose node is lost finds
@@ -20,16 +20,17 @@ public sealed record PlayerPlace([property: Id(0)] int? waitingLevel, [property:
 /// away: it is closed, and a closed room refuses the player anyway. Made on the node of the player's connection.
 /// </summary>
 [Orleans.Placement.PreferLocalPlacement]
-public sealed class PlayerGrain([PersistentState("room", SiloSetup.STATE_STORE)] IPersistentState<RoomSeat> stored) : Grain, IPlayerGrain
+public sealed class PlayerGrain(TimeProvider clock, [PersistentState("room", SiloSetup.STATE_STORE)] IPersistentState<RoomSeat> stored) : Grain, IPlayerGrain
 {
     private int? _waitingLevel;
+    private DateTimeOffset _waitingSince;
     private bool _left;
 
-    public Task<PlayerPlace> place() => Task.FromResult(new PlayerPlace(_waitingLevel, _left ? null : stored.State?.room));
+    public Task<PlayerPlace> place() => Task.FromResult(new PlayerPlace(_waitingLevel, _left ? null : stored.State?.room, _waitingSince));
 
     public Task waitAt(int level)
     {
-        _waitingLevel = level;
+        (_waitingLevel, _waitingSince) = (level, clock.GetUtcNow());
         return Task.CompletedTask;
     }
 

@@ -13,9 +13,12 @@ namespace Dojo.Server.Hub;
 /// players of a duel may be connected to different nodes.
 /// </summary>
 [Authorize]
-public sealed class DuelHubEndpoint(IGrainFactory grains, NodeMailboxAddress mailbox, ConnectionRooms rooms, DuelCounters counters, ILogger<DuelHubEndpoint> log)
-    : Hub<IDuelClient>
+public sealed class DuelHubEndpoint(IGrainFactory grains, NodeMailboxAddress mailbox, ConnectionRooms rooms, DuelCounters counters,
+    TimeProvider clock, ILogger<DuelHubEndpoint> log) : Hub<IDuelClient>
 {
+    /// <summary>The game falls back to the computer after three seconds of waiting; a quicker fall back is a cancel.</summary>
+    public static readonly TimeSpan FALL_BACK_AFTER = TimeSpan.FromSeconds(2.5);
+
     private Guid player => Guid.Parse(Context.User!.FindFirstValue(ClaimTypes.NameIdentifier)!);
     private string name => PlayerNames.clean(Context.User!.FindFirstValue(ClaimTypes.Name));
     private IPlayerGrain place => grains.GetGrain<IPlayerGrain>(player);
@@ -41,6 +44,15 @@ public sealed class DuelHubEndpoint(IGrainFactory grains, NodeMailboxAddress mai
         if (where.waitingLevel is not int level) return false;
         var withdrawn = await call(() => grains.GetGrain<IMatchmakerGrain>(level).withdraw(player));
         if (withdrawn) await call(place.clear);
+        return withdrawn;
+    }
+
+    /// <summary>The waiting time ran out and the player meets the computer: a match played, counted on their account.</summary>
+    public async Task<bool> fallBack()
+    {
+        var waited = clock.GetUtcNow() - (await call(place.place)).waitingSince;
+        var withdrawn = await cancelMatch();
+        if (withdrawn && waited >= FALL_BACK_AFTER) await call(() => grains.GetGrain<IAccountGrain>(player).bookMatch());
         return withdrawn;
     }
 
