@@ -46,12 +46,13 @@ public sealed class DuelRoomGrain(WindSource wind, IGrainFactory grains,
 
     public override Task OnDeactivateAsync(DeactivationReason reason, CancellationToken cancel) => _writing;
 
-    public Task open(Pairing pairing, int level)
+    /// <summary>The match is booked on both accounts before either player hears of it.</summary>
+    public async Task open(Pairing pairing, int level)
     {
         stored.State = new RoomState { pairing = pairing, level = level };
-        announce();
         keep();
-        return bookMatch();
+        await bookMatch();
+        announce();
     }
 
     private Task bookMatch() => Task.WhenAll(
@@ -114,9 +115,9 @@ public sealed class DuelRoomGrain(WindSource wind, IGrainFactory grains,
             };
             foreach (var side in room.packets) side.Clear();
             room.rematchInfo[0] = room.rematchInfo[1] = null;
-            announce();
             keep();
             await bookMatch();
+            announce();
             return;
         }
         keep();
