@@ -1,3 +1,5 @@
+using System.Net.Http.Headers;
+using System.Net.Http.Json;
 using Dojo.Gameplay.UI.Popups;
 using static Dojo.Server.Tests.GamePlayers;
 
@@ -17,11 +19,41 @@ public sealed class ClusterTests(ClusterFixture cluster) : IClassFixture<Cluster
         Assert.Equal(-on(a, () => a.Manager.isWin), on(b, () => b.Manager.isWin));
     }
 
+    /// <summary>Signs a player in at the node and reports a star score there; the reply means the store has it.</summary>
+    private static async Task report(Uri node, string name, long stars)
+    {
+        using var http = new HttpClient { BaseAddress = node, Timeout = TimeSpan.FromSeconds(20) };
+        using var signIn = await http.PostAsJsonAsync(DuelHub.SIGN_IN_PATH, new SignInRequest(name));
+        signIn.EnsureSuccessStatusCode();
+        var account = (await signIn.Content.ReadFromJsonAsync<SignInReply>())!;
+        http.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", account.token);
+        using var reply = await http.PostAsJsonAsync(GlobalBoards.REPORT_PATH, new ScoreReport(new() { [GlobalBoards.STAR] = stars }, []));
+        reply.EnsureSuccessStatusCode();
+        Assert.Empty((await reply.Content.ReadFromJsonAsync<ReportReply>())!.refused);
+    }
+
+    private static async Task<BoardView> starBoard(Uri node)
+    {
+        using var http = new HttpClient { BaseAddress = node, Timeout = TimeSpan.FromSeconds(20) };
+        using var signIn = await http.PostAsJsonAsync(DuelHub.SIGN_IN_PATH, new SignInRequest("Reader"));
+        signIn.EnsureSuccessStatusCode();
+        http.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", (await signIn.Content.ReadFromJsonAsync<SignInReply>())!.token);
+        var boards = await http.GetFromJsonAsync<BoardsReply>($"{GlobalBoards.BOARDS_PATH}?count={GlobalBoards.MAX_ROWS}");
+        return boards!.boards.Single(b => b.board == GlobalBoards.STAR);
+    }
+
     [Fact]
-    public void PlayersOnTwoNodes_Duel_AndADuelGoesOnWhenOneNodeIsKilled()
+    public async Task PlayersOnTwoNodes_Duel_AndADuelGoesOnWhenOneNodeIsKilled_WithEveryCommittedScoreKept()
     {
         try
         {
+            (string name, long stars, Uri node)[] scores =
+            [
+                ("Hana", 120, cluster.first.address), ("Ibuki", 3720, cluster.first.address), ("Jun", 7, cluster.second.address),
+                ("Kei", 450, cluster.first.address), ("Mio", 451, cluster.second.address),
+            ];
+            await Task.WhenAll(scores.Select(s => report(s.node, s.name, s.stars)));
+
             using var players = new Players();
             var a = players.join([cluster.first.address, cluster.second.address], "Aki", 41);
             var b = players.join([cluster.second.address, cluster.first.address], "Bo", 42);
@@ -45,6 +77,10 @@ public sealed class ClusterTests(ClusterFixture cluster) : IClassFixture<Cluster
             assertSameDuel(a, b);
             Assert.Equal(cluster.second.address, players.transports[0].currentServer);
             Assert.True(a.Log.Contains(Dojo.Engine.Diagnostics.LogLevel.Info, $"reconnected to {cluster.second.address}"), "the lost node's player resumed on the other");
+
+            var kept = await starBoard(cluster.second.address);
+            Assert.Equal(scores.Length, kept.players);
+            Assert.Equal(scores.OrderByDescending(s => s.stars).Select(s => (s.name, s.stars)), kept.top.Select(l => (l.name, l.best)));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
