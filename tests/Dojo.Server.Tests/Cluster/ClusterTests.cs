@@ -5,7 +5,7 @@ using static Dojo.Server.Tests.GamePlayers;
 
 namespace Dojo.Server.Tests.Cluster;
 
-/// <summary>Two players on two nodes of one cluster duel; one node is killed mid-duel and the duel goes on.</summary>
+/// <summary>Two players on two nodes of one cluster duel; the node their room is on is killed mid-duel and the duel goes on.</summary>
 public sealed class ClusterTests(ClusterFixture cluster) : IClassFixture<ClusterFixture>
 {
     private static (float, float)? aimOf(MatchHost first, MatchHost host) => host == first ? (0.5f, 0.62f) : (0.5f, 0.5f);
@@ -57,8 +57,12 @@ public sealed class ClusterTests(ClusterFixture cluster) : IClassFixture<Cluster
             using var players = new Players();
             var a = players.join([cluster.first.address, cluster.second.address], "Aki", 41);
             var b = players.join([cluster.second.address, cluster.first.address], "Bo", 42);
-            stake(a, 3);
+            // B waits first, so A's request makes the duel: its room and both seats' grains are made on node A, the
+            // node that is killed later, and must come back from the cluster's store on node B.
             stake(b, 3);
+            // Waited for without frames, so B's game clock (and its fall back to the computer) stands still meanwhile.
+            await players.transports[1].pending.WaitAsync(TimeSpan.FromSeconds(30));
+            stake(a, 3);
             run(() => isPlaying(a) && isPlaying(b), "both duels to begin across the nodes", noThrows, a, b);
             Assert.Equal(("Bo", "Aki"), (on(a, () => a.Manager.enemyName), on(b, () => b.Manager.enemyName)));
             Assert.Equal(on(a, () => a.Game.wind), on(b, () => b.Game.wind));
