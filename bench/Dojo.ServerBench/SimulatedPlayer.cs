@@ -6,9 +6,10 @@ using Microsoft.AspNetCore.SignalR.Client;
 namespace Dojo.ServerBench;
 
 /// <summary>
-/// One simulated player: duels of three throws a side, <see cref="think"/> apart, as a person plays them faster.
-/// Against the duel server it asks for a match, throws, waits for the opponent's three and leaves the room; against
-/// the echo hub it throws to its fixed partner the same way.
+/// One simulated player: duels of three throws a side, as a person plays them faster: a throw goes once the
+/// opponent's previous one has arrived (the server's turn rule) and the think time has passed since this side's
+/// last. Against the duel server it asks for a match, throws, waits for the opponent's three and leaves the room;
+/// against the echo hub it throws to its fixed partner the same way.
 /// </summary>
 public sealed class SimulatedPlayer : IAsyncDisposable
 {
@@ -19,8 +20,8 @@ public sealed class SimulatedPlayer : IAsyncDisposable
     private readonly bool _duelServer;
     private HubConnection _connection = null!;
     private int _sequence;
-    private int _receivedThisDuel;
-    private TaskCompletionSource _allReceived = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    /// <summary>The opponent's packets arrived and not yet waited for; one arriving early counts for the next duel.</summary>
+    private readonly SemaphoreSlim _arrivals = new(0);
     private TaskCompletionSource _found = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     private SimulatedPlayer(int index, LoadRecord record, TimeSpan think, bool duelServer) =>
@@ -65,7 +66,7 @@ public sealed class SimulatedPlayer : IAsyncDisposable
             var sequence = (int)fields.targetPos.Y * 100 + (int)fields.targetPos.X + 10_000 * (int)fields.targetPos.Z;
             _record.received(_index, sender, sequence);
         }
-        if (Interlocked.Increment(ref _receivedThisDuel) >= 3) _allReceived.TrySetResult();
+        _arrivals.Release();
     }
 
     /// <summary>A valid throw that names its sender and sequence number in its coordinates (whole numbers below 100).</summary>
@@ -83,10 +84,10 @@ public sealed class SimulatedPlayer : IAsyncDisposable
         var level = _index % DuelHub.STAKE_LEVELS;
         while (!stop.IsCancellationRequested)
         {
-            Volatile.Write(ref _receivedThisDuel, 0);
-            _allReceived = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             if (_duelServer)
             {
+                // A new opponent: what a lost one sent is not theirs.
+                while (_arrivals.Wait(0)) { }
                 _found = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
                 await _connection.InvokeAsync<bool>(DuelHub.REQUEST_MATCH, level, new byte[] { 0, 0, 1 });
                 if (!await within(_found.Task))
@@ -96,12 +97,15 @@ public sealed class SimulatedPlayer : IAsyncDisposable
                     continue;
                 }
             }
-            for (var throwNumber = 0; throwNumber < 3; throwNumber++)
+            var inTime = true;
+            for (var throwNumber = 0; throwNumber < 3 && inTime; throwNumber++)
             {
-                await _connection.InvokeAsync(DuelHub.SEND_DATA, nextPacket());
-                await Task.Delay(_think);
+                var thought = Task.Delay(_think);
+                if (throwNumber > 0) inTime = await _arrivals.WaitAsync(PATIENCE);
+                await thought;
+                if (inTime) await _connection.InvokeAsync(DuelHub.SEND_DATA, nextPacket());
             }
-            if (await within(_allReceived.Task)) _record.finishedDuel();
+            if (inTime && await _arrivals.WaitAsync(PATIENCE)) _record.finishedDuel();
             else _record.stalled();
             if (_duelServer) await _connection.InvokeAsync(DuelHub.LEAVE_ROOM);
         }
@@ -109,5 +113,9 @@ public sealed class SimulatedPlayer : IAsyncDisposable
 
     private static async Task<bool> within(Task task) => await Task.WhenAny(task, Task.Delay(PATIENCE)) == task;
 
-    public ValueTask DisposeAsync() => _connection.DisposeAsync();
+    public async ValueTask DisposeAsync()
+    {
+        await _connection.DisposeAsync();
+        _arrivals.Dispose();
+    }
 }
