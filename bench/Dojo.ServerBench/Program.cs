@@ -4,8 +4,9 @@ using Dojo.ServerBench;
 
 // The duel server under load, beside a bare SignalR echo hub relaying the same packets at the same pace:
 //   dotnet run --project bench/Dojo.ServerBench -c Release -- [--clients 100,1000,5000] [--seconds 10]
-//       [--warmup 3] [--think-ms 250] [--nodes 1,2] [--report FILE.md]
-// Everything runs on this machine's loopback: a private redis-server, the echo hub, then one and two server nodes.
+//       [--warmup 3] [--think-ms 250] [--nodes 1,2] [--standalone] [--report FILE.md]
+// Everything runs on this machine's loopback: a private redis-server and PostgreSQL, the echo hub, then one and two
+// server nodes.
 if (args is ["echo-server", .. var rest])
 {
     await EchoHub.serve(rest);
@@ -24,17 +25,25 @@ var folder = AppContext.BaseDirectory;
 var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 var results = new List<LoadResult>();
 using var redis = await PrivateRedis.start();
+using var postgres = PrivatePostgres.start();
 var key = Convert.ToBase64String(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
 Console.WriteLine($"{Environment.ProcessorCount} cores; think {options.think.TotalMilliseconds} ms; warm-up {options.warmup.TotalSeconds} s, window {options.window.TotalSeconds} s");
 
-Dictionary<string, string> nodeSettings(string cluster) => new()
+Dictionary<string, string> nodeSettings(string cluster)
 {
-    ["Duel__TokenKey"] = key,
-    ["ConnectionStrings__Cluster"] = redis.connectionString,
-    ["Duel__ClusterId"] = cluster,
-    ["Duel__DataFolder"] = Directory.CreateTempSubdirectory("bench-node-").FullName,
-    ["Logging__LogLevel__Default"] = "Warning",
-};
+    var settings = new Dictionary<string, string>
+    {
+        ["Duel__TokenKey"] = key,
+        ["Duel__ClusterId"] = cluster,
+        ["Duel__DataFolder"] = Directory.CreateTempSubdirectory("bench-node-").FullName,
+        ["Logging__LogLevel__Default"] = "Warning",
+    };
+    // A standalone node: localhost clustering, state in its activations, its SQLite store.
+    if (options.standalone) return settings;
+    settings["ConnectionStrings__Cluster"] = redis.connectionString;
+    settings["ConnectionStrings__Players"] = postgres.connectionString;
+    return settings;
+}
 
 foreach (var clients in options.clientCounts)
 {
@@ -57,12 +66,21 @@ foreach (var clients in options.clientCounts)
         {
             await Task.WhenAll(nodes.Select(n => n.waitReady(TimeSpan.FromSeconds(60))));
             using var signIns = new SignIns();
-            results.Add(report(await run.measure(nodeCount switch { 1 => "one node", 2 => "two nodes", _ => $"{nodeCount} nodes" }, () => nodes.Select(n => n.residentBytes),
+            var label = options.standalone ? "standalone" : nodeCount switch { 1 => "one node", 2 => "two nodes", _ => $"{nodeCount} nodes" };
+            results.Add(report(await run.measure(label, () => nodes.Select(n => n.residentBytes),
                 (i, record) => SimulatedPlayer.connectToDuels(i, record, options.think, nodes[i % nodeCount].address, signIns))));
         }
         finally
         {
-            foreach (var node in nodes) node.Dispose();
+            foreach (var node in nodes)
+            {
+                // What went wrong on a node, for the report's reader (the nodes log warnings and errors only).
+                var lines = node.output.Split('\n');
+                var failures = lines.Select((line, at) => (line, at)).Where(l => l.line.StartsWith("fail:")).Take(2);
+                foreach (var (_, at) in failures)
+                    Console.Error.WriteLine($"  node {node.name}: {string.Join(" / ", lines.Skip(at).Take(4).Select(l => l.Trim()))}");
+                node.Dispose();
+            }
             Directory.Delete(settings["Duel__DataFolder"], recursive: true);
         }
     }

@@ -55,9 +55,20 @@ public sealed class DuelRoomGrain(WindSource wind, IGrainFactory grains,
         announce();
     }
 
-    private Task bookMatch() => Task.WhenAll(
-        grains.GetGrain<IAccountGrain>(room.pairing!.first.player).bookMatch(),
-        grains.GetGrain<IAccountGrain>(room.pairing.second.player).bookMatch());
+    /// <summary>Counts the match on both accounts; a store that fails is logged, and the duel goes on uncounted.</summary>
+    private async Task bookMatch()
+    {
+        try
+        {
+            await Task.WhenAll(
+                grains.GetGrain<IAccountGrain>(room.pairing!.first.player).bookMatch(),
+                grains.GetGrain<IAccountGrain>(room.pairing.second.player).bookMatch());
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            log.LogError(e, "Room {Room} could not count its match on the players' accounts", this.GetPrimaryKey());
+        }
+    }
 
     private int seatOf(Guid player) => room.pairing is not { } p ? -1 : p.first.player == player ? 0 : p.second.player == player ? 1 : -1;
 

@@ -41,9 +41,17 @@ public static class PlayerStoreSetup
         services.AddSingleton<IPlayerStore>(new SqlitePlayerStore(path));
     }
 
+    /// <summary>Connections a node keeps to PostgreSQL unless the connection string says otherwise (Npgsql's own 100 would let two nodes take all of a default server's).</summary>
+    public const int NODE_POOL_SIZE = 20;
+
     private static Npgsql.NpgsqlDataSource postgres(string connection)
     {
-        try { return Npgsql.NpgsqlDataSource.Create(connection); }
+        try
+        {
+            var settings = new Npgsql.NpgsqlConnectionStringBuilder(connection);
+            if (!connection.Contains("pool size", StringComparison.OrdinalIgnoreCase)) settings.MaxPoolSize = NODE_POOL_SIZE;
+            return Npgsql.NpgsqlDataSource.Create(settings);
+        }
         catch (ArgumentException e) { throw new InvalidOperationException($"Store: the connection string '{PLAYERS_CONNECTION}' is not a PostgreSQL one: {e.Message}"); }
     }
 }
