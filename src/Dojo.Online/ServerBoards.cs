@@ -75,13 +75,16 @@ public sealed class ServerBoards : IGlobalBoards, IAsyncDisposable
         }
     }
 
+    /// <summary>Read after the reports gathered so far are sent, so the player sees their own latest scores.</summary>
     public void fetchBoards(string player, int rows, Action<BoardsReply?> done)
     {
+        var reportsBefore = sending;
         _ = Task.Run(async () =>
         {
             BoardsReply? boards = null;
             try
             {
+                await reportsBefore;
                 boards = await authorized<BoardsReply>(player, () => new HttpRequestMessage(HttpMethod.Get, $"{GlobalBoards.BOARDS_PATH}?count={rows}"));
             }
             catch (Exception e) when (e is not OutOfMemoryException)

@@ -10,10 +10,13 @@ public static class FuzzFormats
         new BridgeTextFuzz(),
         new ThrowPacketFuzz(),
         new DuelWireFuzz(),
+        new ScoreReportFuzz(),
         new SettingsFuzz(),
         new PreferencesFuzz(),
         new InputScriptFuzz(),
         new SheetFuzz(),
+        new MoreListsFuzz(),
+        new MorePicturesFuzz(),
     ];
 
     public static IFuzzFormat? Find(string name) => All.FirstOrDefault(f => string.Equals(f.Name, name, StringComparison.OrdinalIgnoreCase));

@@ -42,8 +42,8 @@ public static class BoardEndpoints
 
         app.MapPost(GlobalBoards.REPORT_PATH, async (ScoreReport report, ClaimsPrincipal user, IGrainFactory grains) =>
         {
-            var achievements = (report.achievements ?? []).Select(a => new AchievementState(a?.achievement ?? "", a?.steps ?? 0, a?.unlocked ?? false)).ToList();
-            var refused = await grains.GetGrain<IAccountGrain>(player(user)).report(report.scores ?? [], achievements);
+            var (scores, achievements) = ReportRules.read(report);
+            var refused = await grains.GetGrain<IAccountGrain>(player(user)).report(scores, achievements);
             return Results.Ok(new ReportReply(refused));
         }).RequireAuthorization().RequireRateLimiting(PLAYER_LIMIT);
 

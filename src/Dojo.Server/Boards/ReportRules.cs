@@ -23,6 +23,10 @@ public static class ReportRules
         _ => -1,
     };
 
+    /// <summary>A report as it came over the wire: absent parts empty, absent achievement entries skipped.</summary>
+    public static (Dictionary<string, long> scores, List<AchievementState> achievements) read(ScoreReport report) =>
+        (report.scores ?? [], [.. (report.achievements ?? []).OfType<AchievementReport>().Select(a => new AchievementState(a.achievement ?? "", a.steps, a.unlocked))]);
+
     public static Outcome check(IReadOnlyDictionary<string, long>? scores, IReadOnlyList<AchievementState>? achievements,
         int matches, IReadOnlyDictionary<string, long> storedBests)
     {

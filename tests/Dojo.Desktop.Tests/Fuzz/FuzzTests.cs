@@ -16,10 +16,13 @@ public sealed class FuzzTests
         { "bridge", 400 },
         { "packets", 150 },
         { "duel-wire", 3000 },
+        { "score-report", 3000 },
         { "settings", 2000 },
         { "preferences", 400 },
         { "scripts", 3000 },
         { "sheet", 300 },
+        { "more-lists", 300 },
+        { "more-pictures", 400 },
     };
 
     [Fact]

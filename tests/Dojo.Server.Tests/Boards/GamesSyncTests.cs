@@ -78,11 +78,14 @@ public sealed class GamesSyncTests(ServerFixture server) : IClassFixture<ServerF
         until(h, () => h.Log.Entries.Any(e => e.Text.Contains("did not take multi, ACHI_MULTI_WIN_1, ACHI_MULTI_WIN_1000 for Sora")), "the server's answer");
         Assert.Equal(777_777, (await rowOf(GlobalBoards.GOLD, "Sora"))?.best);
         var sora = (await rowOf(GlobalBoards.GOLD, "Sora"))!.player;
-        Assert.Null(await store.standing(sora, GlobalBoards.MULTI));
+        // The sign-in's report of no wins may have gone ahead on its own; the two wins never reach the server.
+        Assert.True((await store.standing(sora, GlobalBoards.MULTI))?.best is null or 0);
         Assert.Equal(2, on(h, () => DesktopGamesService.Instance.records.ranking(GameSettings.Instance.playServices.LEADER_MULTI).Single().best));
 
+        // A score reported just before the screen opens is already on the world board it shows.
         var screen = on(h, () =>
         {
+            Adapter.Instance.send(MESSAGE.LEADER_UPLOAD, GameSettings.Instance.playServices.LEADER_CHALLENGE, 55);
             DesktopGamesService.Instance.showLeaderboardsUI();
             var popup = Assert.IsType<PopupLeaderboards>(h.Ui.topPopup);
             Assert.Equal(PopupLeaderboards.Scope.Loading, popup.scope);
@@ -99,6 +102,8 @@ public sealed class GamesSyncTests(ServerFixture server) : IClassFixture<ServerF
             Assert.True(screen._txtMyRank!.GameObject.ActiveSelf);
             Assert.Equal(string.Format(XmlLocalization.GetValue(TEXT_TYPE.BOARDS_MY_RANK), standing.rank.ToString("N0"), standing.players.ToString("N0")), screen._txtMyRank.Content);
             Assert.Equal(string.Format(XmlLocalization.GetValue(TEXT_TYPE.BOARDS_SCOPE_WORLD), standing.players.ToString("N0")), screen._txtScope!.Content);
+            screen.selectBoard(1);
+            Assert.Contains(screen.shownRows, r => r.mine && r.text.EndsWith(" Sora 55", StringComparison.Ordinal));
             screen.selectBoard(3);
             Assert.DoesNotContain(screen.shownRows, r => r.mine);
             Assert.False(screen._txtMyRank.GameObject.ActiveSelf);
