@@ -109,12 +109,10 @@ public sealed class ServerMatchTransport : IMatchTransport, IAsyncDisposable
 
     public void sendData(byte[] packet)
     {
+        // Kept before it leaves, so that a packet a lost connection cut off goes again with the resumption.
         var copy = packet.ToArray();
-        enqueue(DuelHub.SEND_DATA, c =>
-        {
-            lock (_lock) _sent.Add(copy);
-            return c.InvokeAsync(DuelHub.SEND_DATA, copy);
-        });
+        lock (_lock) _sent.Add(copy);
+        enqueue(DuelHub.SEND_DATA, c => c.InvokeAsync(DuelHub.SEND_DATA, copy));
     }
 
     public void leaveRoom()
@@ -155,7 +153,9 @@ public sealed class ServerMatchTransport : IMatchTransport, IAsyncDisposable
     /// </summary>
     private async Task<HubConnection?> connect(string? signInName)
     {
-        if (_connection is { State: HubConnectionState.Reconnecting }) await _reconnected.Task;
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (_connection is { State: HubConnectionState.Reconnecting or HubConnectionState.Connecting } && DateTime.UtcNow < until)
+            await Task.WhenAny(_reconnected.Task, Task.Delay(100));
         if (_connection is { State: HubConnectionState.Connected })
         {
             if (_resumeNeeded) await resume(_connection);
