@@ -69,6 +69,8 @@ public sealed class GamesSyncTests(ServerFixture server) : IClassFixture<ServerF
         ServerBoards? boards = null;
         using var h = game(server.address, 41, b => boards = b);
         signIn(h, "Sora");
+        // The sign-in reports every board (no wins yet) before anything else changes.
+        until(h, () => rowOf(GlobalBoards.MULTI, "Sora").Result is not null && boards!.sending.IsCompleted, "the sign-in's report");
         on(h, () =>
         {
             PlayerInfo.Instance.gold = 777_777;
@@ -78,8 +80,7 @@ public sealed class GamesSyncTests(ServerFixture server) : IClassFixture<ServerF
         until(h, () => h.Log.Entries.Any(e => e.Text.Contains("did not take multi, ACHI_MULTI_WIN_1, ACHI_MULTI_WIN_1000 for Sora")), "the server's answer");
         Assert.Equal(777_777, (await rowOf(GlobalBoards.GOLD, "Sora"))?.best);
         var sora = (await rowOf(GlobalBoards.GOLD, "Sora"))!.player;
-        // The sign-in's report of no wins may have gone ahead on its own; the two wins never reach the server.
-        Assert.True((await store.standing(sora, GlobalBoards.MULTI))?.best is null or 0);
+        Assert.Equal(0, (await store.standing(sora, GlobalBoards.MULTI))!.best);
         Assert.Equal(2, on(h, () => DesktopGamesService.Instance.records.ranking(GameSettings.Instance.playServices.LEADER_MULTI).Single().best));
 
         // A score reported just before the screen opens is already on the world board it shows.
@@ -105,8 +106,7 @@ public sealed class GamesSyncTests(ServerFixture server) : IClassFixture<ServerF
             screen.selectBoard(1);
             Assert.Contains(screen.shownRows, r => r.mine && r.text.EndsWith(" Sora 55", StringComparison.Ordinal));
             screen.selectBoard(3);
-            Assert.DoesNotContain(screen.shownRows, r => r.mine);
-            Assert.False(screen._txtMyRank.GameObject.ActiveSelf);
+            Assert.Contains(screen.shownRows, r => r.mine && r.text.EndsWith(" Sora 0", StringComparison.Ordinal));
         });
         await boards!.DisposeAsync();
     }
