@@ -29,6 +29,7 @@ public static class DuelServer
         var tokens = new TokenIssuer(TokenIssuer.keyFrom(config["Duel:TokenKey"]));
 
         builder.UseOrleans(silo => SiloSetup.configure(silo, config));
+        builder.Services.AddSingleton<GrainRefs>();
         builder.Services.AddSingleton<NodeMailbox>();
         builder.Services.AddSingleton<ConnectionRooms>();
         builder.Services.AddSingleton<NodeMailboxAddress>();

@@ -91,8 +91,7 @@ internal static class GamePlayers
     {
         var file = on(host, () => host.Runtime.DataFolder.PathOf(ServerAccount.FILE_NAME)!);
         var kept = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!.AsObject().Single().Value!.AsObject().Single().Value!;
-        var store = Microsoft.Extensions.DependencyInjection.ServiceProviderServiceExtensions.GetRequiredService<Dojo.Server.Store.IPlayerStore>(server.app.Services);
-        return store.account(Guid.Parse(kept["account"]!.GetValue<string>())).GetAwaiter().GetResult()!.matches;
+        return server.grains.GetGrain<Dojo.Server.Grains.IAccountGrain>(Guid.Parse(kept["account"]!.GetValue<string>())).matches().GetAwaiter().GetResult();
     }
 }
 

@@ -12,39 +12,22 @@ namespace Dojo.Server.Grains;
 /// is written to the cluster's state store behind every change (one write at a time, changes made meanwhile going
 /// with the next), so when its node is lost it comes back on another one and the duel goes on; neither a relay nor
 /// the next call waits for a write. A change made in the last moment before a node is lost can be missing there.
-/// It is made on the node that opens it (one of its players'), and goes once both players have left.
+/// It is made on the node that opens it (one of its players'), and goes once both players have left, taking its state out of the store.
 /// </summary>
 [Orleans.Placement.PreferLocalPlacement]
-public sealed class DuelRoomGrain(WindSource wind, IGrainFactory grains,
+public sealed class DuelRoomGrain(WindSource wind, GrainRefs grains,
     [PersistentState("room", SiloSetup.STATE_STORE)] IPersistentState<RoomState> stored, ILogger<DuelRoomGrain> log) : Grain, IDuelRoomGrain
 {
     public const int THROWS_PER_SIDE = 3;
 
     private RoomState room => stored.State;
-    private Task _writing = Task.CompletedTask;
-    private bool _changed;
+    private WriteBehind<RoomState>? _writer;
+    private WriteBehind<RoomState> writer => _writer ??= new WriteBehind<RoomState>(stored, log, $"Room {this.GetPrimaryKey()}");
 
-    /// <summary>Writes the room behind the change just made; a write under way takes the change with its next round.</summary>
-    private void keep()
-    {
-        _changed = true;
-        if (_writing.IsCompleted) _writing = writeBehind();
-    }
+    /// <summary>Writes the room behind the change just made.</summary>
+    private void keep() => writer.changed();
 
-    private async Task writeBehind()
-    {
-        while (_changed)
-        {
-            _changed = false;
-            try { await stored.WriteStateAsync(); }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                log.LogWarning(e, "Room {Room} not written to the state store", this.GetPrimaryKey());
-            }
-        }
-    }
-
-    public override Task OnDeactivateAsync(DeactivationReason reason, CancellationToken cancel) => _writing;
+    public override Task OnDeactivateAsync(DeactivationReason reason, CancellationToken cancel) => _writer?.settled ?? Task.CompletedTask;
 
     /// <summary>The match is booked on both accounts before either player hears of it.</summary>
     public async Task open(Pairing pairing, int level)
@@ -61,8 +44,8 @@ public sealed class DuelRoomGrain(WindSource wind, IGrainFactory grains,
         try
         {
             await Task.WhenAll(
-                grains.GetGrain<IAccountGrain>(room.pairing!.first.player).bookMatch(),
-                grains.GetGrain<IAccountGrain>(room.pairing.second.player).bookMatch());
+                grains.get<IAccountGrain>(room.pairing!.first.player).bookMatch(),
+                grains.get<IAccountGrain>(room.pairing.second.player).bookMatch());
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -106,8 +89,12 @@ public sealed class DuelRoomGrain(WindSource wind, IGrainFactory grains,
             var other = seat(1 - index);
             _ = other.mailbox.notice(other.connectionId, kind);
         }
-        keep();
-        if (room.left[1 - index]) DeactivateOnIdle();
+        if (room.left[1 - index])
+        {
+            writer.done();
+            DeactivateOnIdle();
+        }
+        else keep();
         return Task.CompletedTask;
     }
 

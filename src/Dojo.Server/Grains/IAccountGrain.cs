@@ -11,6 +11,9 @@ public interface IAccountGrain : IGrainWithGuidKey
     /// <summary>Counts one online match for the player (a duel made, a rematch, or a fall back to the computer).</summary>
     Task bookMatch();
 
+    /// <summary>The online matches counted for the player, those not yet in the store included.</summary>
+    Task<int> matches();
+
     /// <summary>Stores what the rules allow; the keys of what was refused.</summary>
     Task<List<string>> report(Dictionary<string, long> scores, List<AchievementState> achievements);
 }

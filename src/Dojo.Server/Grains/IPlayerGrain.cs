@@ -15,13 +15,15 @@ public interface IPlayerGrain : IGrainWithGuidKey
 public sealed record PlayerPlace([property: Id(0)] int? waitingLevel, [property: Id(1)] Guid? room, [property: Id(2)] DateTimeOffset waitingSince = default);
 
 /// <summary>
-/// The room is kept in the cluster's state store when the player is seated, so a player whose node is lost finds
-/// it again from any node; the stake waited at is only in memory (the queue is too). A room left is not written
+/// The room is written to the cluster's state store behind the seating (nothing waits for it), so a player whose
+/// node is lost finds it again from any node; the stake waited at is only in memory (the queue is too). A room left is not written
 /// away: it is closed, and a closed room refuses the player anyway. Made on the node of the player's connection.
 /// </summary>
 [Orleans.Placement.PreferLocalPlacement]
-public sealed class PlayerGrain(TimeProvider clock, [PersistentState("room", SiloSetup.STATE_STORE)] IPersistentState<RoomSeat> stored) : Grain, IPlayerGrain
+public sealed class PlayerGrain(TimeProvider clock, [PersistentState("room", SiloSetup.STATE_STORE)] IPersistentState<RoomSeat> stored,
+    ILogger<PlayerGrain> log) : Grain, IPlayerGrain
 {
+    private WriteBehind<RoomSeat>? _writer;
     private int? _waitingLevel;
     private DateTimeOffset _waitingSince;
     private bool _left;
@@ -38,8 +40,11 @@ public sealed class PlayerGrain(TimeProvider clock, [PersistentState("room", Sil
     {
         (_waitingLevel, _left) = (null, false);
         stored.State = new RoomSeat(room);
-        return stored.WriteStateAsync();
+        (_writer ??= new WriteBehind<RoomSeat>(stored, log, $"Seat of {this.GetPrimaryKey()}")).changed();
+        return Task.CompletedTask;
     }
+
+    public override Task OnDeactivateAsync(DeactivationReason reason, CancellationToken cancel) => _writer?.settled ?? Task.CompletedTask;
 
     public Task clear()
     {

@@ -13,7 +13,7 @@ namespace Dojo.Server.Hub;
 /// players of a duel may be connected to different nodes.
 /// </summary>
 [Authorize]
-public sealed class DuelHubEndpoint(IGrainFactory grains, NodeMailboxAddress mailbox, ConnectionRooms rooms, DuelCounters counters,
+public sealed class DuelHubEndpoint(GrainRefs grains, NodeMailboxAddress mailbox, ConnectionRooms rooms, DuelCounters counters,
     TimeProvider clock, ILogger<DuelHubEndpoint> log) : Hub<IDuelClient>
 {
     /// <summary>The game falls back to the computer after three seconds of waiting; a quicker fall back is a cancel.</summary>
@@ -21,7 +21,7 @@ public sealed class DuelHubEndpoint(IGrainFactory grains, NodeMailboxAddress mai
 
     private Guid player => Guid.Parse(Context.User!.FindFirstValue(ClaimTypes.NameIdentifier)!);
     private string name => PlayerNames.clean(Context.User!.FindFirstValue(ClaimTypes.Name));
-    private IPlayerGrain place => grains.GetGrain<IPlayerGrain>(player);
+    private IPlayerGrain place => grains.get<IPlayerGrain>(player);
 
     private Task<T> call<T>(Func<Task<T>> grainCall) => NodeLoss.retry(grainCall);
 
@@ -33,7 +33,7 @@ public sealed class DuelHubEndpoint(IGrainFactory grains, NodeMailboxAddress mai
         await leaveCurrent(connectionLost: false);
         await call(() => place.waitAt(level));
         var seat = new Seat(player, Context.ConnectionId, mailbox.reference, name, info);
-        var pairing = await call(() => grains.GetGrain<IMatchmakerGrain>(level).join(seat));
+        var pairing = await call(() => grains.get<IMatchmakerGrain>(level).join(seat));
         if (pairing is not null) await start(pairing, level);
         return true;
     }
@@ -42,7 +42,7 @@ public sealed class DuelHubEndpoint(IGrainFactory grains, NodeMailboxAddress mai
     {
         var where = await call(place.place);
         if (where.waitingLevel is not int level) return false;
-        var withdrawn = await call(() => grains.GetGrain<IMatchmakerGrain>(level).withdraw(player));
+        var withdrawn = await call(() => grains.get<IMatchmakerGrain>(level).withdraw(player));
         if (withdrawn) await call(place.clear);
         return withdrawn;
     }
@@ -52,14 +52,14 @@ public sealed class DuelHubEndpoint(IGrainFactory grains, NodeMailboxAddress mai
     {
         var waited = clock.GetUtcNow() - (await call(place.place)).waitingSince;
         var withdrawn = await cancelMatch();
-        if (withdrawn && waited >= FALL_BACK_AFTER) await call(() => grains.GetGrain<IAccountGrain>(player).bookMatch());
+        if (withdrawn && waited >= FALL_BACK_AFTER) await call(() => grains.get<IAccountGrain>(player).bookMatch());
         return withdrawn;
     }
 
     public async Task sendData(byte[] packet)
     {
         var room = rooms.roomOf(Context.ConnectionId) ?? (await call(place.place)).room;
-        var outcome = room is not null ? await call(() => grains.GetGrain<IDuelRoomGrain>(room.Value).data(player, packet)) : PacketOutcome.NoRoom;
+        var outcome = room is not null ? await call(() => grains.get<IDuelRoomGrain>(room.Value).data(player, packet)) : PacketOutcome.NoRoom;
         switch (outcome)
         {
             case PacketOutcome.NoRoom:
@@ -76,7 +76,7 @@ public sealed class DuelHubEndpoint(IGrainFactory grains, NodeMailboxAddress mai
     {
         var where = await call(place.place);
         if (where.room is not Guid room || !MatchInfo.isValid(info)) return refuse("rematch", info.Length);
-        await call(() => grains.GetGrain<IDuelRoomGrain>(room).rematch(player, info));
+        await call(() => grains.get<IDuelRoomGrain>(room).rematch(player, info));
         return true;
     }
 
@@ -89,7 +89,7 @@ public sealed class DuelHubEndpoint(IGrainFactory grains, NodeMailboxAddress mai
     {
         var where = await call(place.place);
         if (where.room is not Guid room) return -1;
-        var held = await call(() => grains.GetGrain<IDuelRoomGrain>(room).resume(player, Context.ConnectionId, mailbox.reference, received));
+        var held = await call(() => grains.get<IDuelRoomGrain>(room).resume(player, Context.ConnectionId, mailbox.reference, received));
         if (held >= 0) rooms.seat(Context.ConnectionId, room);
         return held;
     }
@@ -113,15 +113,16 @@ public sealed class DuelHubEndpoint(IGrainFactory grains, NodeMailboxAddress mai
         var where = await call(place.place);
         if (where.room is not Guid room) return;
         await call(place.clear);
-        await call(() => grains.GetGrain<IDuelRoomGrain>(room).leave(player, connectionLost));
+        await call(() => grains.get<IDuelRoomGrain>(room).leave(player, connectionLost));
     }
 
     private async Task start(Pairing pairing, int level)
     {
         counters.madeDuel();
-        await call(() => grains.GetGrain<IPlayerGrain>(pairing.first.player).seatIn(pairing.room));
-        await call(() => grains.GetGrain<IPlayerGrain>(pairing.second.player).seatIn(pairing.room));
-        await call(() => grains.GetGrain<IDuelRoomGrain>(pairing.room).open(pairing, level));
+        await Task.WhenAll(
+            call(() => grains.get<IPlayerGrain>(pairing.first.player).seatIn(pairing.room)),
+            call(() => grains.get<IPlayerGrain>(pairing.second.player).seatIn(pairing.room)));
+        await call(() => grains.get<IDuelRoomGrain>(pairing.room).open(pairing, level));
     }
 
     private bool refuse(string what, int detail)

@@ -19,8 +19,8 @@ public interface IPlayerStore
     /// <summary>Changes the shown name; false when there is no such account.</summary>
     Task<bool> rename(Guid player, string name, CancellationToken cancel = default);
 
-    /// <summary>Counts one more online match for the player; the new total, or null when there is no such account.</summary>
-    Task<int?> bookMatch(Guid player, CancellationToken cancel = default);
+    /// <summary>Counts <paramref name="count"/> more online matches for the player; the new total, or null when there is no such account.</summary>
+    Task<int?> bookMatches(Guid player, int count, CancellationToken cancel = default);
 
     Task<IReadOnlyList<AchievementState>> achievements(Guid player, CancellationToken cancel = default);
 

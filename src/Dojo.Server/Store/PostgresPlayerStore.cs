@@ -63,9 +63,10 @@ public sealed class PostgresPlayerStore(NpgsqlDataSource database) : IPlayerStor
         return await update.ExecuteNonQueryAsync(cancel) == 1;
     }
 
-    public async Task<int?> bookMatch(Guid player, CancellationToken cancel = default)
+    public async Task<int?> bookMatches(Guid player, int count, CancellationToken cancel = default)
     {
-        await using var update = command("UPDATE accounts SET matches = matches + 1 WHERE id = @id RETURNING matches", ("id", player));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(count);
+        await using var update = command("UPDATE accounts SET matches = matches + @count WHERE id = @id RETURNING matches", ("id", player), ("count", count));
         var total = await update.ExecuteScalarAsync(cancel);
         return total is null ? null : Convert.ToInt32(total);
     }

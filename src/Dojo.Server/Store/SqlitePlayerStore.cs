@@ -86,10 +86,11 @@ public sealed class SqlitePlayerStore : IPlayerStore
         return await update.ExecuteNonQueryAsync(cancel) == 1;
     }
 
-    public async Task<int?> bookMatch(Guid player, CancellationToken cancel = default)
+    public async Task<int?> bookMatches(Guid player, int count, CancellationToken cancel = default)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(count);
         await using var connection = await open(cancel);
-        await using var update = command(connection, "UPDATE accounts SET matches = matches + 1 WHERE id = $id RETURNING matches", ("$id", key(player)));
+        await using var update = command(connection, "UPDATE accounts SET matches = matches + $count WHERE id = $id RETURNING matches", ("$id", key(player)), ("$count", count));
         var total = await update.ExecuteScalarAsync(cancel);
         return total is null ? null : Convert.ToInt32(total);
     }

@@ -46,13 +46,14 @@ public abstract class PlayerStoreContract : IAsyncLifetime
         Assert.Equal([9, 8, 7], kept.secretHash);
 
         Assert.True(await store.rename(id, "Aiko II"));
-        Assert.Equal(3, await store.bookMatch(id));
-        Assert.Equal(4, await store.bookMatch(id));
-        Assert.Equal(("Aiko II", 4), ((await store.account(id))!.name, (await store.account(id))!.matches));
+        Assert.Equal(3, await store.bookMatches(id, 1));
+        Assert.Equal(7, await store.bookMatches(id, 4));
+        Assert.Equal(("Aiko II", 7), ((await store.account(id))!.name, (await store.account(id))!.matches));
+        await Assert.ThrowsAsync<ArgumentOutOfRangeException>(() => store.bookMatches(id, 0));
 
         var stranger = Guid.NewGuid();
         Assert.False(await store.rename(stranger, "x"));
-        Assert.Null(await store.bookMatch(stranger));
+        Assert.Null(await store.bookMatches(stranger, 1));
         Assert.Null(await store.account(stranger));
     }
 
@@ -185,7 +186,7 @@ public abstract class PlayerStoreContract : IAsyncLifetime
     public async Task Concurrent_writes_lose_nothing()
     {
         var (id, key) = (await player(), board());
-        await Task.WhenAll(Enumerable.Range(0, 40).Select(_ => Task.Run(() => store.bookMatch(id))));
+        await Task.WhenAll(Enumerable.Range(0, 40).Select(_ => Task.Run(() => store.bookMatches(id, 1))));
         await Task.WhenAll(Enumerable.Range(1, 40).Select(score => Task.Run(() => store.raiseBest(id, key, score * 7 % 41, T0))));
         Assert.Equal(40, (await store.account(id))!.matches);
         Assert.Equal(40, (await store.standing(id, key))!.best);
