@@ -10,7 +10,7 @@ public sealed record BenchOptions(int[] clientCounts, TimeSpan warmup, TimeSpan 
     public static BenchOptions parse(string[] args)
     {
         int[] counts = [100, 1000, 5000];
-        double warmup = 3, window = 10, think = 250;
+        double warmup = 10, window = 10, think = 250;
         string? report = null;
         int[] nodes = [1, 2];
         var standalone = false;

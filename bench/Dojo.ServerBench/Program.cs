@@ -54,7 +54,7 @@ foreach (var clients in options.clientCounts)
     {
         await echo.waitForPort(echoPort, TimeSpan.FromSeconds(60));
         var address = new Uri($"http://127.0.0.1:{echoPort}");
-        results.Add(report(await run.measure("echo hub", () => [echo.residentBytes],
+        results.Add(report(await run.measure("echo hub", () => [new ServerUse(echo.residentBytes, echo.cpuTime)],
             (i, record) => SimulatedPlayer.connectToEcho(i, record, options.think, address))));
     }
 
@@ -67,7 +67,7 @@ foreach (var clients in options.clientCounts)
             await Task.WhenAll(nodes.Select(n => n.waitReady(TimeSpan.FromSeconds(60))));
             using var signIns = new SignIns();
             var label = options.standalone ? "standalone" : nodeCount switch { 1 => "one node", 2 => "two nodes", _ => $"{nodeCount} nodes" };
-            results.Add(report(await run.measure(label, () => nodes.Select(n => n.residentBytes),
+            results.Add(report(await run.measure(label, () => nodes.Select(n => new ServerUse(n.residentBytes, n.cpuTime)),
                 (i, record) => SimulatedPlayer.connectToDuels(i, record, options.think, nodes[i % nodeCount].address, signIns))));
         }
         finally
@@ -87,24 +87,28 @@ foreach (var clients in options.clientCounts)
 }
 
 var table = new StringBuilder();
-table.AppendLine($"{Environment.ProcessorCount} cores, think {options.think.TotalMilliseconds} ms, window {options.window.TotalSeconds} s");
+table.AppendLine($"{Environment.ProcessorCount} cores, think {options.think.TotalMilliseconds} ms, warm-up {options.warmup.TotalSeconds} s, window {options.window.TotalSeconds} s, load average {loadAverage()}");
 table.AppendLine();
-table.AppendLine("| clients | server | duels/s | relay p50 µs | relay p99 µs | p99 / echo p99 | duels/s / one node's | KB per duel | samples | stalls |");
-table.AppendLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|");
+table.AppendLine("| clients | server | duels/s | relay p50 µs | relay p99 µs | p99 / echo p99 | duels/s / one node's | KB per duel | server CPU ms per duel | server cores | client cores | samples | stalls |");
+table.AppendLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
 foreach (var r in results)
 {
     var echo = results.First(e => e.clients == r.clients && e.server == "echo hub");
     var one = results.FirstOrDefault(e => e.clients == r.clients && e.server == "one node");
     var scale = r.server == "two nodes" && one is not null ? $"{r.duelsPerSecond / one.duelsPerSecond:F2}" : "";
-    table.AppendLine($"| {r.clients} | {r.server} | {r.duelsPerSecond:F1} | {r.p50:F0} | {r.p99:F0} | {r.p99 / echo.p99:F2} | {scale} | {r.bytesPerDuel / 1024:F1} | {r.samples} | {r.stalls} |");
+    table.AppendLine($"| {r.clients} | {r.server} | {r.duelsPerSecond:F1} | {r.p50:F0} | {r.p99:F0} | {r.p99 / echo.p99:F2} | {scale} | {r.bytesPerDuel / 1024:F1} | {r.serverCpuMsPerDuel:F2} | {r.serverCores:F2} | {r.clientCores:F2} | {r.samples} | {r.stalls} |");
 }
 Console.WriteLine();
 Console.Write(table);
 if (options.reportPath is not null) File.WriteAllText(options.reportPath, table.ToString());
 return 0;
 
+// The machine's one-minute load average (Linux), to read the figures by.
+static string loadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
+
 static LoadResult report(LoadResult r)
 {
-    Console.WriteLine($"{r.clients,5} {r.server,-10} {r.duelsPerSecond,8:F1} duels/s  p50 {r.p50,7:F0} µs  p99 {r.p99,7:F0} µs  {r.bytesPerDuel / 1024,7:F1} KB/duel  stalls {r.stalls}");
+    Console.WriteLine($"{r.clients,5} {r.server,-10} {r.duelsPerSecond,8:F1} duels/s  p50 {r.p50,7:F0} µs  p99 {r.p99,7:F0} µs  {r.bytesPerDuel / 1024,7:F1} KB/duel  " +
+        $"server {r.serverCpuMsPerDuel:F2} CPU ms/duel on {r.serverCores:F2} cores, client {r.clientCores:F2} cores  load {loadAverage()}  stalls {r.stalls}");
     return r;
 }

@@ -47,6 +47,16 @@ public sealed class ChildProcess : IDisposable
         }
     }
 
+    /// <summary>The processor time the program used so far, on every core together.</summary>
+    public TimeSpan cpuTime
+    {
+        get
+        {
+            _process.Refresh();
+            return _process.TotalProcessorTime;
+        }
+    }
+
     /// <summary>Ends the program at once (SIGKILL), as a machine that is lost would.</summary>
     public void kill()
     {

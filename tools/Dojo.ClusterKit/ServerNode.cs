@@ -49,5 +49,7 @@ public sealed class ServerNode : IDisposable
     /// <summary>The node's resident memory now, in bytes.</summary>
     public long residentBytes => _process.residentBytes;
 
+    public TimeSpan cpuTime => _process.cpuTime;
+
     public void Dispose() => _process.Dispose();
 }

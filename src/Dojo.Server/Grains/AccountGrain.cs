@@ -11,7 +11,7 @@ namespace Dojo.Server.Grains;
 public sealed class AccountGrain(IPlayerStore store, IGrainFactory grains, BoardCounters counters, TimeProvider clock, ILogger<AccountGrain> log)
     : Grain, IAccountGrain
 {
-    public static readonly TimeSpan BOOKING_DELAY = TimeSpan.FromSeconds(2);
+    public static readonly TimeSpan BOOKING_DELAY = TimeSpan.FromSeconds(5);
 
     private Guid player => this.GetPrimaryKey();
     private int _unbooked;

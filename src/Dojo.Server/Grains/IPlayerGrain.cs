@@ -6,8 +6,16 @@ namespace Dojo.Server.Grains;
 public interface IPlayerGrain : IGrainWithGuidKey
 {
     Task<PlayerPlace> place();
-    Task waitAt(int level);
+
+    /// <summary>The player waits at the stake level now, having left the room they sat in; that room, or null.</summary>
+    Task<Guid?> waitAt(int level);
+
     Task seatIn(Guid room);
+
+    /// <summary>The player leaves the room they sit in and waits nowhere; that room, or null when they sat in none.</summary>
+    Task<Guid?> leave();
+
+    /// <summary>The player waits nowhere (taken out of the queue).</summary>
     Task clear();
 }
 
@@ -30,10 +38,11 @@ public sealed class PlayerGrain(TimeProvider clock, [PersistentState("room", Sil
 
     public Task<PlayerPlace> place() => Task.FromResult(new PlayerPlace(_waitingLevel, _left ? null : stored.State?.room, _waitingSince));
 
-    public Task waitAt(int level)
+    public Task<Guid?> waitAt(int level)
     {
+        var left = leaveRoom();
         (_waitingLevel, _waitingSince) = (level, clock.GetUtcNow());
-        return Task.CompletedTask;
+        return Task.FromResult(left);
     }
 
     public Task seatIn(Guid room)
@@ -46,9 +55,18 @@ public sealed class PlayerGrain(TimeProvider clock, [PersistentState("room", Sil
 
     public override Task OnDeactivateAsync(DeactivationReason reason, CancellationToken cancel) => _writer?.settled ?? Task.CompletedTask;
 
+    public Task<Guid?> leave() => Task.FromResult(leaveRoom());
+
+    private Guid? leaveRoom()
+    {
+        if (_left || stored.State?.room is not Guid room) return null;
+        (_waitingLevel, _left) = (null, true);
+        return room;
+    }
+
     public Task clear()
     {
-        (_waitingLevel, _left) = (null, true);
+        _waitingLevel = null;
         return Task.CompletedTask;
     }
 }

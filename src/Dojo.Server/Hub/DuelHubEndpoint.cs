@@ -30,8 +30,8 @@ public sealed class DuelHubEndpoint(GrainRefs grains, NodeMailboxAddress mailbox
     public async Task<bool> requestMatch(int level, byte[] info)
     {
         if (level is < 0 or >= DuelHub.STAKE_LEVELS || !MatchInfo.isValid(info)) return refuse("match request", level);
-        await leaveCurrent(connectionLost: false);
-        await call(() => place.waitAt(level));
+        rooms.leave(Context.ConnectionId);
+        if (await call(() => place.waitAt(level)) is Guid left) await tellRoomLeft(left, connectionLost: false);
         var seat = new Seat(player, Context.ConnectionId, mailbox.reference, name, info);
         var pairing = await call(() => grains.get<IMatchmakerGrain>(level).join(seat));
         if (pairing is not null) await start(pairing, level);
@@ -110,11 +110,10 @@ public sealed class DuelHubEndpoint(GrainRefs grains, NodeMailboxAddress mailbox
     private async Task leaveCurrent(bool connectionLost)
     {
         rooms.leave(Context.ConnectionId);
-        var where = await call(place.place);
-        if (where.room is not Guid room) return;
-        await call(place.clear);
-        await call(() => grains.get<IDuelRoomGrain>(room).leave(player, connectionLost));
+        if (await call(place.leave) is Guid room) await tellRoomLeft(room, connectionLost);
     }
+
+    private Task tellRoomLeft(Guid room, bool connectionLost) => call(() => grains.get<IDuelRoomGrain>(room).leave(player, connectionLost));
 
     private async Task start(Pairing pairing, int level)
     {
