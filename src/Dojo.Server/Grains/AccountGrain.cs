@@ -7,7 +7,9 @@ namespace Dojo.Server.Grains;
 /// Matches are counted here first and written to the store in one step a short while later (or when the grain
 /// goes), so a duel's announcement never waits on the database. The count here is the authority the bounds use;
 /// the store catches up. A node that dies loses at most the last <see cref="BOOKING_DELAY"/> of counts.
+/// Made on the node that first asks for it (a duel's room or the player's connection).
 /// </summary>
+[Orleans.Placement.PreferLocalPlacement]
 public sealed class AccountGrain(IPlayerStore store, IGrainFactory grains, BoardCounters counters, TimeProvider clock, ILogger<AccountGrain> log)
     : Grain, IAccountGrain
 {

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Http.Json;
 using Dojo.Server.Grains;
+using Microsoft.Extensions.DependencyInjection;
 using Microsoft.AspNetCore.SignalR.Client;
 
 namespace Dojo.Server.Tests.Boards;
@@ -70,6 +71,30 @@ public sealed class BoardTests(ServerFixture server) : IClassFixture<ServerFixtu
         // A lower report later leaves the best.
         Assert.Equal([], await report(http, new() { [GlobalBoards.STAR] = 5 }));
         Assert.Equal(3720, (await board(http, GlobalBoards.STAR)).myBest);
+    }
+
+    [Fact]
+    public async Task Matches_counted_reach_the_store_when_the_account_goes_or_a_few_seconds_later()
+    {
+        var (account, _) = await player("Counted", matches: 2);
+        var store = server.app.Services.GetRequiredService<Dojo.Server.Store.IPlayerStore>();
+        async Task<int> storedWithin(TimeSpan bound, int expected)
+        {
+            var until = DateTime.UtcNow + bound;
+            int stored;
+            while ((stored = (await store.account(account.account))!.matches) < expected && DateTime.UtcNow < until) await Task.Delay(50);
+            return stored;
+        }
+
+        // Idle activations go at once: the account writes what it counted on its way out, well before its timer.
+        await server.grains.GetGrain<IManagementGrain>(0).ForceActivationCollection(TimeSpan.Zero);
+        Assert.Equal(2, await storedWithin(TimeSpan.FromSeconds(1), 2));
+
+        var grain = server.grains.GetGrain<IAccountGrain>(account.account);
+        await grain.bookMatch();
+        Assert.Equal(3, await grain.matches());
+        Assert.Equal(3, await storedWithin(AccountGrain.BOOKING_DELAY + TimeSpan.FromSeconds(10), 3));
+        Assert.Equal(3, await grain.matches());
     }
 
     [Fact]
