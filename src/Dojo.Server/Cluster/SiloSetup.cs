@@ -17,6 +17,7 @@ public static class SiloSetup
 {
     public const string CLUSTER_CONNECTION = "Cluster";
     public const string STATE_STORE = "duels";
+    public const int CONNECTIONS_PER_NODE = 4;
 
     public static void configure(ISiloBuilder silo, IConfiguration config)
     {
@@ -38,6 +39,8 @@ public static class SiloSetup
         });
         silo.ConfigureEndpoints(nodeAddress(config["Duel:NodeAddress"]), siloPort, gatewayPort, listenOnAnyHostAddress: true);
         silo.Configure<ClusterMembershipOptions>(config.GetSection("Duel:Membership"));
+        // One connection to each other node carries every duel that spans the two; a few spread that traffic.
+        silo.Configure<ConnectionOptions>(o => o.ConnectionsPerEndpoint = config.GetValue("Duel:ConnectionsPerNode", CONNECTIONS_PER_NODE));
         silo.UseRedisClustering(o => o.ConfigurationOptions = redisOptions.Clone());
         silo.AddRedisGrainStorage(STATE_STORE, options => options.Configure<Serializer>((o, serializer) =>
         {
