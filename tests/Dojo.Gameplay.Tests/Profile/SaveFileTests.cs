@@ -13,7 +13,7 @@ public sealed class SaveFileTests
         "item_fireball", "item_freeze", "item_fireball_free", "item_freeze_free", "item_continue_free", "clear_level",
         "clear_bonus_level", "clear_grade", "challenge_best", "win", "draw", "lose", "achi_star_10", "achi_star_50",
         "achi_star_100", "achi_star_1000", "achi_challenge_can_100", "achi_multi_win_1", "achi_multi_win_10",
-        "achi_multi_win_100", "achi_multi_win_1000", "achi_two_play", "multi_event_limit_time",
+        "achi_multi_win_100", "achi_multi_win_1000", "achi_two_play", "multi_event_limit_time", "shake",
     ];
 
     [Fact]

@@ -92,7 +92,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
 
     private void Draw3D(Camera camera, float aspect)
     {
-        var worldToCamera = camera.WorldToCameraMatrix;
+        var worldToCamera = camera.ViewWorldToCameraMatrix;
         BeginCamera(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip, worldToCamera);
 
         if (_frame.Lights.Count > 1 && !_warnedLights)
@@ -100,7 +100,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             _warnedLights = true;
             _log.Warning($"{_frame.Lights.Count} directional lights; only the first is drawn");
         }
-        _shader.SetFrame(_frame.Lights.Count > 0 ? _frame.Lights[0] : null, _frame.Ambient, camera.Transform.Position);
+        _shader.SetFrame(_frame.Lights.Count > 0 ? _frame.Lights[0] : null, _frame.Ambient, camera.ViewPosition);
 
         _transparent.Clear();
         foreach (var item in _frame.Items)
@@ -118,7 +118,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         Rlgl.DisableBackfaceCulling();
         var camTransform = camera.Transform;
         foreach (var batch in _frame.Particles) _billboards.DrawParticles(batch, camTransform.Right, camTransform.Up);
-        foreach (var trail in _frame.Trails) _billboards.DrawTrail(trail, camTransform.Position);
+        foreach (var trail in _frame.Trails) _billboards.DrawTrail(trail, camera.ViewPosition);
         Raylib.EndBlendMode();
 
         Rlgl.DrawRenderBatchActive();

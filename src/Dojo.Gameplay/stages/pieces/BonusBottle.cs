@@ -25,7 +25,11 @@ public sealed class BonusBottle : Obstacle
         var game = Game.Instance;
         // The shuriken flies through a bottle instead of sticking, so the break itself counts as the hit.
         game.shootManager.hitCount++;
-        if ((ShurikenContact.shurikenOf(other)?._power ?? 0) > 4) game.shootManager.perfectHitCount++;
+        if ((ShurikenContact.shurikenOf(other)?._power ?? 0) > 4)
+        {
+            game.shootManager.perfectHitCount++;
+            MatchFeel.current(Runtime)?.perfectHit(Transform.Position);
+        }
         var player = PlayerInfo.Instance;
         var pickUp = Transform.Position + new Vector3(0, 0, -0.5f);
         if (_diamondCount > 0)
