@@ -38,6 +38,7 @@ public sealed class SceneMain : UIScreen
         adapter.send(MESSAGE.HIDE_ADMOB_BANNER);
         manager.displayMissionInfo = 0;
         game.isIngame = false;
+        SoundManager.PlayMenuMusic();
         setRewardButtons(manager.isRewardAdReady);
         var now = Runtime.Clock.Now;
         var today = dayKey(now);
