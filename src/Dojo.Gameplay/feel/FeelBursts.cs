@@ -49,13 +49,16 @@ public sealed class FeelBursts : Component
 
     private ParticleEmitter emitter(string name, ParticleSettings settings, int seed, bool additive)
     {
+        // Set up while hidden: an emitter enabled without its seed would draw one from the game's random.
         var go = Runtime.CreateObject(name, Transform);
+        go.SetActive(false);
         var e = go.AddComponent<ParticleEmitter>();
         e.Seed = seed;
         e.Settings = settings;
         e.Additive = additive;
         e.EmitContinuously = false;
         e.UseUnscaledTime = true;
+        go.SetActive(true);
         return e;
     }
 

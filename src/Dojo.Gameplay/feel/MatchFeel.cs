@@ -17,12 +17,14 @@ public sealed class MatchFeel : Component
     private FeelBursts? _bursts;
     private ScorePops? _pops;
     private ViewFeel? _view;
+    private ClearConfetti? _confetti;
     private bool _wasCleared;
 
     public PerfectStreak streak { get; } = new();
     public FeelSounds sounds { get; } = new();
     public FeelBursts? bursts => _bursts;
     public ScorePops? pops => _pops;
+    public ClearConfetti? confetti => _confetti;
 
     public static MatchFeel? current(EngineRuntime runtime) => Camera.Main(runtime)?.GetComponent<MatchFeel>();
 
@@ -31,6 +33,7 @@ public sealed class MatchFeel : Component
         _bursts = GameObject.AddComponent<FeelBursts>();
         _pops = GameObject.AddComponent<ScorePops>();
         _view = GetComponent<ViewFeel>();
+        _confetti = GameObject.AddComponent<ClearConfetti>();
     }
 
     /// <summary>A full-power throw struck <paramref name="surface"/> at <paramref name="at"/>: a flash, a thud and a shake.</summary>
@@ -93,6 +96,7 @@ public sealed class MatchFeel : Component
         var camera = GetComponent<Camera>();
         if (camera is not null)
             _bursts?.clearConfetti(camera.ViewportToWorldPoint(new Vector3(0.06f, 0.12f, 10f)), camera.ViewportToWorldPoint(new Vector3(0.94f, 0.12f, 10f)));
+        _confetti?.burst();
         SoundManager.PlaySound(sounds.clear, 0.9f);
     }
 }

@@ -25,14 +25,14 @@ public sealed class SettingsTests
     {
         // presses (m music, e effects), then music on, effects on, the menu music sounding (it has its own switch,
         // so the effects switch never silences it, nor the music switch the effects)
-        { "", true, true, false },
-        { "m", false, true, true },
+        { "", true, true, true },
+        { "m", false, true, false },
         { "e", true, false, true },
-        { "me", false, false, true },
-        { "mee", false, true, true },
-        { "eem", false, true, true },
-        { "mm", true, true, false },
-        { "meme", true, true, false },
+        { "me", false, false, false },
+        { "mee", false, true, false },
+        { "eem", false, true, false },
+        { "mm", true, true, true },
+        { "meme", true, true, true },
     };
 
     [Theory]
