@@ -57,11 +57,11 @@ public sealed class ScorePops : Component
     private static void place(Pop pop)
     {
         var t = pop.age;
-        // Swells past full size, settles, then eases up while it fades in the last third.
-        var swell = t < 0.12f ? 0.35f + 0.95f * (t / 0.12f) : t < 0.24f ? 1.3f - 0.3f * ((t - 0.12f) / 0.12f) : 1f;
+        // Swells past full size, settles, then eases up and grows a little as it fades out quickly at the end.
         var u = t / SECONDS;
+        var fade = u < 0.7f ? 1f : 1f - (u - 0.7f) / 0.3f;
+        var swell = t < 0.12f ? 0.35f + 0.95f * (t / 0.12f) : t < 0.24f ? 1.3f - 0.3f * ((t - 0.12f) / 0.12f) : 1f + 0.15f * (1f - fade);
         var rise = RISE * (1f - (1f - u) * (1f - u));
-        var fade = u < 0.6f ? 1f : 1f - (u - 0.6f) / 0.4f;
         pop.card.Transform.Position = pop.start + new Vector3(0, rise, 0);
         pop.card.Transform.LocalScale = new Vector3(pop.size * pop.aspect * swell, pop.size * swell, 1f);
         pop.material.Color = new Color(1f, 1f, 1f, Math.Clamp(fade, 0f, 1f));

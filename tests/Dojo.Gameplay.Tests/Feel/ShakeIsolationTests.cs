@@ -70,6 +70,7 @@ public sealed class ShakeIsolationTests
     {
         using var match = new MatchHost();
         using var _ = match.Enter();
+        match.StartStage(limit: 5, type: GameManager.GameType.CAN);
         var camera = Camera.Main(match.Runtime)!;
         var shake = ViewFeel.current(match.Runtime)!;
         var pose = (camera.Transform.Position, camera.Transform.Rotation);
@@ -83,9 +84,21 @@ public sealed class ShakeIsolationTests
         match.Seconds(ViewFeel.SHAKE_SECONDS + 0.05);
         Assert.Equal(camera.WorldToCameraMatrix, camera.ViewWorldToCameraMatrix);
 
+        // The slow-motion finish pushes the drawn view in toward the field and lets it back out after.
+        var ready = match.Shots.readyShuriken!;
+        ready._isSlow = true;
+        match.Frame(60);
+        Assert.InRange(camera.ViewOffset.Z, ViewFeel.PUSH_IN_DEPTH * 0.8f, ViewFeel.PUSH_IN_DEPTH);
+        ready._isSlow = false;
+        match.Frame(180);
+        Assert.InRange(camera.ViewOffset.Z, 0f, 0.01f);
+        Assert.Equal(pose, (camera.Transform.Position, camera.Transform.Rotation));
+
         match.Profile.isShake = false;
         shake.kick(1f);
+        ready._isSlow = true;
         match.Frame(3);
         Assert.Equal(Vector3.Zero, camera.ViewOffset);
+        ready._isSlow = false;
     }
 }
