@@ -15,8 +15,11 @@ public sealed class SoundManager : Component
     /// <summary>The effects' output.</summary>
     public AudioSource audioSource => _audioSource ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
 
+    /// <summary>How loud the music plays under the effects.</summary>
+    public const float MUSIC_VOLUME = 0.6f;
+
     /// <summary>The music's output, on a child object so the two keep their own clip and mute.</summary>
-    public AudioSource musicSource => _musicSource ??= Runtime.CreateObject("Music", Transform).AddComponent<AudioSource>();
+    public AudioSource musicSource => _musicSource ??= newMusicSource();
 
     /// <summary>The menu and play loops, built on first use.</summary>
     public MusicLoops music => _music ??= new MusicLoops();
@@ -70,6 +73,13 @@ public sealed class SoundManager : Component
         var music = musicSource;
         if (!isBgm) music.Stop();
         else if (music.Clip is not null && !music.IsPlaying) music.Play();
+    }
+
+    private AudioSource newMusicSource()
+    {
+        var source = Runtime.CreateObject("Music", Transform).AddComponent<AudioSource>();
+        source.Volume = MUSIC_VOLUME;
+        return source;
     }
 
     /// <summary>Plays the menus' loop (main screen and start-up).</summary>

@@ -84,7 +84,7 @@ public sealed class MusicTests
         match.Frame(5);
         Assert.Same(sound.music.play, sound.musicSource.Clip);
         Assert.True(sound.musicSource.IsPlaying);
-        Assert.Contains("music play", output.PlayedNames);
+        Assert.Contains(output.Played, p => p.Clip.Name == "music play" && p.Loop && p.Volume == SoundManager.MUSIC_VOLUME);
 
         match.Profile.isEffect = false;
         Assert.True(sound.musicSource.IsPlaying, "the effects switch stopped the music");
