@@ -44,8 +44,15 @@ public sealed class MatchFeel : Component
         SoundManager.PlaySound(sounds.impact, 0.7f);
     }
 
-    /// <summary>The score a hit won, popping up where it was won.</summary>
-    public void score(int score, Vector3 at) => _pops?.show($"+{score}", at);
+    /// <summary>The score a hit won, popping up where it was won; a piece's single point pops smaller.</summary>
+    public void score(int score, Vector3 at, float scale = 1f) => _pops?.show($"+{score}", at, ScorePops.Look.SCORE, scale);
+
+    /// <summary>What a bonus bottle paid, over its pick-up: gold in gold, diamonds in blue.</summary>
+    public void payout(int count, Vector3 at, bool isDiamond) =>
+        _pops?.show($"+{count}", at + new Vector3(0.35f, 0.3f, -0.2f), isDiamond ? ScorePops.Look.DIAMOND : ScorePops.Look.SCORE, 0.55f);
+
+    /// <summary>A piece's point (or two), popping up small over it.</summary>
+    public static void piecePoint(EngineRuntime runtime, int points, Vector3 at) => current(runtime)?.score(points, at + new Vector3(0, 0.35f, -0.3f), 0.6f);
 
     /// <summary>A perfect hit by the side whose turn it is; from the second in a row, a flourish that grows.</summary>
     public void perfectHit(Vector3 at)

@@ -18,7 +18,7 @@ public sealed class ScorePops : Component
     private readonly List<Pop> _pool = new();
     private int _next;
 
-    public enum Look { SCORE, STREAK }
+    public enum Look { SCORE, STREAK, DIAMOND }
 
     /// <summary>Pops shown and still running.</summary>
     public int activeCount => _pool.Count(p => p.card.ActiveSelf);
@@ -71,9 +71,12 @@ public sealed class ScorePops : Component
     {
         var key = $"{look}:{text}";
         if (_textures.TryGetValue(key, out var cached)) return cached;
-        var texture = look == Look.STREAK
-            ? PopArt.paint(text, new SKColor(255, 250, 210), new SKColor(255, 150, 40))
-            : PopArt.paint(text, new SKColor(255, 240, 120), new SKColor(255, 170, 20));
+        var texture = look switch
+        {
+            Look.STREAK => PopArt.paint(text, new SKColor(255, 250, 210), new SKColor(255, 150, 40)),
+            Look.DIAMOND => PopArt.paint(text, new SKColor(220, 250, 255), new SKColor(60, 170, 255)),
+            _ => PopArt.paint(text, new SKColor(255, 240, 120), new SKColor(255, 170, 20)),
+        };
         _textures[key] = texture;
         return texture;
     }

@@ -60,6 +60,24 @@ public sealed class HitFeelTests
     }
 
     [Fact]
+    public void FullPowerHit_TurningTarget_ItsPointPopsUp()
+    {
+        using var match = new MatchHost();
+        using var _ = match.Enter();
+        match.StartStage(limit: 5, type: GameManager.GameType.TARGET);
+        match.Game.maptool._missionValue = 10;
+        var at = match.AimPoint(0.5f, 0.7f);
+        match.Game.obstacleManager.createObstacle(ObstacleType.R_TARGET, at, Vector3.Zero, at, 30f, 1f, 0, 0);
+        match.Frame();
+        var pops = MatchFeel.current(match.Runtime)!.pops!;
+
+        match.Throw(0.5f, 0.1f, 0.7f, 18);
+        match.Host.RunUntil(() => match.Game.score == 1, 120, "the target's point");
+
+        Assert.Contains("+1", pops.activeTexts);
+    }
+
+    [Fact]
     public void WeakHit_HumanTarget_NoScoreNoShakeNoFlash()
     {
         using var match = humanStage();

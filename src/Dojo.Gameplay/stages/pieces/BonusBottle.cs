@@ -37,12 +37,14 @@ public sealed class BonusBottle : Obstacle
             player.diamond += _diamondCount;
             game.bonusDiamond += _diamondCount;
             if (_effectDiamond is not null) Runtime.Instantiate(_effectDiamond, pickUp, Quaternion.Identity, holder);
+            MatchFeel.current(Runtime)?.payout(_diamondCount, pickUp, isDiamond: true);
         }
         if (_goldCount > 0)
         {
             player.gold += _goldCount;
             game.bonusGold += _goldCount;
             if (_effectGold is not null) Runtime.Instantiate(_effectGold, pickUp, Quaternion.Identity, holder);
+            MatchFeel.current(Runtime)?.payout(_goldCount, pickUp, isDiamond: false);
         }
     }
 }
