@@ -3,10 +3,14 @@ namespace Dojo.Gameplay.Sound;
 /// <summary>
 /// The game's two music loops, composed in code on the five-note "yo" scale (D E G A B) so that no two notes ever
 /// clash: a calm one for the menus and a livelier one with drums for play. Each is eight bars over the chords
-/// D, Bm, G, A, and is built when first asked for.
+/// D, Bm, G, A. A loop is a pure function of this code, so the process builds each once and every runtime shares the
+/// clip (clips never change); <see cref="warmUp"/> builds them on a worker at start-up, so no frame waits for them.
 /// </summary>
 public sealed class MusicLoops
 {
+    private static readonly Lazy<AudioClip> Menu = new(composeMenu);
+    private static readonly Lazy<AudioClip> Play = new(composePlay);
+
     // Semitones from A4.
     private const int G3 = -14, A3 = -12, B3 = -10;
     private const int D4 = -7, E4 = -5, G4 = -2, A4 = 0, B4 = 2, D5 = 5, E5 = 7, G5 = 10;
@@ -19,13 +23,17 @@ public sealed class MusicLoops
         (D2, [D4, A4, E5]), (B2, [B3, D4, A4]), (G2, [G3, D4, B4]), (A2, [A3, E4, B4]),
     ];
 
-    private AudioClip? _menu;
-    private AudioClip? _play;
+    public AudioClip menu => Menu.Value;
+    public AudioClip play => Play.Value;
 
-    public AudioClip menu => _menu ??= buildMenu();
-    public AudioClip play => _play ??= buildPlay();
+    /// <summary>Starts building both loops off the main thread; asking for one before it is done waits for it.</summary>
+    public static void warmUp()
+    {
+        if (Menu.IsValueCreated && Play.IsValueCreated) return;
+        Task.Run(() => (Menu.Value, Play.Value));
+    }
 
-    private static AudioClip buildMenu()
+    public static AudioClip composeMenu()
     {
         var synth = new MusicSynth(88f, 32, 301);
         for (var bar = 0; bar < 8; bar++)
@@ -52,7 +60,7 @@ public sealed class MusicLoops
         return synth.build("music menu", 0.5f);
     }
 
-    private static AudioClip buildPlay()
+    public static AudioClip composePlay()
     {
         var synth = new MusicSynth(112f, 32, 303);
         for (var bar = 0; bar < 8; bar++)

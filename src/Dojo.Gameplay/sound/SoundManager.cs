@@ -28,6 +28,7 @@ public sealed class SoundManager : Component
     {
         GameObject.MarkSurvivesSceneLoad();
         _ = audioSource;
+        MusicLoops.warmUp();
     }
 
     public static void PlaySound(AudioClip? audioClip, float volume = 1.0f) => Instance.playSound(audioClip, volume);

@@ -10,7 +10,7 @@ public sealed class MusicTests
 {
     public static TheoryData<string> Loops => new() { "menu", "play" };
 
-    private static AudioClip loop(string name) => name == "menu" ? new MusicLoops().menu : new MusicLoops().play;
+    private static AudioClip loop(string name) => name == "menu" ? MusicLoops.composeMenu() : MusicLoops.composePlay();
 
     private static float rms(ReadOnlySpan<float> s)
     {
@@ -64,7 +64,8 @@ public sealed class MusicTests
     [Fact]
     public void Loops_BuiltTwice_SameSamples_AndTheTwoDiffer()
     {
-        Assert.Equal(new MusicLoops().menu.Samples, new MusicLoops().menu.Samples);
+        Assert.Equal(MusicLoops.composeMenu().Samples, new MusicLoops().menu.Samples);
+        Assert.Same(new MusicLoops().play, new MusicLoops().play);
         Assert.NotEqual(new MusicLoops().menu.Length, new MusicLoops().play.Length);
     }
 
