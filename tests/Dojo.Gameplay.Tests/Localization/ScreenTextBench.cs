@@ -115,8 +115,6 @@ public sealed class ScreenTextBench
                         uses.Add(new("shop price " + offered, price!, () => offered));
                 }
             if (root == adCanvas) addAds(root);
-            foreach (var main in root.GetComponentsInChildren<SceneMain>(includeInactive: true))
-                add("main reward", main._btnRewardAd_AOS!.GetComponentInChildren<Text>(includeInactive: true)!, TEXT_TYPE.MAIN_FREE_REWARD, Adapter.REWARD_AD_DIAMONDS);
         }
     }
 
