@@ -29,9 +29,11 @@ public sealed class MusicLoops
     /// <summary>Starts building both loops off the main thread; asking for one before it is done waits for it.</summary>
     public static void warmUp()
     {
-        if (Menu.IsValueCreated && Play.IsValueCreated) return;
-        Task.Run(() => (Menu.Value, Play.Value));
+        // One worker per process, as the clips are: later runtimes find them built or being built.
+        if (Interlocked.Exchange(ref _warming, 1) == 0) Task.Run(() => (Menu.Value, Play.Value));
     }
+
+    private static int _warming;
 
     public static AudioClip composeMenu()
     {
