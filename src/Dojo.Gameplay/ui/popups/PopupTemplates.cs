@@ -30,6 +30,7 @@ public static class PopupTemplates
         foreach (var service in ServiceTemplates.all()) yield return service;
         yield return (UIScreens.POPUP_CHALLENGE, new Template(UIScreens.POPUP_CHALLENGE, buildChallenge));
         yield return (UIScreens.POPUP_CHALLENGE_CLEAR, new Template(UIScreens.POPUP_CHALLENGE_CLEAR, buildChallengeClear));
+        yield return (UIScreens.POPUP_ENDING, new Template(UIScreens.POPUP_ENDING, EndingTemplate.build));
     }
 
     private static void buildGameover(GameObject go)

@@ -38,6 +38,7 @@ public sealed class SceneMain : UIScreen
         _topIOS?.SetActive(false);
         adapter.send(MESSAGE.HIDE_ADMOB_BANNER);
         manager.displayMissionInfo = 0;
+        PopupEnding.showOnce();
         game.isIngame = false;
         SoundManager.PlayMenuMusic();
         setRewardButtons(manager.isRewardAdReady);
