@@ -45,6 +45,7 @@ public static class GameSceneBuilder
         go.Transform.LocalEulerAngles = new Vector3(SceneGeometry.CAMERA_PITCH, 0, 0);
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = SceneGeometry.CAMERA_FOV;
+        camera.AspectOverride = SceneGeometry.VIEW_ASPECT;
         camera.NearClip = 0.1f;
         camera.FarClip = 80f;
         camera.BackgroundColor = new Color(0.5f, 0.72f, 0.93f);
