@@ -21,11 +21,11 @@ public static class GalleryShots
     {
         var shots = new List<GalleryShot>
         {
-            new("screen-main", s => s.Frames(SETTLE)),
+            new("screen-main", s => { s.Frames(SETTLE); s.Do(() => UIManager.Instance.closeAllPopup()); s.Frames(20); }),
             new("screen-main-top", s => { s.Do(() => PlayerInfo.Instance.clearLevel = ConstantData.MAX_STAGE - 1); reopenMain(s); }),
         };
         foreach (var name in MainPopups)
-            shots.Add(new($"popup-{shortName(name)}", s => { s.Frames(SETTLE); popup(s, name); }));
+            shots.Add(new($"popup-{shortName(name)}", s => { s.Frames(SETTLE); s.Do(() => UIManager.Instance.closeAllPopup()); popup(s, name); }));
 
         shots.Add(new("stage-7-mission", s => s.Frames(SETTLE), "stage", 7));
         shots.Add(new("stage-1-tutorial", s => { s.Frames(SETTLE); dismissMission(s); s.Frames(60); }, "stage", 1));
@@ -71,6 +71,7 @@ public static class GalleryShots
     private static void reopenMain(GalleryScript s)
     {
         s.Frames(SETTLE);
+        s.Do(() => UIManager.Instance.closeAllPopup());
         s.Do(() => UIManager.Instance.switchScreen(UIScreens.SCREEN_MAIN));
         s.Frames(30);
     }
@@ -110,7 +111,11 @@ public static class GalleryShots
         var files = new LevelResources(runtime);
         var first = new Dictionary<int, int>();
         for (var level = 1; level <= ConstantData.MAX_STAGE; level++)
-            if (files.loadStage(level) is { } stage) first.TryAdd(stage.header.type, level);
+        {
+            // A stage with a bonus round opens on it the first time it is played.
+            if (files.isBonus(level)) first.TryAdd((int)GameManager.GameType.BONUS, level);
+            else if (files.loadStage(level) is { } stage) first.TryAdd(stage.header.type, level);
+        }
         return kind => first.TryGetValue((int)kind, out var level) ? level : null;
     }
 }

@@ -92,8 +92,8 @@ public static class Backdrop
         for (var c = 0; c < count; c++)
         {
             var x = -width / 2 + width * (c + 0.5f) / count + (float)(random.NextDouble() - 0.5) * width / count * 0.6f;
-            var y = (float)random.NextDouble() * 5f;
-            var size = 1.4f + (float)random.NextDouble() * 1.4f;
+            var y = (float)random.NextDouble() * 4f;
+            var size = 0.45f + (float)random.NextDouble() * 0.45f;
             for (var p = 0; p < 5; p++)
             {
                 var dx = (p - 2) * size * 0.7f + (float)(random.NextDouble() - 0.5) * size * 0.4f;

@@ -40,10 +40,10 @@ public static class Scenery
     /// </summary>
     private static void distance(EngineRuntime runtime, Transform root)
     {
-        layer(runtime, root, "Clouds High", cloudBank(11, new Color(1f, 1f, 1f, 1f)), new Vector3(0, 7.5f, 42f), 0.12f);
+        layer(runtime, root, "Clouds High", cloudBank(11, new Color(1f, 1f, 1f, 1f)), new Vector3(0, 8.5f, 42f), 0.12f);
         layer(runtime, root, "Far Mountains", Backdrop.hills(3, 110f, 9f, 1.2f, new Color(0.6f, 0.67f, 0.82f), new Color(0.83f, 0.82f, 0.84f)), new Vector3(0, 0.5f, 38f), 0f);
         layer(runtime, root, "Near Mountains", Backdrop.hills(5, 96f, 6f, 0.8f, new Color(0.42f, 0.53f, 0.6f), new Color(0.66f, 0.72f, 0.74f)), new Vector3(0, 0.3f, 33f), 0f);
-        layer(runtime, root, "Clouds Low", cloudBank(17, new Color(0.98f, 0.96f, 0.95f, 1f)), new Vector3(0, 3.6f, 31f), 0.3f);
+        layer(runtime, root, "Clouds Low", cloudBank(17, new Color(0.98f, 0.96f, 0.95f, 1f)), new Vector3(0, 5.2f, 31f), 0.3f);
         layer(runtime, root, "Wooded Ridge", Backdrop.hills(9, 80f, 3.4f, 0.5f, new Color(0.26f, 0.4f, 0.3f), new Color(0.38f, 0.5f, 0.4f)), new Vector3(0, 0.4f, 27f), 0f);
     }
 
@@ -52,7 +52,7 @@ public static class Scenery
     /// <summary>Three copies of one period side by side, so a bank that drifts a whole period looks the same.</summary>
     private static Mesh cloudBank(int seed, Color color)
     {
-        var tile = Backdrop.clouds(seed, CLOUD_PERIOD, 6, color);
+        var tile = Backdrop.clouds(seed, CLOUD_PERIOD, 9, color);
         return MeshBuilder.Merge((tile, Matrix4x4.CreateTranslation(-CLOUD_PERIOD, 0, 0)), (tile, Matrix4x4.Identity),
             (tile, Matrix4x4.CreateTranslation(CLOUD_PERIOD, 0, 0)));
     }
