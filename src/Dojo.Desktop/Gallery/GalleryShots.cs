@@ -28,10 +28,20 @@ public static class GalleryShots
             shots.Add(new($"popup-{shortName(name)}", s => { s.Frames(SETTLE); s.Do(() => UIManager.Instance.closeAllPopup()); popup(s, name); }));
 
         shots.Add(new("stage-7-mission", s => s.Frames(SETTLE), "stage", 7));
+        shots.Add(new("stage-1240-mission", s => s.Frames(SETTLE + 30), "stage", ConstantData.MAX_STAGE));
+        if (firstStageOf(HARD) is { } hard) shots.Add(new("stage-hard-mission", s => s.Frames(SETTLE + 30), "stage", hard));
         shots.Add(new("stage-1-tutorial", s => { s.Frames(SETTLE); dismissMission(s); s.Frames(60); }, "stage", 1));
         shots.Add(new("stage-7-tutorial", s => { s.Frames(SETTLE); dismissMission(s); s.Frames(60); }, "stage", 7));
         foreach (var name in StagePopups)
             shots.Add(new($"popup-{shortName(name)}", s => { s.Frames(SETTLE); dismissMission(s); popup(s, name); }, "stage", 3));
+        shots.Add(new("popup-continue", s =>
+        {
+            s.Frames(SETTLE);
+            dismissMission(s);
+            // As a stage ends lost: every throw used.
+            s.Do(() => Game.Instance.shootManager.shootCount = Game.Instance.maptool._limit);
+            popup(s, UIScreens.POPUP_CONTINUE);
+        }, "stage", 3));
         shots.Add(new("popup-result-clear", s => result(s, won: true), "stage", 3));
         shots.Add(new("popup-result-fail", s => result(s, won: false), "stage", 3));
         shots.Add(new("mode-two-player", s => { s.Frames(SETTLE); s.FramesUntil(() => UIManager.Instance.topPopup is null, 240); s.Frames(20); }, "two-player"));
@@ -57,7 +67,7 @@ public static class GalleryShots
 
     private static readonly string[] StagePopups =
     [
-        UIScreens.POPUP_PAUSE, UIScreens.POPUP_CONTINUE, UIScreens.POPUP_TIMEUP, UIScreens.POPUP_WIND_ALERT, UIScreens.POPUP_DRAG_ALERT,
+        UIScreens.POPUP_PAUSE, UIScreens.POPUP_TIMEUP, UIScreens.POPUP_WIND_ALERT, UIScreens.POPUP_DRAG_ALERT,
     ];
 
     private static string shortName(string popupName) => popupName.Replace("Popup", "").ToLowerInvariant();
@@ -105,7 +115,10 @@ public static class GalleryShots
         s.Frames(90);
     }
 
-    /// <summary>The first shipped stage of each kind; null for a kind no stage has.</summary>
+    /// <summary>Asks <see cref="stageFinder"/>'s answer for the first hard stage rather than a kind.</summary>
+    public const GameManager.GameType HARD = (GameManager.GameType)(-1);
+
+    /// <summary>The first shipped stage of each kind (or <see cref="HARD"/>); null for a kind no stage has.</summary>
     public static Func<GameManager.GameType, int?> stageFinder(EngineRuntime runtime)
     {
         var files = new LevelResources(runtime);
@@ -113,6 +126,7 @@ public static class GalleryShots
         for (var level = 1; level <= ConstantData.MAX_STAGE; level++)
         {
             // A stage with a bonus round opens on it the first time it is played.
+            if (files.isHardmode(level)) first.TryAdd((int)HARD, level);
             if (files.isBonus(level)) first.TryAdd((int)GameManager.GameType.BONUS, level);
             else if (files.loadStage(level) is { } stage) first.TryAdd(stage.header.type, level);
         }

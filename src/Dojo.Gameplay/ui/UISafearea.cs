@@ -73,6 +73,21 @@ public sealed class UISafearea : Component
         return new Vector2(read(parts, 0), read(parts, 1));
     }
 
+    /// <summary>
+    /// Gives <paramref name="canvasObject"/> a safe area that adapts <paramref name="scaler"/> itself: a component added
+    /// bare wakes before its scaler is set and would adopt the first scaler in the scene.
+    /// </summary>
+    public static UISafearea attach(GameObject canvasObject, CanvasScaler scaler)
+    {
+        var area = canvasObject.AddComponent<UISafearea>();
+        area._canvasScaler = scaler;
+        area._defaultResolution = Vector2.Zero;
+        area._scaledResolution = Vector2.Zero;
+        area._shiftValue = new Vector2(-1, -1);
+        area.setScaleCanvas();
+        return area;
+    }
+
     protected override void Awake()
     {
         _canvasScaler ??= Runtime.Objects.FindObjectOfType<CanvasScaler>();

@@ -33,8 +33,9 @@ public static class IngameTemplate
         screen._multi = onlinePanel(go.Transform, skin);
 
         Widgets.iconButton(go.Transform, "Pause", TopRight, new Vector2(-62, -200), 92, skin.round("teal", Palette.Teal, Palette.TealDark), skin.pauseIcon, screen.pause);
-        item(go.Transform, skin, ItemType.ITEM_FIREBALL, new Vector2(-62, 400), skin.fireball, 10);
-        item(go.Transform, skin, ItemType.ITEM_FREEZE, new Vector2(-62, 540), skin.snowflake, 8);
+        // Side by side in the bottom corner, on the floor below the lowest shelf, so no piece of the field hides under them.
+        item(go.Transform, skin, ItemType.ITEM_FIREBALL, new Vector2(-66, 100), skin.fireball, 10);
+        item(go.Transform, skin, ItemType.ITEM_FREEZE, new Vector2(-190, 100), skin.snowflake, 8);
         rect.SizeDelta = Vector2.Zero;
     }
 
