@@ -32,6 +32,8 @@ public sealed class GalleryRun(RaylibWindow window, DesktopGame game, DesktopOpt
                 shots ??= catalogue(gallery);
                 foreach (var shot in shots)
                 {
+                    // A shot that resized the window leaves it to be put back.
+                    if (window.Width != width || window.Height != height) window.Resize(width, height);
                     var path = Path.Combine(gallery.Folder, $"{width}x{height}", language, shot.Name + ".png");
                     if (take(shot, language, path)) written++;
                     else failed++;
@@ -111,6 +113,8 @@ public sealed class GalleryRun(RaylibWindow window, DesktopGame game, DesktopOpt
                 });
             }
         }
+
+        public override void Resize(int width, int height) => window.Resize(width, height);
 
         public void Undrawn(int count)
         {

@@ -17,6 +17,9 @@ public abstract class GalleryScript
     /// <summary>Runs <paramref name="count"/> frames of 1/60 s, drawing each.</summary>
     public abstract void Frames(int count);
 
+    /// <summary>Resizes the window as a player would drag it; the game sees the new size from the next frame on.</summary>
+    public abstract void Resize(int width, int height);
+
     /// <summary>Runs <paramref name="action"/> inside the game's runtime, as a frame would.</summary>
     public void Do(Action action)
     {

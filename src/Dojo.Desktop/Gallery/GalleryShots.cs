@@ -44,6 +44,16 @@ public static class GalleryShots
         }, "stage", 3));
         shots.Add(new("popup-result-clear", s => result(s, won: true), "stage", 3));
         shots.Add(new("popup-result-fail", s => result(s, won: false), "stage", 3));
+        // The window turned on its side mid-stage: two frames later everything is laid out for the new shape.
+        shots.Add(new("stage-resized", s =>
+        {
+            s.Frames(SETTLE);
+            dismissMission(s);
+            s.Frames(30);
+            var (w, h) = s.Get(() => (s.Runtime.Screen.Width, s.Runtime.Screen.Height));
+            s.Resize(h, w);
+            s.Frames(2);
+        }, "stage", 3));
         shots.Add(new("mode-two-player", s => { s.Frames(SETTLE); s.FramesUntil(() => UIManager.Instance.topPopup is null, 240); s.Frames(20); }, "two-player"));
         shots.Add(new("mode-online", s => { s.Frames(SETTLE); s.FramesUntil(() => UIManager.Instance.topPopup is null, 240); s.Frames(20); }, "online"));
         shots.Add(new("mode-challenge", s => { s.Frames(SETTLE); dismissMission(s); s.Frames(30); }, "challenge"));

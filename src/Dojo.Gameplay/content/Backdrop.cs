@@ -83,25 +83,52 @@ public static class Backdrop
         return new Mesh(vertices, normals, new Vector2[vertices.Length], indices, colors, "hills");
     }
 
-    /// <summary>A bank of puffy clouds across <paramref name="width"/>, as one mesh, from its own seed.</summary>
+    /// <summary>
+    /// A bank of puffy clouds across <paramref name="width"/>, as one mesh, from its own seed: flat overlapping discs
+    /// (the sky is unlit, so a sphere would draw the same outline at many times the triangles) over a greyer base.
+    /// </summary>
     public static Mesh clouds(int seed, float width, int count, Color color)
     {
         var random = new Random(seed);
-        var puff = MeshBuilder.Sphere(1f, 12, 6);
+        var puff = disc(14).WithVertexColor(color);
+        var shade = disc(14).WithVertexColor(Color.Lerp(color, new Color(0.72f, 0.76f, 0.86f), 0.6f));
         var parts = new List<(Mesh, Matrix4x4)>();
         for (var c = 0; c < count; c++)
         {
             var x = -width / 2 + width * (c + 0.5f) / count + (float)(random.NextDouble() - 0.5) * width / count * 0.6f;
             var y = (float)random.NextDouble() * 4f;
             var size = 0.45f + (float)random.NextDouble() * 0.45f;
+            parts.Add((shade, Matrix4x4.CreateScale(size * 3.2f, size * 0.7f, 1) * Matrix4x4.CreateTranslation(x, y, 0.02f)));
             for (var p = 0; p < 5; p++)
             {
                 var dx = (p - 2) * size * 0.7f + (float)(random.NextDouble() - 0.5) * size * 0.4f;
                 var r = size * (p is 0 or 4 ? 0.55f : p == 2 ? 1f : 0.8f);
-                parts.Add((puff, Matrix4x4.CreateScale(r * 1.2f, r * 0.7f, r * 0.3f) * Matrix4x4.CreateTranslation(x + dx, y + r * 0.3f, 0)));
+                parts.Add((puff, Matrix4x4.CreateScale(r * 1.2f, r * 0.85f, 1) * Matrix4x4.CreateTranslation(x + dx, y + r * 0.45f, 0)));
             }
         }
-        return MeshBuilder.Merge(parts.ToArray()).WithVertexColor(color);
+        return MeshBuilder.Merge(parts.ToArray());
+    }
+
+    /// <summary>A unit disc in the x-y plane facing the camera (−z), as a fan of <paramref name="segments"/> triangles.</summary>
+    public static Mesh disc(int segments)
+    {
+        var vertices = new Vector3[segments + 1];
+        for (var i = 0; i < segments; i++)
+        {
+            var a = i * MathF.PI * 2 / segments;
+            vertices[i + 1] = new Vector3(MathF.Cos(a), MathF.Sin(a), 0);
+        }
+        var indices = new int[segments * 3];
+        for (var i = 0; i < segments; i++)
+        {
+            // Counter-clockwise angles run clockwise as seen looking along +z.
+            indices[3 * i] = 0;
+            indices[3 * i + 1] = 1 + (i + 1) % segments;
+            indices[3 * i + 2] = 1 + i;
+        }
+        var normals = new Vector3[vertices.Length];
+        Array.Fill(normals, -Vector3.UnitZ);
+        return new Mesh(vertices, normals, new Vector2[vertices.Length], indices, default, "disc");
     }
 
     /// <summary>A copy of a coloured mesh with every vertex colour multiplied by <paramref name="tint"/>.</summary>

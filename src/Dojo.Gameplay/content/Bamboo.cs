@@ -22,7 +22,7 @@ public static class Bamboo
         var stalk = MeshBuilder.Transformed(MeshBuilder.Cylinder(1f, 1f, 10), standing).WithVertexColor(STALK);
         var node = MeshBuilder.Cylinder(1f, 1f, 10).WithVertexColor(NODE);
         var twig = MeshBuilder.Transformed(MeshBuilder.Cylinder(1f, 1f, 5), standing).WithVertexColor(NODE);
-        var leaf = MeshBuilder.Sphere(1f, 8, 4);
+        var leaf = blade();
         var leafLight = leaf.WithVertexColor(LEAF);
         var leafDark = leaf.WithVertexColor(LEAF_DARK);
         for (var i = 0; i < stalks; i++)
@@ -40,6 +40,18 @@ public static class Bamboo
             spray(parts, random, twig, leafLight, leafDark, at + new Vector3(0, height, 0), radius, outward);
         }
         return MeshBuilder.Merge(parts.ToArray());
+    }
+
+    /// <summary>
+    /// A leaf blade: a flat diamond from x = −1 to 1, widest a third of the way along, with a top and an under face
+    /// (four triangles; a sphere would cost sixteen times that for a leaf seen edge-on and small).
+    /// </summary>
+    private static Mesh blade()
+    {
+        Vector3[] vertices = [new(-1, 0, 0), new(-0.3f, 0, 1), new(1, 0, 0), new(-0.3f, 0, -1), new(-1, 0, 0), new(-0.3f, 0, 1), new(1, 0, 0), new(-0.3f, 0, -1)];
+        Vector3[] normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, -Vector3.UnitY, -Vector3.UnitY, -Vector3.UnitY, -Vector3.UnitY];
+        int[] indices = [0, 1, 2, 0, 2, 3, 4, 6, 5, 4, 7, 6];
+        return new Mesh(vertices, normals, new Vector2[vertices.Length], indices, default, "leaf");
     }
 
     /// <summary>A twig leaving the stalk at <paramref name="joint"/> with four to six drooping leaves at its end.</summary>

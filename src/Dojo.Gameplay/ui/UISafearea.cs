@@ -73,13 +73,11 @@ public sealed class UISafearea : Component
         return new Vector2(read(parts, 0), read(parts, 1));
     }
 
-    /// <summary>
-    /// Gives <paramref name="canvasObject"/> a safe area that adapts <paramref name="scaler"/> itself: a component added
-    /// bare wakes before its scaler is set and would adopt the first scaler in the scene.
-    /// </summary>
+    /// <summary>Gives <paramref name="canvasObject"/> a safe area that adapts <paramref name="scaler"/>.</summary>
     public static UISafearea attach(GameObject canvasObject, CanvasScaler scaler)
     {
         var area = canvasObject.AddComponent<UISafearea>();
+        if (area._canvasScaler == scaler) return area;
         area._canvasScaler = scaler;
         area._defaultResolution = Vector2.Zero;
         area._scaledResolution = Vector2.Zero;
@@ -90,7 +88,8 @@ public sealed class UISafearea : Component
 
     protected override void Awake()
     {
-        _canvasScaler ??= Runtime.Objects.FindObjectOfType<CanvasScaler>();
+        // The canvas's own scaler first: another canvas's, adapted already, would be taken for the design.
+        _canvasScaler ??= GameObject.GetComponent<CanvasScaler>() ?? Runtime.Objects.FindObjectOfType<CanvasScaler>();
         _lastResolution = Runtime.Screen.Size;
         setScaleCanvas();
     }

@@ -33,15 +33,16 @@ public static class IngameTemplate
         screen._multi = onlinePanel(go.Transform, skin);
 
         Widgets.iconButton(go.Transform, "Pause", TopRight, new Vector2(-62, -200), 92, skin.round("teal", Palette.Teal, Palette.TealDark), skin.pauseIcon, screen.pause);
-        // Side by side in the bottom corner, on the floor below the lowest shelf, so no piece of the field hides under them.
-        item(go.Transform, skin, ItemType.ITEM_FIREBALL, new Vector2(-66, 100), skin.fireball, 10);
-        item(go.Transform, skin, ItemType.ITEM_FREEZE, new Vector2(-190, 100), skin.snowflake, 8);
+        // In the top row, across from the pause button: above the bonus shelf's top and out of the throwing zone, so no
+        // standing piece hides under them and every throw can start anywhere along the bottom.
+        item(go.Transform, skin, ItemType.ITEM_FIREBALL, new Vector2(64, -196), skin.fireball, 10);
+        item(go.Transform, skin, ItemType.ITEM_FREEZE, new Vector2(186, -196), skin.snowflake, 8);
         rect.SizeDelta = Vector2.Zero;
     }
 
     private static void item(Transform parent, UISkin skin, ItemType type, Vector2 position, Sprite icon, int price)
     {
-        var btn = Widgets.iconButton(parent, type == ItemType.ITEM_FIREBALL ? "Fireball" : "Freeze", new Vector2(1, 0), position, 112, skin.round("gold", Palette.Gold, Palette.GoldDark), icon, () => { });
+        var btn = Widgets.iconButton(parent, type == ItemType.ITEM_FIREBALL ? "Fireball" : "Freeze", TopLeft, position, 104, skin.round("gold", Palette.Gold, Palette.GoldDark), icon, () => { });
         var counter = btn.GameObject.AddComponent<ItemCounter>();
         counter._type = type;
         counter._btnItem = btn;
