@@ -57,6 +57,8 @@ public static class GalleryShots
         shots.Add(new("mode-two-player", s => { s.Frames(SETTLE); s.FramesUntil(() => UIManager.Instance.topPopup is null, 240); s.Frames(20); }, "two-player"));
         shots.Add(new("mode-online", s => { s.Frames(SETTLE); s.FramesUntil(() => UIManager.Instance.topPopup is null, 240); s.Frames(20); }, "online"));
         shots.Add(new("mode-challenge", s => { s.Frames(SETTLE); dismissMission(s); s.Frames(30); }, "challenge"));
+        shots.Add(new("popup-turn", s => { s.Frames(SETTLE); s.FramesUntil(() => UIManager.Instance.topPopup is PopupTurnAlert, 240); s.Frames(15); }, "two-player"));
+        shots.Add(new("popup-challengeclear", s => { s.Frames(SETTLE); dismissMission(s); popup(s, UIScreens.POPUP_CHALLENGE_CLEAR); }, "challenge"));
 
         foreach (var kind in Enum.GetValues<GameManager.GameType>())
         {
@@ -72,7 +74,8 @@ public static class GalleryShots
     [
         UIScreens.POPUP_SETTING, UIScreens.POPUP_SHOP, UIScreens.POPUP_ATTENDANCE, UIScreens.POPUP_QUIT_APPLICATION,
         UIScreens.POPUP_GOOGLE, UIScreens.POPUP_MULTI, UIScreens.POPUP_SIGN_IN, UIScreens.POPUP_ACHIEVEMENTS,
-        UIScreens.POPUP_LEADERBOARDS, UIScreens.POPUP_GDPR,
+        UIScreens.POPUP_LEADERBOARDS, UIScreens.POPUP_GDPR, UIScreens.POPUP_ALERT, UIScreens.POPUP_CHOICE,
+        UIScreens.POPUP_CHALLENGE, UIScreens.POPUP_MATCH, UIScreens.POPUP_STORE,
     ];
 
     private static readonly string[] StagePopups =
