@@ -112,7 +112,8 @@ public static class GalleryShots
         s.Frames(SETTLE);
         dismissMission(s);
         s.Do(() => Game.Instance.obstacleManager.setBgNight(night));
-        s.Frames(90);
+        // Long enough for a glass train to roll in and a parachute group to drop into view.
+        s.Frames(180);
     }
 
     /// <summary>The results of stage 3, won or lost, as the match's end opens them.</summary>
