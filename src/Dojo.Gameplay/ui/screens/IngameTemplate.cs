@@ -11,14 +11,6 @@ public static class IngameTemplate
     private static readonly Vector2 Top = new(0.5f, 1);
     private static readonly Color Cream = new(1f, 0.97f, 0.88f);
 
-    /// <summary>
-    /// The top band a stage or challenge match leaves to the banner advertisement: their counters stand below it,
-    /// and the pause and item buttons below those.
-    /// </summary>
-    public const float BANNER_BAND = 112f;
-    private const float HUD_Y = -70f - BANNER_BAND;
-    private const float BUTTON_ROW_Y = -200f - BANNER_BAND;
-
     public static Template create() => new(UIScreens.SCREEN_INGAME, build);
 
     private static void build(GameObject go)
@@ -40,17 +32,18 @@ public static class IngameTemplate
         screen._twoplayerUI = twoPlayerPanel(go.Transform, skin);
         screen._multi = onlinePanel(go.Transform, skin);
 
-        Widgets.iconButton(go.Transform, "Pause", TopRight, new Vector2(-62, BUTTON_ROW_Y), 92, skin.round("teal", Palette.Teal, Palette.TealDark), skin.pauseIcon, screen.pause);
-        // In the top row, across from the pause button: above the bonus shelf's top and out of the throwing zone, so no
-        // standing piece hides under them and every throw can start anywhere along the bottom.
-        item(go.Transform, skin, ItemType.ITEM_FIREBALL, new Vector2(64, BUTTON_ROW_Y), skin.fireball, 10);
-        item(go.Transform, skin, ItemType.ITEM_FREEZE, new Vector2(186, BUTTON_ROW_Y), skin.snowflake, 8);
+        Widgets.iconButton(go.Transform, "Pause", TopRight, new Vector2(-62, -200), 92, skin.round("teal", Palette.Teal, Palette.TealDark), skin.pauseIcon, screen.pause);
+        // At the right edge, each in one of the bonus shelf's gaps between bottle rows, so no bottle hides under them;
+        // anchored to the middle, as the gameplay view is centred in every window shape. Nothing higher: a release
+        // over a button is held back from the throw, and the upper field is where balloons and panels are aimed at.
+        item(go.Transform, skin, ItemType.ITEM_FIREBALL, new Vector2(-56, -64), skin.fireball, 10);
+        item(go.Transform, skin, ItemType.ITEM_FREEZE, new Vector2(-56, 128), skin.snowflake, 8);
         rect.SizeDelta = Vector2.Zero;
     }
 
     private static void item(Transform parent, UISkin skin, ItemType type, Vector2 position, Sprite icon, int price)
     {
-        var btn = Widgets.iconButton(parent, type == ItemType.ITEM_FIREBALL ? "Fireball" : "Freeze", TopLeft, position, 104, skin.round("gold", Palette.Gold, Palette.GoldDark), icon, () => { });
+        var btn = Widgets.iconButton(parent, type == ItemType.ITEM_FIREBALL ? "Fireball" : "Freeze", new Vector2(1, 0.5f), position, 88, skin.round("gold", Palette.Gold, Palette.GoldDark), icon, () => { });
         var counter = btn.GameObject.AddComponent<ItemCounter>();
         counter._type = type;
         counter._btnItem = btn;
@@ -81,7 +74,7 @@ public static class IngameTemplate
     {
         var panel = Widgets.fill(parent, "Stage Panel");
         var ui = panel.GameObject.AddComponent<UIStage>();
-        var stage = strip(panel.Transform, "Stage", TopLeft, new Vector2(130, HUD_Y), new Vector2(220, 96));
+        var stage = strip(panel.Transform, "Stage", TopLeft, new Vector2(130, -70), new Vector2(220, 96));
         ui._stage = stage.GameObject;
         ui._imgStage = Widgets.image(Widgets.at(stage.Transform, "Stage Icon", new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(64, 64)), skin.shurikenIcon);
         ui._imgBonus = Widgets.image(Widgets.at(stage.Transform, "Bonus Icon", new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(64, 64)), skin.giftMark);
@@ -89,21 +82,21 @@ public static class IngameTemplate
         Widgets.label(Widgets.at(stage.Transform, "Caption", new Vector2(0.6f, 1), new Vector2(0, -22), new Vector2(120, 30)), TEXT_TYPE.HUD_STAGE, 20, Cream);
         ui._txtStage = Widgets.label(Widgets.at(stage.Transform, "Number", new Vector2(0.6f, 0), new Vector2(0, 32), new Vector2(120, 50)), "", 40, Color.White);
 
-        var score = strip(panel.Transform, "Targets", Top, new Vector2(0, HUD_Y), new Vector2(200, 96));
+        var score = strip(panel.Transform, "Targets", Top, new Vector2(0, -70), new Vector2(200, 96));
         ui._imgScore = Widgets.image(Widgets.at(score.Transform, "Target Icon", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(64, 64)), skin.targetIcon);
         ui._imgScoreHard = Widgets.image(Widgets.at(score.Transform, "Hard Icon", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(64, 64)), skin.hardMark);
         ui._txtScore = Widgets.label(Widgets.at(score.Transform, "Count", new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(110, 60)), "", 44, Color.White);
 
-        var ball = strip(panel.Transform, "Shuriken", TopRight, new Vector2(-130, HUD_Y), new Vector2(220, 96));
+        var ball = strip(panel.Transform, "Shuriken", TopRight, new Vector2(-130, -70), new Vector2(220, 96));
         ui._ballBg = ball.GameObject;
         Widgets.image(Widgets.at(ball.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(64, 64)), skin.shurikenIcon);
         ui._txtBall = Widgets.label(Widgets.at(ball.Transform, "Count", new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(130, 60)), "", 40, Color.White);
 
-        var time = Widgets.at(panel.Transform, "Time", TopRight, new Vector2(-130, HUD_Y), new Vector2(220, 96));
+        var time = Widgets.at(panel.Transform, "Time", TopRight, new Vector2(-130, -70), new Vector2(220, 96));
         ui._txtTime_sec = Widgets.label(Widgets.at(time.Transform, "Seconds", new Vector2(0.5f, 0.5f), new Vector2(-20, 0), new Vector2(110, 70)), "", 56, new Color(1f, 0.9f, 0.4f), TextAnchor.MiddleRight);
         ui._txtTime_msec = Widgets.label(Widgets.at(time.Transform, "Hundredths", new Vector2(0.5f, 0.5f), new Vector2(70, -8), new Vector2(80, 50)), "", 30, new Color(1f, 0.9f, 0.4f), TextAnchor.MiddleLeft);
 
-        windBadge(panel.Transform, skin, ui.wind, new Vector2(0, HUD_Y - 100));
+        windBadge(panel.Transform, skin, ui.wind, new Vector2(0, -170));
         return ui;
     }
 
@@ -119,16 +112,16 @@ public static class IngameTemplate
     {
         var panel = Widgets.fill(parent, "Challenge Panel");
         var ui = panel.GameObject.AddComponent<UIChallenge>();
-        var best = strip(panel.Transform, "Best", TopLeft, new Vector2(130, HUD_Y), new Vector2(220, 96));
+        var best = strip(panel.Transform, "Best", TopLeft, new Vector2(130, -70), new Vector2(220, 96));
         Widgets.label(Widgets.at(best.Transform, "Caption", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(180, 30)), TEXT_TYPE.HUD_BEST, 20, Cream);
         ui._txtBestScore = Widgets.label(Widgets.at(best.Transform, "Value", new Vector2(0.5f, 0), new Vector2(0, 32), new Vector2(200, 50)), "", 36, new Color(1f, 0.86f, 0.35f));
-        var score = strip(panel.Transform, "Score", Top, new Vector2(0, HUD_Y), new Vector2(220, 96));
+        var score = strip(panel.Transform, "Score", Top, new Vector2(0, -70), new Vector2(220, 96));
         Widgets.label(Widgets.at(score.Transform, "Caption", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(180, 30)), TEXT_TYPE.HUD_SCORE, 20, Cream);
         ui._txtScore = Widgets.label(Widgets.at(score.Transform, "Value", new Vector2(0.5f, 0), new Vector2(0, 32), new Vector2(200, 50)), "", 40, Color.White);
-        var ball = strip(panel.Transform, "Shuriken", TopRight, new Vector2(-130, HUD_Y), new Vector2(220, 96));
+        var ball = strip(panel.Transform, "Shuriken", TopRight, new Vector2(-130, -70), new Vector2(220, 96));
         Widgets.image(Widgets.at(ball.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(64, 64)), skin.shurikenIcon);
         ui._txtBall = Widgets.label(Widgets.at(ball.Transform, "Count", new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(130, 60)), "", 40, Color.White);
-        windBadge(panel.Transform, skin, ui.wind, new Vector2(0, HUD_Y - 100));
+        windBadge(panel.Transform, skin, ui.wind, new Vector2(0, -170));
         return ui;
     }
 
