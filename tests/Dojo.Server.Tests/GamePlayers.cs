@@ -10,14 +10,17 @@ internal static class GamePlayers
 {
     public const long PURSE = 50_000;
 
-    public static MatchHost join(this Players players, ServerFixture server, string? name, int seed)
+    public static MatchHost join(this Players players, ServerFixture server, string? name, int seed) => players.join([server.address], name, seed);
+
+    /// <summary>A game given the addresses of a cluster's nodes, the first of which it tries first.</summary>
+    public static MatchHost join(this Players players, IReadOnlyList<Uri> servers, string? name, int seed)
     {
         var host = new MatchHost(new LaunchOptions
         {
-            MatchServer = server.address,
-            ServerTransport = (r, s, address) =>
+            MatchServers = servers,
+            ServerTransport = (r, s, addresses) =>
             {
-                var transport = new ServerMatchTransport(r, s, address);
+                var transport = new ServerMatchTransport(r, s, addresses);
                 players.transports.Add(transport);
                 return transport;
             },
@@ -55,7 +58,11 @@ internal static class GamePlayers
     /// Frames every host in turn until <paramref name="done"/> holds, a host throwing whenever its turn is ready.
     /// Each round sleeps a moment, so messages on the loopback land between frames as they would between real ones.
     /// </summary>
-    public static void run(Func<bool> done, string what, Func<MatchHost, (float x, float y)?> aim, params MatchHost[] hosts)
+    public static void run(Func<bool> done, string what, Func<MatchHost, (float x, float y)?> aim, params MatchHost[] hosts) =>
+        run(done, what, aim, TimeSpan.FromMilliseconds(1), hosts);
+
+    /// <summary>As <see cref="run(Func{bool}, string, Func{MatchHost, ValueTuple{float, float}?}, MatchHost[])"/>, sleeping <paramref name="pace"/> a round (a frame's length runs the game in real time).</summary>
+    public static void run(Func<bool> done, string what, Func<MatchHost, (float x, float y)?> aim, TimeSpan pace, params MatchHost[] hosts)
     {
         var until = DateTime.UtcNow + TimeSpan.FromSeconds(30);
         for (var round = 0; round < 6000; round++)
@@ -72,12 +79,21 @@ internal static class GamePlayers
                     else host.Frame();
                 });
             }
-            Thread.Sleep(1);
+            Thread.Sleep(pace);
         }
         Assert.Fail($"{what}: not reached in 6000 rounds");
     }
 
     public static (float, float)? noThrows(MatchHost host) => null;
+
+    /// <summary>The online matches the server counted for the account the game signed in with (kept in its data folder).</summary>
+    public static int matchesOf(ServerFixture server, MatchHost host)
+    {
+        var file = on(host, () => host.Runtime.DataFolder.PathOf(ServerAccount.FILE_NAME)!);
+        var kept = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!.AsObject().Single().Value!.AsObject().Single().Value!;
+        var store = Microsoft.Extensions.DependencyInjection.ServiceProviderServiceExtensions.GetRequiredService<Dojo.Server.Store.IPlayerStore>(server.app.Services);
+        return store.account(Guid.Parse(kept["account"]!.GetValue<string>())).GetAwaiter().GetResult()!.matches;
+    }
 }
 
 /// <summary>The games of one test: their server connections close and their hosts end (failing on undeclared errors) with it.</summary>
