@@ -54,6 +54,9 @@ public sealed record DesktopOptions
         return PlayMode is null && PlayStage is null ? null : Gameplay.Core.PlayRequest.fromOptions(PlayMode, PlayStage, log);
     }
 
+    /// <summary>Renders the gallery of screens, popups and stage kinds into a folder instead of playing.</summary>
+    public Gallery.GalleryOptions? Gallery { get; init; }
+
     /// <summary>Runs with a fixed step per frame instead of the real clock, so runs repeat exactly.</summary>
-    public bool Deterministic => ScreenshotPath is not null || InputScriptPath is not null;
+    public bool Deterministic => ScreenshotPath is not null || InputScriptPath is not null || Gallery is not null;
 }

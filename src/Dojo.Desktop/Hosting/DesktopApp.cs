@@ -52,11 +52,17 @@ public static class DesktopApp
         }
 
         var log = Log.ToConsole();
-        using var window = RaylibWindow.TryOpen(options.WindowWidth, options.WindowHeight, game.Title, log);
+        using var window = RaylibWindow.TryOpen(options.WindowWidth, options.WindowHeight, game.Title, log, multisample: options.Gallery is null);
         if (window is null)
         {
             errors.WriteLine($"The window could not be opened. {DisplayProbe.NoDisplayMessage}");
             return ExitCodes.NoDisplay;
+        }
+
+        if (options.Gallery is not null)
+        {
+            window.SetFrameCap(0);
+            return new Gallery.GalleryRun(window, game, options, log).Run();
         }
 
         // The first physics world and step pay for JIT; pay it before the first frame, not during play.

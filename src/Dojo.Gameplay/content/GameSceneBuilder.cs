@@ -47,6 +47,7 @@ public static class GameSceneBuilder
         go.AddComponent<ViewFeel>();
         go.AddComponent<MatchFeel>();
         camera.FieldOfView = SceneGeometry.CAMERA_FOV;
+        camera.AspectOverride = SceneGeometry.VIEW_ASPECT;
         camera.NearClip = 0.1f;
         camera.FarClip = 80f;
         camera.BackgroundColor = new Color(0.5f, 0.72f, 0.93f);

@@ -129,6 +129,7 @@ public sealed class ObstacleManager : Component
     public void setBgNight(bool isNight)
     {
         if (_bgMesh is not null) _bgMesh.Mesh = isNight ? _meshNight : _meshDay;
+        BackdropLayer.setNight(Runtime, isNight);
         if (_light is null) return;
         _light.Intensity = isNight ? 1.5f : 1.0f;
         _light.Color = isNight ? NIGHT_LIGHT : Color.White;

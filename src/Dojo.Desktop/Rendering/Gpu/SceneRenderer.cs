@@ -93,7 +93,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private void Draw3D(Camera camera, float aspect)
     {
         var worldToCamera = camera.ViewWorldToCameraMatrix;
-        BeginCamera(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip, worldToCamera);
+        BeginCamera(camera.ScreenFieldOfView, aspect, camera.NearClip, camera.FarClip, worldToCamera);
 
         if (_frame.Lights.Count > 1 && !_warnedLights)
         {

@@ -34,7 +34,8 @@ public static class MissionTemplate
         Widgets.label(Widgets.at(card.Transform, "Stage Caption", Top, new Vector2(0, -124), new Vector2(300, 44)), TEXT_TYPE.HUD_STAGE, 32, Palette.ui(Palette.Wood), bold: true);
         var medal = Widgets.at(card.Transform, "Medallion", Top, new Vector2(0, -250), new Vector2(190, 190));
         Widgets.image(medal, art.medallion);
-        popup._txtStage = Widgets.label(Widgets.at(medal.Transform, "Stage", PopupFrame.CENTER, new Vector2(0, -2), new Vector2(180, 120)), "", 84, Color.White);
+        // The number's box is the medallion's red face, so a four-digit stage shrinks to stay inside the rim.
+        popup._txtStage = Widgets.label(Widgets.at(medal.Transform, "Stage", PopupFrame.CENTER, new Vector2(0, -2), new Vector2(132, 104)), "", 84, Color.White);
         popup._txtStage.FontStyle = FontStyle.Bold;
 
         popup._imgStagePanel = stagePanel(card, popup, skin, art);
