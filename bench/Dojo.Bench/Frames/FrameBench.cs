@@ -16,6 +16,7 @@ internal static class FrameBench
 {
     private const int StartupFrames = 300;
     private const int FramesPerRun = 90;
+    private const int RestartFrames = 120;
     private const double HitchMilliseconds = 33.0;
 
     public static int Run(string[] args)
@@ -74,6 +75,8 @@ internal static class FrameBench
             }
             var over = Enumerable.Range(1, StartupFrames - 1).Count(f => startup[f] > HitchMilliseconds);
             var worst = Enumerable.Range(1, StartupFrames - 1).OrderByDescending(f => startup[f]).Take(5).Select(f => $"#{f} {startup[f]:F0} ms (draw {drawn[f]:F0}, of it listing {listed[f]:F0})");
+            game.Retry();
+            var restart = Enumerable.Range(0, RestartFrames).Select(_ => game.Frame()).ToArray();
             var recorded = game.Record();
             using var bare = new BareReplay(recorded);
 
@@ -100,6 +103,8 @@ internal static class FrameBench
                 $"{recorded.ParticleBatches} particle batches and {recorded.Trails} trails (not replayed)");
             Console.WriteLine($"  start: boot {game.BootMilliseconds:F0} ms, first frame {startup[0]:F1} ms (draw {drawn[0]:F1}, of it listing {listed[0]:F1}), worst later frame {startup.Skip(1).Max():F1} ms, " +
                 $"{over} of {StartupFrames - 1} later frames over {HitchMilliseconds:F0} ms, median {BenchTiming.Median([.. startup.Skip(1)]):F1} ms; worst: {string.Join(", ", worst)}");
+            Console.WriteLine($"  retry: worst of the {RestartFrames} frames after it {restart.Max():F1} ms (#{Array.IndexOf(restart, restart.Max())}), " +
+                $"{restart.Count(t => t > HitchMilliseconds)} over {HitchMilliseconds:F0} ms, median {BenchTiming.Median([.. restart]):F1} ms");
             Console.WriteLine($"  game:   median {engineMedian:F2} ms/frame ({1000 / engineMedian:F0} fps; min {engine.Min():F2}, max {engine.Max():F2})");
             Console.WriteLine($"  bare:   median {bareMedian:F2} ms/frame ({1000 / bareMedian:F0} fps; min {replay.Min():F2}, max {replay.Max():F2})");
             Console.WriteLine($"  stage {stage} ratio {ratio:F2}");

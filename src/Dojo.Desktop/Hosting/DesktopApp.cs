@@ -74,6 +74,9 @@ public static class DesktopApp
         IRenderScene scene;
         using (runtime.Enter()) scene = game.Boot(runtime, options);
         using var renderer = new SceneRenderer(scene, log);
+        window.BeginFrame();
+        renderer.Prewarm(runtime);
+        window.EndFrame();
 
         var clock = Stopwatch.StartNew();
         var loop = new DesktopLoop(runtime, window, new AudioUpdatingRenderer(renderer, audio), options, script, () => clock.Elapsed.TotalSeconds);
