@@ -39,10 +39,14 @@ public sealed class ContactShadows
         }
     }
 
-    /// <summary>The height of the highest top the caster rests on, if any.</summary>
+    /// <summary>
+    /// The height of the top the caster rests on: the highest top just under its bottom, when that belongs to a wider
+    /// opaque lit item; none when the nearest thing under it is its own smaller part (a can's rim under its body).
+    /// </summary>
     private float? Receiver(IReadOnlyList<DrawItem> items, int casterIndex, Bounds caster)
     {
         float? best = null;
+        var bestIsWider = false;
         var centre = caster.Center;
         var casterArea = caster.Size.X * caster.Size.Z;
         for (var j = 0; j < items.Count; j++)
@@ -54,9 +58,10 @@ public sealed class ContactShadows
             var top = b.Max.Y;
             if (top < caster.Min.Y - ContactGap || top > caster.Min.Y + ContactGap * 0.5f) continue;
             if (centre.X < b.Min.X || centre.X > b.Max.X || centre.Z < b.Min.Z || centre.Z > b.Max.Z) continue;
-            if (b.Size.X * b.Size.Z <= casterArea) continue;
-            if (best is null || top > best) best = top;
+            if (best is not null && top <= best) continue;
+            best = top;
+            bestIsWider = b.Size.X * b.Size.Z > casterArea;
         }
-        return best;
+        return bestIsWider ? best : null;
     }
 }
