@@ -75,8 +75,6 @@ internal static class FrameBench
             }
             var over = Enumerable.Range(1, StartupFrames - 1).Count(f => startup[f] > HitchMilliseconds);
             var worst = Enumerable.Range(1, StartupFrames - 1).OrderByDescending(f => startup[f]).Take(5).Select(f => $"#{f} {startup[f]:F0} ms (draw {drawn[f]:F0}, of it listing {listed[f]:F0})");
-            game.Retry();
-            var restart = Enumerable.Range(0, RestartFrames).Select(_ => game.Frame()).ToArray();
             var recorded = game.Record();
             using var bare = new BareReplay(recorded);
 
@@ -95,11 +93,13 @@ internal static class FrameBench
                 engine.Add(Measure(() => game.Frame()));
                 replay.Add(Measure(bare.DrawFrame));
             }
+            game.Retry();
+            var restart = Enumerable.Range(0, RestartFrames).Select(_ => game.Frame()).ToArray();
             var engineMedian = BenchTiming.Median(engine);
             var bareMedian = BenchTiming.Median(replay);
             var ratio = engineMedian / bareMedian;
             results.Add((stage, recorded.Items.Count, ratio));
-            Console.WriteLine($"stage {stage}: {recorded.Items.Count} draw items, {recorded.Triangles} triangles, {recorded.Ui.Count} interface batches, " +
+            Console.WriteLine($"stage {stage}: {recorded.Listed} items listed, {recorded.Items.Count} drawn after merging, {recorded.Shadows.Count} contact shadows, {recorded.Triangles} triangles, {recorded.Ui.Count} interface batches, " +
                 $"{recorded.ParticleBatches} particle batches and {recorded.Trails} trails (not replayed)");
             Console.WriteLine($"  start: boot {game.BootMilliseconds:F0} ms, first frame {startup[0]:F1} ms (draw {drawn[0]:F1}, of it listing {listed[0]:F1}), worst later frame {startup.Skip(1).Max():F1} ms, " +
                 $"{over} of {StartupFrames - 1} later frames over {HitchMilliseconds:F0} ms, median {BenchTiming.Median([.. startup.Skip(1)]):F1} ms; worst: {string.Join(", ", worst)}");

@@ -30,7 +30,7 @@ internal sealed class GameRun : IDisposable
         using (_runtime.Enter())
             GameBoot.start(_runtime, new LaunchOptions { Language = "en", Environment = static _ => null, Play = PlayRequest.fromOptions("stage", stage, log) });
         _scene = new RecordingScene(new EngineRenderScene());
-        _renderer = new SceneRenderer(_scene, log);
+        _renderer = new SceneRenderer(_scene, log) { Drawn = _scene.TakeDrawn };
         Raylib.BeginDrawing();
         _renderer.Prewarm(_runtime);
         Raylib.EndDrawing();

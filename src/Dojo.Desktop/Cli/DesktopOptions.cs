@@ -33,6 +33,9 @@ public sealed record DesktopOptions
     /// <summary>True when --fps was given, so the game's own target frame rate is not applied.</summary>
     public bool FrameRateCapExplicit { get; init; }
 
+    /// <summary>Smoothed edges (4× multisampling); off with <c>--quality low</c>, which costs less per frame.</summary>
+    public bool Multisample { get; init; } = true;
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Boots the engine's sample scene instead of the game.</summary>

@@ -10,8 +10,9 @@ namespace Dojo.Desktop.Rendering.Gpu;
 
 /// <summary>
 /// Draws one frame: clears to the main camera's background, draws the 3D scene through the left-handed mirror
-/// (opaque first, then the contact shadows under small things resting on larger ones, then transparent far to near
-/// without depth writes, then particles and trails), then the interface. Create it after the window is open. Before the first frame of a scene, and before any frame that lists a
+/// (opaque first, near to far, with whatever stood still merged per material by <see cref="StaticMerge"/>; then the
+/// contact shadows under small things resting on larger ones; then transparent far to near without depth writes; then
+/// particles and trails), then the interface. Create it after the window is open. Before the first frame of a scene, and before any frame that lists a
 /// mesh not yet on the GPU (a stage just built), it prewarms: uploads everything the scene may draw, hidden objects
 /// included, and draws a speck with each state they use so the driver builds its variants off-screen.
 /// </summary>
@@ -36,6 +37,9 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private readonly List<(float Depth, DrawItem Item)> _transparent = new();
     private readonly ContactShadows _contacts = new();
     private readonly List<ContactShadow> _shadows = new();
+    private readonly StaticMerge _merge = new();
+    private readonly List<DrawItem> _drawn = new();
+    private readonly List<(float Depth, DrawItem Item)> _opaque = new();
     private Raylib_cs.Material _material;
     private bool _warnedLights;
 
@@ -82,6 +86,12 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         _meshes.EndFrame();
         _textures.EndFrame();
     }
+
+    /// <summary>
+    /// Told each frame what was drawn, in order, after merging: the opaque items near to far, then the transparent
+    /// ones far to near, and the contact shadows between the two passes (for the frame benchmark's bare replay).
+    /// </summary>
+    internal Action<IReadOnlyList<DrawItem>, IReadOnlyList<ContactShadow>>? Drawn { get; set; }
 
     public void Dispose()
     {
@@ -156,12 +166,17 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         }
         _shader.SetFrame(_frame, camera.Transform.Position);
 
+        _merge.Apply(_frame.Items, _drawn);
+        _opaque.Clear();
         _transparent.Clear();
-        foreach (var item in _frame.Items)
+        foreach (var item in _drawn)
         {
-            if (item.Material.Blend == BlendKind.Opaque) DrawItem(item);
+            if (item.Material.Blend == BlendKind.Opaque) _opaque.Add((ViewMath.Depth(worldToCamera, item.Mesh.Bounds.Transformed(item.World).Center), item));
             else _transparent.Add((ViewMath.Depth(worldToCamera, item.World.Translation), item));
         }
+        // Near to far, so the depth test spares the far things' hidden pixels (the sky behind everything).
+        _opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        foreach (var (_, item) in _opaque) DrawItem(item);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -176,6 +191,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         }
         _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
         foreach (var (_, item) in _transparent) DrawItem(item);
+        Drawn?.Invoke(_opaque.Select(o => o.Item).Concat(_transparent.Select(t => t.Item)).ToList(), _shadows);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
