@@ -14,6 +14,8 @@ public static class FuzzFormats
         new PreferencesFuzz(),
         new InputScriptFuzz(),
         new SheetFuzz(),
+        new MoreListsFuzz(),
+        new MorePicturesFuzz(),
     ];
 
     public static IFuzzFormat? Find(string name) => All.FirstOrDefault(f => string.Equals(f.Name, name, StringComparison.OrdinalIgnoreCase));

@@ -18,6 +18,7 @@ public sealed class GameSettings : Component
     public string duelServer = "";
     public AdSettings ads = new();
     public StoreSettings store = new();
+    public MoreSettings more = new();
 
     public static GameSettings Instance => Singleton<GameSettings>.Instance;
 
@@ -26,7 +27,7 @@ public sealed class GameSettings : Component
         GameObject.MarkSurvivesSceneLoad();
         string? text = Runtime.Resources.ReadText(RESOURCE_PATH);
         if (text is null) Runtime.Log.Error("Settings '{0}' missing: services and links stay unset", RESOURCE_PATH);
-        else apply(text);
+        else apply(LocalSettings.over(text, Runtime.DataFolder, Runtime.Log));
     }
 
     /// <summary>Replaces the settings with those of <paramref name="json"/>; false (nothing changed) when it is not a JSON object.</summary>
@@ -38,6 +39,7 @@ public sealed class GameSettings : Component
         string server;
         AdSettings newAds;
         StoreSettings newStore;
+        MoreSettings newMore;
         try
         {
             using JsonDocument document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
@@ -49,7 +51,7 @@ public sealed class GameSettings : Component
             var reader = new SettingsReader(document.RootElement, Runtime.Log);
             (ids, newLinks, newReward) = (readIds(reader), readLinks(reader), readReward(reader));
             server = reader.optionalAddress("online", "server");
-            (newAds, newStore) = (readAds(reader), readStore(reader));
+            (newAds, newStore, newMore) = (readAds(reader), readStore(reader), readMore(reader));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -58,7 +60,7 @@ public sealed class GameSettings : Component
             Runtime.Log.Error("Settings refused: {0}", e.Message);
             return false;
         }
-        (playServices, links, reward, ads, store, duelServer) = (ids, newLinks, newReward, newAds, newStore, server);
+        (playServices, links, reward, ads, store, duelServer, more) = (ids, newLinks, newReward, newAds, newStore, server, newMore);
         return true;
     }
 
@@ -130,6 +132,13 @@ public sealed class GameSettings : Component
         loadDelaySeconds = r.seconds("ads", nameof(AdSettings.loadDelaySeconds), fallback: 0.5f),
         interstitialCloseSeconds = r.seconds("ads", nameof(AdSettings.interstitialCloseSeconds), fallback: 2f),
         rewardSeconds = r.seconds("ads", nameof(AdSettings.rewardSeconds), fallback: 5f),
+    };
+
+    private static MoreSettings readMore(SettingsReader r) => new()
+    {
+        mainList = r.address("more", nameof(MoreSettings.mainList)),
+        timeoutSeconds = r.seconds("more", nameof(MoreSettings.timeoutSeconds), fallback: 10f),
+        installedPackages = r.texts("more", nameof(MoreSettings.installedPackages)),
     };
 
     private static StoreSettings readStore(SettingsReader r) => new()

@@ -20,6 +20,8 @@ public sealed class FuzzTests
         { "preferences", 400 },
         { "scripts", 3000 },
         { "sheet", 300 },
+        { "more-lists", 300 },
+        { "more-pictures", 400 },
     };
 
     [Fact]

@@ -20,11 +20,12 @@ public sealed class ScreenshotTests(DisplayFixture display) : IClassFixture<Disp
     }
 
     /// <summary>Runs the game on the display with a fresh data folder; fails if it logged an undeclared error.</summary>
-    private (int Code, string Err) RunOnDisplay(string[] args)
+    private (int Code, string Err) RunOnDisplay(string[] args, Action<string>? prepareData = null)
     {
         var data = Directory.CreateTempSubdirectory("dojo-shot-data").FullName;
         try
         {
+            prepareData?.Invoke(data);
             var (code, _, err) = ShurikenProcess.Run([.. args, "--data-dir", data], env =>
             {
                 env["DISPLAY"] = display.Display;
@@ -157,6 +158,63 @@ public sealed class ScreenshotTests(DisplayFixture display) : IClassFixture<Disp
         finally
         {
             File.Delete(path);
+        }
+    }
+
+    [NeedsDisplayTheory]
+    [InlineData("de", "us")]
+    [InlineData("ja", "jp")]
+    public void Script_MoreGamesButton_CrossPromotionScreenFromALoopbackFeed(string language, string country)
+    {
+        // Twelve games: all of them show, the installed one among them.
+        using var feed = new Dojo.Playtest.MoreFeedServer(games: 12, rate: 0);
+        var folder = Directory.CreateTempSubdirectory("dojo-more-shots").FullName;
+        var main = System.IO.Path.Combine(folder, $"main-{language}.png");
+        var more = System.IO.Path.Combine(folder, $"more-{language}.png");
+        var script = System.IO.Path.Combine(folder, "more.txt");
+        // After the intro the main screen opens under its daily gift, which the back key puts away; the more-games
+        // button is the second round button on the left.
+        File.WriteAllText(script, $"""
+            at 260 key escape
+            wait 20
+            screenshot {main}
+            tap 0.078 0.786
+            wait 30
+            screenshot {more}
+            quit
+            """);
+        try
+        {
+            var (code, err) = RunOnDisplay(["--window", "540x960", "--lang", language, "--country", country, "--input-script", script], data =>
+                File.WriteAllText(System.IO.Path.Combine(data, "settings.json"),
+                    $$"""{ "more": { "mainList": "{{feed.MainUrl}}", "installedPackages": ["{{Dojo.Playtest.MoreFeedServer.Package(5)}}"] } }"""));
+            Assert.True(code == ExitCodes.Success, $"exit code {code}: {err}");
+            Assert.Equal(1, feed.Hits("lists/casual.json"));
+            if (Environment.GetEnvironmentVariable("SHURIKEN_KEEP_SHOTS") is { Length: > 0 } keep)
+                foreach (var shot in new[] { main, more }) File.Copy(shot, System.IO.Path.Combine(keep, System.IO.Path.GetFileName(shot)), overwrite: true);
+            using var picture = Picture.Load(more);
+            // The feed's background: deep blue above, teal below; none of the main screen's dojo.
+            var top = picture.Region(0.05f, 0.02f, 0.2f, 0.08f).ToList();
+            Assert.True(top.Count(c => c.Blue > c.Red + 40 && c.Blue > 70) > top.Count * 0.8, "the top corner is not the feed's background");
+            // Twelve icon tiles in four rows of three: each cell's centre carries the icon's emblem (white).
+            var emblems = 0;
+            for (var row = 0; row < 4; row++)
+                for (var column = 0; column < 3; column++)
+                {
+                    float x = 0.5f + (column - 1) * 220f / 720f, y = 0.5f + 30f / 1280f + (row - 1.5f) * 220f / 1280f;
+                    if (picture.Region(x - 0.02f, y - 0.01f, x + 0.02f, y + 0.01f).Any(c => Picture.Luminance(c) > 200)) emblems++;
+                }
+            Assert.Equal(12, emblems);
+            // The installed game carries the feed's golden badge.
+            var badge = picture.Region(0.05f, 0.15f, 0.95f, 0.9f).Count(c => c.Red > 230 && c.Green is > 180 and < 215 && c.Blue < 70);
+            Assert.True(badge > 200, $"only {badge} pixels of the installed badge");
+            // The two buttons' captions, light on the feed's blue and orange faces near the bottom.
+            var captions = picture.InkBands((int)(0.05f * picture.Width), (int)(0.9f * picture.Height), (int)(0.95f * picture.Width), (int)(0.97f * picture.Height), 220);
+            Assert.NotEmpty(captions);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
     }
 

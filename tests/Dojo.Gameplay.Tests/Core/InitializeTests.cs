@@ -22,7 +22,7 @@ public sealed class InitializeTests
         Assert.Equal(GameSettings.Instance.ads.ADMOB_APPID, DesktopAdNetwork.Instance.appId);
         Assert.NotNull(AdmobManager.Instance.mBannerView);
         Assert.NotNull(AdmobManager.Instance.mRewardedVideoAd);
-        Assert.Equal(1, MoreManager.Instance.initCount);
+        Assert.Equal(("br", ConstantData.PACKAGE_NAME), (MoreManager.Instance.m_strCountry, MoreManager.Instance.m_strInfo));
         Assert.True(DesktopStore.Instance.isConnected);
         Assert.Equal("br", GdprManager.Instance.getCountry());
         Assert.Contains(Adapter.Instance.sent, m => m.type == MESSAGE.ANALYTICS_SCREEN && (string?)m.payload == ConstantData.SCREEN_INTRO);

@@ -26,8 +26,8 @@ public sealed class ScreenTextBench
         foreach (var (name, template) in PopupTemplates.all()) roots.Add(match.Runtime.Instantiate(template, holder.Transform));
         roots.Add(match.Runtime.Instantiate(IngameTemplate.create(), holder.Transform));
         roots.Add(MainTemplate.build(holder.Transform).GameObject);
-        var more = Widgets.fill(holder.Transform, "Handover More").GameObject;
-        HandoverScene.panel(more, TEXT_TYPE.MORE_TITLE, TEXT_TYPE.MORE_MESSAGE, TEXT_TYPE.BUTTON_PLAY, null);
+        var more = Widgets.fill(holder.Transform, "More Games Bench").GameObject;
+        Dojo.Gameplay.UI.More.MoreTemplate.build(more);
         roots.Add(more);
         var terms = Widgets.fill(holder.Transform, "Terms Bench").GameObject;
         Dojo.Gameplay.UI.Consent.AgreeTemplate.build(terms);

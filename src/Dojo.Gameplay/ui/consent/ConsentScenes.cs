@@ -10,6 +10,11 @@ public static class ConsentScenes
     }
 
     /// <summary>After consent: the game scene on a first run or when cross-promotion has nothing to show, else the cross-promotion scene.</summary>
-    public static string nextScene() =>
-        PlayerInfo.Instance.isFirstTime || !MoreManager.Instance.isMoreViewOk() ? ConstantData.SCENE_MAIN : ConstantData.SCENE_MORE;
+    public static string nextScene()
+    {
+        // Asked on a first run too: the first question draws the start-up chance, so a later press of the
+        // more-games button is never subject to it.
+        bool more = MoreManager.Instance.isMoreViewOk();
+        return PlayerInfo.Instance.isFirstTime || !more ? ConstantData.SCENE_MAIN : ConstantData.SCENE_MORE;
+    }
 }

@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Dojo.Gameplay.Tests.Support;
+namespace Dojo.Playtest;
 
 /// <summary>A real HTTP server on 127.0.0.1 for one test: each request is answered by the handler on its own task.</summary>
 public sealed class LoopbackHttpServer : IDisposable
