@@ -98,7 +98,7 @@ internal static class FrameBench
             var engineMedian = BenchTiming.Median(engine);
             var bareMedian = BenchTiming.Median(replay);
             var ratio = engineMedian / bareMedian;
-            results.Add((stage, recorded.Items.Count, ratio));
+            results.Add((stage, recorded.Listed, ratio));
             Console.WriteLine($"stage {stage}: {recorded.Listed} items listed, {recorded.Items.Count} drawn after merging, {recorded.Shadows.Count} contact shadows, {recorded.Triangles} triangles, {recorded.Ui.Count} interface batches, " +
                 $"{recorded.ParticleBatches} particle batches and {recorded.Trails} trails (not replayed)");
             Console.WriteLine($"  start: boot {game.BootMilliseconds:F0} ms, first frame {startup[0]:F1} ms (draw {drawn[0]:F1}, of it listing {listed[0]:F1}), worst later frame {startup.Skip(1).Max():F1} ms, " +
@@ -110,7 +110,8 @@ internal static class FrameBench
             Console.WriteLine($"  stage {stage} ratio {ratio:F2}");
         }
         var busiest = results.MaxBy(r => r.Items);
-        Console.WriteLine($"ratio {busiest.Ratio:F2} (stage {busiest.Stage}, {busiest.Items} draw items, {rounds} rounds of {FramesPerRun} frames)");
+        Console.WriteLine($"worst ratio {results.Max(r => r.Ratio):F2} (stage {results.MaxBy(r => r.Ratio).Stage}) over {results.Count} stages");
+        Console.WriteLine($"ratio {busiest.Ratio:F2} (stage {busiest.Stage}, {busiest.Items} items listed, {rounds} rounds of {FramesPerRun} frames)");
         return 0;
     }
 
