@@ -1,6 +1,7 @@
 using Dojo.Desktop.Hosting;
 using Dojo.Desktop.Rendering.Adapters;
 using Dojo.Desktop.Sample;
+using Dojo.Engine.Core;
 using Dojo.Gameplay.Core;
 using Dojo.Online;
 
@@ -18,6 +19,9 @@ internal static class Program
                 runtime.Scenes.Load(SampleScene.Name);
                 return new EngineRenderScene();
             }
+            // One account per server for both the duels and the boards, so the duels count for the scores reported.
+            ServerAccount? account = null;
+            ServerAccount accountAt(EngineRuntime r, Uri server) => account ??= new ServerAccount(r, server);
             GameBoot.start(runtime, new LaunchOptions
             {
                 Language = options.Language,
@@ -25,7 +29,8 @@ internal static class Program
                 Environment = Environment.GetEnvironmentVariable,
                 SystemServices = true,
                 MatchServer = options.Server,
-                ServerTransport = static (r, services, server) => new ServerMatchTransport(r, services, server),
+                ServerTransport = (r, services, server) => new ServerMatchTransport(r, services, accountAt(r, server)),
+                GlobalBoards = (r, server) => new ServerBoards(r, accountAt(r, server)),
                 Play = options.PlayRequest(runtime.Log),
             });
             return new EngineRenderScene();

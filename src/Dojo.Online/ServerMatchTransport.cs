@@ -1,7 +1,7 @@
-using System.Net.Http.Json;
 using Dojo.Engine.Core;
 using Dojo.Gameplay.Bridge;
 using Dojo.Gameplay.Core;
+using Dojo.Gameplay.Platform;
 using Dojo.Protocol;
 using Microsoft.AspNetCore.SignalR.Client;
 
@@ -19,19 +19,37 @@ public sealed class ServerMatchTransport : IMatchTransport, IAsyncDisposable
 
     private readonly EngineRuntime _runtime;
     private readonly BridgeServices _services;
-    private readonly Uri _server;
-    private readonly HttpClient _http;
+    private readonly ServerAccount _account;
+    private readonly bool _ownsAccount;
     private readonly Lock _lock = new();
     private Task _calls = Task.CompletedTask;
     private HubConnection? _connection;
     private Expecting _expecting;
 
     public ServerMatchTransport(EngineRuntime runtime, BridgeServices services, Uri server)
+        : this(runtime, services, new ServerAccount(runtime, server), ownsAccount: true) { }
+
+    /// <summary>A transport acting for the account the boards use too; the caller disposes the account.</summary>
+    public ServerMatchTransport(EngineRuntime runtime, BridgeServices services, ServerAccount account)
+        : this(runtime, services, account, ownsAccount: false) { }
+
+    private ServerMatchTransport(EngineRuntime runtime, BridgeServices services, ServerAccount account, bool ownsAccount)
     {
         _runtime = runtime;
         _services = services;
-        _server = server;
-        _http = new HttpClient { BaseAddress = server, Timeout = TimeSpan.FromSeconds(10) };
+        _account = account;
+        _ownsAccount = ownsAccount;
+    }
+
+    /// <summary>
+    /// The name the player meets others under: the games service's signed-in player (whose account the duels count
+    /// for), else a name the host gave the game, else none ("Player").
+    /// </summary>
+    public static string onlineName()
+    {
+        if (DesktopGamesService.Instance.player is { } signedIn) return PlayerNames.clean(signedIn);
+        var myName = GameManager.Instance.myName;
+        return PlayerNames.clean(myName == GameManager.DEFAULT_MY_NAME ? null : myName);
     }
 
     /// <summary>Calls sent to the server that have not finished yet, for tests and shutdown.</summary>
@@ -45,19 +63,21 @@ public sealed class ServerMatchTransport : IMatchTransport, IAsyncDisposable
         _services.onlineMatch.prepareWaitingMatch(matchInfo);
         _expecting = Expecting.Match;
         var level = _services.onlineMatch.stake.index;
-        var myName = GameManager.Instance.myName;
-        var name = PlayerNames.clean(myName == GameManager.DEFAULT_MY_NAME ? null : myName);
+        var name = onlineName();
         var info = matchInfo.ToArray();
         enqueue(DuelHub.REQUEST_MATCH, c => c.InvokeAsync<bool>(DuelHub.REQUEST_MATCH, level, info), name);
     }
 
-    public void cancelMatch() => withdraw();
+    public void cancelMatch() => leaveQueue(DuelHub.CANCEL_MATCH);
 
-    public void withdraw()
+    /// <summary>The waiting time ran out: the player meets the computer, which the server counts as a match played.</summary>
+    public void withdraw() => leaveQueue(DuelHub.FALL_BACK);
+
+    private void leaveQueue(string method)
     {
         if (_expecting != Expecting.Match) return;
         _expecting = Expecting.Nothing;
-        enqueue(DuelHub.CANCEL_MATCH, c => c.InvokeAsync<bool>(DuelHub.CANCEL_MATCH));
+        enqueue(method, c => c.InvokeAsync<bool>(method));
     }
 
     public void rematch(byte[] matchInfo)
@@ -112,11 +132,9 @@ public sealed class ServerMatchTransport : IMatchTransport, IAsyncDisposable
             _connection = null;
         }
         if (signInName is null) return null;
-        using var reply = await _http.PostAsJsonAsync(DuelHub.SIGN_IN_PATH, new SignInRequest(signInName));
-        reply.EnsureSuccessStatusCode();
-        var signIn = await reply.Content.ReadFromJsonAsync<SignInReply>() ?? throw new InvalidDataException("empty sign-in reply");
+        var signIn = await _account.signIn(signInName);
         var connection = new HubConnectionBuilder()
-            .WithUrl(new Uri(_server, DuelHub.PATH), o => o.AccessTokenProvider = () => Task.FromResult<string?>(signIn.token))
+            .WithUrl(new Uri(_account.server, DuelHub.PATH), o => o.AccessTokenProvider = () => Task.FromResult<string?>(signIn.token))
             .Build();
         connection.On<MatchStart>(DuelHub.MATCH_FOUND, start => post(() => matchFound(start)));
         connection.On<byte[]>(DuelHub.DATA, packet => post(() => Adapter.Instance.receiveByteArray((int)MESSAGE.DATA, packet ?? [])));
@@ -177,6 +195,6 @@ public sealed class ServerMatchTransport : IMatchTransport, IAsyncDisposable
         try { await pending.WaitAsync(TimeSpan.FromSeconds(5)); }
         catch (TimeoutException) { }
         if (_connection is not null) await _connection.DisposeAsync();
-        _http.Dispose();
+        if (_ownsAccount) _account.Dispose();
     }
 }

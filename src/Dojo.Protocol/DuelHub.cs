@@ -12,6 +12,8 @@ public static class DuelHub
     // Client to server.
     public const string REQUEST_MATCH = "requestMatch";
     public const string CANCEL_MATCH = "cancelMatch";
+    /// <summary>Leaves the queue to play the computer instead (the waiting time ran out); counts as a match played.</summary>
+    public const string FALL_BACK = "fallBack";
     public const string SEND_DATA = "sendData";
     public const string REMATCH = "rematch";
     public const string LEAVE_ROOM = "leaveRoom";
@@ -32,8 +34,11 @@ public static class DuelHub
 /// <summary>What the server tells both players when a duel starts: the opponent's name and match-info, and the wind.</summary>
 public sealed record MatchStart(string enemyName, byte[] enemyInfo, float wind);
 
-/// <summary>What sign-in answers: the bearer token for the hub, and the name as the server keeps it.</summary>
-public sealed record SignInReply(string token, string name);
+/// <summary>
+/// What sign-in answers: the bearer token for the hub and the boards, the name as the server keeps it, the
+/// player's account, and the account's secret when the account was made by this sign-in (never again).
+/// </summary>
+public sealed record SignInReply(string token, string name, Guid account = default, string? secret = null);
 
-/// <summary>What sign-in asks with.</summary>
-public sealed record SignInRequest(string name);
+/// <summary>What sign-in asks with: the name, and the account and its secret from an earlier sign-in, if any.</summary>
+public sealed record SignInRequest(string name, Guid? account = null, string? secret = null);

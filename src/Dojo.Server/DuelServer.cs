@@ -1,7 +1,9 @@
 using System.Threading.RateLimiting;
 using Dojo.Protocol;
 using Dojo.Server.Grains;
+using Dojo.Server.Boards;
 using Dojo.Server.Hub;
+using Dojo.Server.Store;
 using Microsoft.AspNetCore.Authentication.JwtBearer;
 using Microsoft.AspNetCore.SignalR;
 
@@ -9,8 +11,8 @@ namespace Dojo.Server;
 
 /// <summary>
 /// The duel server: sign-in, the SignalR hub and a single Orleans silo on localhost. Configuration: Duel:TokenKey
-/// (base64, at least 32 bytes; required), Duel:SiloPort and Duel:GatewayPort (Orleans' own ports), and the usual
-/// ASP.NET Core settings (--urls).
+/// (base64, at least 32 bytes; required), Duel:SiloPort and Duel:GatewayPort (Orleans' own ports), Duel:DataFolder and
+/// Store:* (the player store, <see cref="PlayerStoreSetup"/>), and the usual ASP.NET Core settings (--urls).
 /// </summary>
 public static class DuelServer
 {
@@ -27,6 +29,8 @@ public static class DuelServer
         builder.UseOrleans(silo => silo.UseLocalhostClustering(
             config.GetValue("Duel:SiloPort", 11111), config.GetValue("Duel:GatewayPort", 30000)));
         builder.Services.AddSingleton(tokens);
+        builder.Services.addPlayerStore(config);
+        builder.Services.addBoards();
         builder.Services.AddSingleton<DuelCounters>();
         builder.Services.AddSingleton(new WindSource(new Random()));
         builder.Services.AddSignalR(hub =>
@@ -57,18 +61,16 @@ public static class DuelServer
             limits.AddPolicy(SIGN_IN_LIMIT, http => RateLimitPartition.GetFixedWindowLimiter(
                 http.Connection.RemoteIpAddress?.ToString() ?? "",
                 _ => new FixedWindowRateLimiterOptions { PermitLimit = 60, Window = TimeSpan.FromSeconds(10), QueueLimit = 0 }));
+            limits.addBoardLimits();
         });
 
         var app = builder.Build();
         app.UseWebSockets();
-        app.UseRateLimiter();
         app.UseAuthentication();
+        // After authentication, so per-player limits see the player.
+        app.UseRateLimiter();
         app.UseAuthorization();
-        app.MapPost(DuelHub.SIGN_IN_PATH, (SignInRequest request, TokenIssuer issuer) =>
-        {
-            var name = PlayerNames.clean(request.name);
-            return Results.Ok(new SignInReply(issuer.issue(Guid.NewGuid(), name), name));
-        }).RequireRateLimiting(SIGN_IN_LIMIT);
+        app.mapBoards(SIGN_IN_LIMIT);
         app.MapHub<DuelHubEndpoint>(DuelHub.PATH);
         return app;
     }

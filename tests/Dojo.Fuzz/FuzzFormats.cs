@@ -10,6 +10,7 @@ public static class FuzzFormats
         new BridgeTextFuzz(),
         new ThrowPacketFuzz(),
         new DuelWireFuzz(),
+        new ScoreReportFuzz(),
         new SettingsFuzz(),
         new PreferencesFuzz(),
         new InputScriptFuzz(),

@@ -33,12 +33,12 @@ public sealed class VerifyTests : IDisposable
         }
     }
 
-    private (int code, string output, string error, string reports) verify(string folder, string files)
+    private (int code, string output, string error, string reports) verify(string folder, string files, params string[] more)
     {
         string reports = Path.Combine(_root, "reports");
         var output = new StringWriter();
         var error = new StringWriter();
-        int code = ForgeApp.Run(["verify", folder, "--files", files, "--jobs", "3", "--report", reports], output, error);
+        int code = ForgeApp.Run(["verify", folder, "--files", files, "--jobs", "3", "--report", reports, .. more], output, error);
         return (code, output.ToString(), error.ToString(), reports);
     }
 
@@ -86,6 +86,45 @@ public sealed class VerifyTests : IDisposable
         Assert.DoesNotContain("file 2 ", error);
         Assert.False(report(reports, 3).GetProperty("won").GetBoolean());
         Assert.True(report(reports, 2).GetProperty("won").GetBoolean());
+    }
+
+    [Fact]
+    public void Verify_StarLineNoBotReaches_FailsAtFullSkillOnlyMeasuresBelow()
+    {
+        string folder = project();
+        // Stage 2's three-star line asks for more throws in hand than its limit allows.
+        string table = Path.Combine(folder, "Resources", "Data", "star.txt");
+        var lines = File.ReadAllLines(table);
+        lines[1] = "2,110,40";
+        File.WriteAllLines(table, lines);
+
+        var (code, _, error, reports) = verify(folder, "2");
+        Assert.Equal(ForgeApp.FAILED, code);
+        Assert.Contains("FAILED file 2 (CAN): won with 2 stars, not three", error);
+        Assert.False(report(reports, 2).GetProperty("passed").GetBoolean());
+
+        string record = Path.Combine(_root, "results.csv");
+        var (measured, output, _, _) = verify(folder, "2", "--skill", "0.9", "--record", record);
+        Assert.Equal(ForgeApp.OK, measured);
+        Assert.Contains("measured at skill 0.9", output);
+        var result = StarLines.Parse(File.ReadAllText(record))[2];
+        Assert.True(result.won);
+        Assert.Equal(0.9f, result.skill);
+        Assert.InRange(result.throws, 1, result.limit);
+    }
+
+    [Fact]
+    public void Verify_StageWithABonusRound_PlaysTheRoundFirstAndReportsIt()
+    {
+        var (code, output, error, reports) = verify(project(), "15");
+
+        Assert.True(code == ForgeApp.OK, error);
+        Assert.Contains("bonus rounds: 1/1 played out", output);
+        var bonus = report(reports, 15).GetProperty("bonus");
+        Assert.True(bonus.GetProperty("ended").GetBoolean());
+        Assert.InRange(bonus.GetProperty("broken").GetInt32(), 1, bonus.GetProperty("bottles").GetInt32());
+        Assert.True(bonus.GetProperty("diamonds").GetInt32() + bonus.GetProperty("gold").GetInt32() > 0);
+        Assert.Equal("CAN", report(reports, 15).GetProperty("kind").GetString());
     }
 
     [Theory]

@@ -52,6 +52,8 @@ public sealed class DuelTests(ServerFixture server) : IClassFixture<ServerFixtur
         Assert.Equal(before[1] - price, on(b, () => PlayerInfo.Instance.gold));
         Assert.Equal(on(a, () => a.Game.wind), on(b, () => b.Game.wind));
         Assert.Equal(0, on(a, () => a.Shots.shootCount));
+        // The duel and the rematch count on both accounts, which bound the wins their boards may show.
+        Assert.Equal((2, 2), (matchesOf(server, a), matchesOf(server, b)));
     }
 
     [Fact]
@@ -63,9 +65,11 @@ public sealed class DuelTests(ServerFixture server) : IClassFixture<ServerFixtur
         stake(alone, level);
         var made = server.counters.duelsMade;
         var asked = on(alone, () => alone.GameTime);
-        run(() => on(alone, () => alone.Manager.isComputer), "the computer fallback", noThrows, alone);
+        // In real time, as a player waits: the server counts a fall back only after the queue's wait.
+        run(() => on(alone, () => alone.Manager.isComputer), "the computer fallback", noThrows, TimeSpan.FromMilliseconds(16), alone);
         Assert.InRange(on(alone, () => alone.GameTime) - asked, 2.95, 3.1);
         run(() => isPlaying(alone), "the computer match", noThrows, alone);
+        run(() => on(alone, () => (alone.Manager.isComputer, matchesOf(server, alone))) == (true, 1), "the fall back counted as a match", noThrows, alone);
 
         await using var late = server.connection(await server.signIn("Late"));
         var found = new TaskCompletionSource<MatchStart>();

@@ -121,4 +121,26 @@ public sealed class FuzzTests(ServerFixture server) : IClassFixture<ServerFixtur
         Assert.All(victim.received, p => Assert.Equal(ThrowWire.skip(), p));
         Assert.Equal(refusedPackets + 4, server.counters.refusedPackets);
     }
+
+    [Fact]
+    public async Task A_throw_ahead_of_its_turn_reaches_the_other_side_as_a_skip()
+    {
+        await using var quick = await connect("Quick");
+        await using var steady = await connect("Steady");
+        await pair(quick, steady, 1);
+        var refused = server.counters.refusedPackets;
+
+        // Quick's second throw comes before Steady's first reached it; Steady then plays in turn.
+        await quick.hub.InvokeAsync(DuelHub.SEND_DATA, aThrow(1));
+        await quick.hub.InvokeAsync(DuelHub.SEND_DATA, aThrow(2));
+        await steady.hub.InvokeAsync(DuelHub.SEND_DATA, aThrow(3));
+        await steady.hub.InvokeAsync(DuelHub.SEND_DATA, aThrow(4));
+        await quick.hub.InvokeAsync(DuelHub.SEND_DATA, aThrow(5));
+
+        Assert.Equal(3, await steady.waitFor(3));
+        Assert.Equal([aThrow(1), ThrowWire.skip(), aThrow(5)], steady.received);
+        Assert.Equal(2, await quick.waitFor(2));
+        Assert.Equal([aThrow(3), aThrow(4)], quick.received);
+        Assert.Equal(refused + 1, server.counters.refusedPackets);
+    }
 }

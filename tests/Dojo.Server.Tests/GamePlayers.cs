@@ -55,7 +55,11 @@ internal static class GamePlayers
     /// Frames every host in turn until <paramref name="done"/> holds, a host throwing whenever its turn is ready.
     /// Each round sleeps a moment, so messages on the loopback land between frames as they would between real ones.
     /// </summary>
-    public static void run(Func<bool> done, string what, Func<MatchHost, (float x, float y)?> aim, params MatchHost[] hosts)
+    public static void run(Func<bool> done, string what, Func<MatchHost, (float x, float y)?> aim, params MatchHost[] hosts) =>
+        run(done, what, aim, TimeSpan.FromMilliseconds(1), hosts);
+
+    /// <summary>As <see cref="run(Func{bool}, string, Func{MatchHost, ValueTuple{float, float}?}, MatchHost[])"/>, sleeping <paramref name="pace"/> a round (a frame's length runs the game in real time).</summary>
+    public static void run(Func<bool> done, string what, Func<MatchHost, (float x, float y)?> aim, TimeSpan pace, params MatchHost[] hosts)
     {
         var until = DateTime.UtcNow + TimeSpan.FromSeconds(30);
         for (var round = 0; round < 6000; round++)
@@ -72,12 +76,21 @@ internal static class GamePlayers
                     else host.Frame();
                 });
             }
-            Thread.Sleep(1);
+            Thread.Sleep(pace);
         }
         Assert.Fail($"{what}: not reached in 6000 rounds");
     }
 
     public static (float, float)? noThrows(MatchHost host) => null;
+
+    /// <summary>The online matches the server counted for the account the game signed in with (kept in its data folder).</summary>
+    public static int matchesOf(ServerFixture server, MatchHost host)
+    {
+        var file = on(host, () => host.Runtime.DataFolder.PathOf(ServerAccount.FILE_NAME)!);
+        var kept = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!.AsObject().Single().Value!.AsObject().Single().Value!;
+        var store = Microsoft.Extensions.DependencyInjection.ServiceProviderServiceExtensions.GetRequiredService<Dojo.Server.Store.IPlayerStore>(server.app.Services);
+        return store.account(Guid.Parse(kept["account"]!.GetValue<string>())).GetAwaiter().GetResult()!.matches;
+    }
 }
 
 /// <summary>The games of one test: their server connections close and their hosts end (failing on undeclared errors) with it.</summary>

@@ -43,7 +43,8 @@ public static class BalloonPanelStages
         }
         int balloons = walls * BalloonsPerWall;
         int goal = Math.Min(balloons, (int)MathF.Round(balloons * (0.55f + 0.35f * d)) + (hard ? 1 : 0));
-        var mission = new ScoreMission { limit = goal + Draw.Slack(d), missionValue = goal };
+        // Panel balloons count no full-power hits for the stars, so only throws in hand earn them: a quarter of the goal more.
+        var mission = new ScoreMission { limit = goal + goal / 4 + Draw.Slack(d), missionValue = goal };
         return Make(Kind(GameManager.GameType.BALLOON_PANEL), mission, pieces, 0, Draw.Tidy(0.3f + 0.8f * d + (hard ? 0.2f : 0)), hard);
     }
 }

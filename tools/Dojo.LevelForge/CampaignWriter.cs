@@ -6,7 +6,8 @@ using Dojo.Gameplay.Stages.Levels;
 namespace Dojo.LevelForge;
 
 /// <summary>
-/// Writes stages and challenge files through the authoring path, and the star table of all 1240 stages.
+/// Writes stages and challenge files through the authoring path, and the star table of all 1240 stages (its lines
+/// set by <see cref="StarLines"/> from the bot's recorded results).
 /// Generated stages that fail <see cref="StageCheck"/> are not written; problems of the first, hand-made set are
 /// reported as notes.
 /// </summary>
@@ -22,8 +23,9 @@ public static class CampaignWriter
         bool ok = true;
         int written = 0, bonuses = 0, hard = 0;
         var kinds = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        foreach (var (level, stage, three, two) in Campaign.Stages())
+        foreach (var (level, stage, plannedThree, plannedTwo) in Campaign.Stages())
         {
+            var (three, two) = StarLines.For(level, plannedThree, plannedTwo);
             stars.Append(CultureInfo.InvariantCulture, $"{level},{three},{two}\n");
             if (firstSetOnly && level >= CampaignPlan.FIRST_LEVEL) continue;
             ok &= Save(writer, level, stage, level >= CampaignPlan.FIRST_LEVEL, output, error);

@@ -31,12 +31,16 @@ public static class ForgeApp
               Proof-reads the text sheet (<project-folder>/Resources/Data/Localization.xml): empty cells,
               repeated ids, cells left in English, {0} fields or <b> tags that differ from English, and
               text ids the game asks for that have no row. Each finding is one line; any finding gives exit code 2.
-          LevelForge verify <project-folder> [--files 1-40,2001] [--jobs N] [--report DIR]
+          LevelForge verify <project-folder> [--files 1-40,2001] [--jobs N] [--report DIR] [--skill S] [--record FILE]
               Plays the level files of <project-folder>/Resources/Map (every stage 1 to 1240 and the challenge
               files unless --files names some) with the stage bots, headless, on N workers (all cores unless
-              given), one match each, with a progress bar. Writes one JSON report per file (won, throws used,
-              hits, perfect hits, stars reached, seconds) and summary.json into DIR (a temporary folder unless
-              given). Any file the bot cannot win gives exit code 2.
+              given), one match each, with a progress bar; a stage that opens with a bonus round plays the round
+              first. Writes one JSON report per file (won, throws used, hits, perfect hits, stars reached,
+              seconds, the bonus round's bottles and prizes) and summary.json into DIR (a temporary folder unless
+              given). Any file the bot cannot win, any stage it wins short of three stars and any bonus round it
+              does not play out gives exit code 2. --skill below 1 (default 1) makes the bot aim with a player's
+              spread and only measures (stars are not judged); --record FILE writes the bot's results on the
+              stage files, from which write-all sets the star lines (tools/Dojo.LevelForge/Data/bot-results.csv).
           LevelForge --help
         """;
 
@@ -73,15 +77,19 @@ public static class ForgeApp
     private static int Verify(List<string> args, TextWriter output, TextWriter error)
     {
         if (!TakeOption(args, "--files", out string? filesText, error) || !TakeOption(args, "--jobs", out string? jobsText, error)
-            || !TakeOption(args, "--report", out string? report, error)) return USAGE;
+            || !TakeOption(args, "--report", out string? report, error) || !TakeOption(args, "--skill", out string? skillText, error)
+            || !TakeOption(args, "--record", out string? record, error)) return USAGE;
         if (args.Count != 1) return Usage(error, "verify wants one project folder");
         IReadOnlyList<int>? files = filesText is null ? [.. StageVerify.AllFiles()] : VerifyCommand.ParseFiles(filesText);
         if (files is null) return Usage(error, $"--files wants numbers and ranges such as 1-40,2001, not '{filesText}'");
         int jobs = Environment.ProcessorCount;
         if (jobsText is not null && (!int.TryParse(jobsText, NumberStyles.None, CultureInfo.InvariantCulture, out jobs) || jobs < 1))
             return Usage(error, $"--jobs wants a worker count of 1 or more, not '{jobsText}'");
+        float skill = 1f;
+        if (skillText is not null && (!float.TryParse(skillText, NumberStyles.Float, CultureInfo.InvariantCulture, out skill) || skill is not (> 0f and <= 1f)))
+            return Usage(error, $"--skill wants a number above 0 and at most 1, not '{skillText}'");
         report ??= Path.Combine(Path.GetTempPath(), "levelforge-verify-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
-        return VerifyCommand.Run(args[0], files, jobs, report, output, error);
+        return VerifyCommand.Run(args[0], files, jobs, report, output, error, skill, record);
     }
 
     private static int Dump(List<string> args, TextWriter output, TextWriter error)

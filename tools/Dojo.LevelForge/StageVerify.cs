@@ -3,18 +3,33 @@ using System.Diagnostics;
 using Dojo.Engine.Diagnostics;
 using Dojo.Gameplay.Core;
 using Dojo.Gameplay.Profile;
+using Dojo.Gameplay.Stages.Pieces;
 using Dojo.Gameplay.UI.Popups;
 using Dojo.Playtest;
 
 namespace Dojo.LevelForge;
 
-/// <summary>What the stage bot reached on one level file.</summary>
+/// <summary>
+/// What the stage bot reached on one level file: the stage itself, and its bonus round when it opens with one.
+/// <paramref name="counted"/> is the throws the results count (the throw lessons throw too); <paramref name="starsJudged"/>
+/// says the run judges stars, so a won stage short of three stars does not pass.
+/// </summary>
 public sealed record StageReport(
     int file, string kind, bool won, int throws, int limit, int hits, int perfectHits, int? stars,
-    double gameSeconds, double seconds, IReadOnlyList<string> errors, string? failure, IReadOnlyList<string> lastAims)
+    double gameSeconds, double seconds, IReadOnlyList<string> errors, string? failure, IReadOnlyList<string> lastAims,
+    int counted = 0, bool starsJudged = false, BonusReport? bonus = null)
 {
-    /// <summary>Won, and nothing went wrong on the way.</summary>
-    public bool passed => won && errors.Count == 0 && failure is null;
+    /// <summary>Won, three stars where they are judged, the bonus round played out, and nothing went wrong on the way.</summary>
+    public bool passed => won && errors.Count == 0 && failure is null && !isShortOfStars && bonus?.passed != false;
+
+    public bool isShortOfStars => starsJudged && stars is < 3;
+}
+
+/// <summary>What the bot did in a bonus round: throws, bottles broken of those on the shelf, the prizes paid.</summary>
+public sealed record BonusReport(bool ended, int throws, int broken, int bottles, int diamonds, int gold, double gameSeconds, IReadOnlyList<string> errors, string? failure)
+{
+    /// <summary>The round ran to its end (time up or the shelf empty), broke bottles, and nothing went wrong.</summary>
+    public bool passed => ended && broken > 0 && errors.Count == 0 && failure is null;
 }
 
 /// <summary>
@@ -73,7 +88,7 @@ public static class StageVerify
             .Append(ChallengeSet.FINAL_FILE);
 
     /// <summary>Plays every file on <paramref name="workers"/> matches; <paramref name="done"/> hears each report as it lands.</summary>
-    public static IReadOnlyList<StageReport> Play(string resourceRoot, IReadOnlyList<int> files, int workers, Action<StageReport>? done = null)
+    public static IReadOnlyList<StageReport> Play(string resourceRoot, IReadOnlyList<int> files, int workers, Action<StageReport>? done = null, float skill = 1f)
     {
         var queue = new ConcurrentQueue<int>(files);
         var reports = new ConcurrentBag<StageReport>();
@@ -85,7 +100,7 @@ public static class StageVerify
                 while (queue.TryDequeue(out int file))
                 {
                     match ??= NewMatch(resourceRoot);
-                    var report = PlayOne(match, file);
+                    var report = PlayOne(match, file, skill);
                     reports.Add(report);
                     done?.Invoke(report);
                     // A match that broke off mid-stage is not trusted with the next one.
@@ -117,24 +132,26 @@ public static class StageVerify
         return null;
     }
 
-    public static StageReport PlayOne(MatchHost match, int file)
+    /// <summary>
+    /// Plays one file: its bonus round first when the stage opens with one, then the stage itself. At full skill the
+    /// stars are judged; a bot aiming with a spread only measures.
+    /// </summary>
+    public static StageReport PlayOne(MatchHost match, int file, float skill = 1f)
     {
+        var bonus = file <= LAST_STAGE && match.Within(() => match.Game.maptool.isBonus(file)) ? PlayBonus(match, file, skill) : null;
         var clock = Stopwatch.StartNew();
         int errorsBefore = match.Host.Errors.Count;
         double start = match.GameTime;
         string kind = "?";
         string? failure = null;
         var aims = new Queue<string>();
-        var bot = new StageBot(match) { trace = aim => { aims.Enqueue(aim); if (aims.Count > LAST_AIMS) aims.Dequeue(); } };
+        var bot = newBot(match, file, skill, aims);
         try
         {
             using var scope = match.Enter();
-            match.Ui.closeAllPopup();
-            match.Runtime.Time.TimeScale = 1f;
-            // The stage file itself, not the bonus round a first visit would play.
+            prepare(match, file);
+            // The stage file itself; its bonus round, if any, was played above.
             PlayerInfo.Instance.clearBonusLevel = Math.Max(PlayerInfo.Instance.clearBonusLevel, file);
-            // Each file draws the same wind and spawns whichever worker plays it, after whatever file.
-            match.Runtime.Reseed(file);
             StageInstall.start(match, file);
             kind = match.Manager.gameType.ToString();
             bot.playToTheEnd();
@@ -152,10 +169,58 @@ public static class StageVerify
         int? stars = won && file <= LAST_STAGE
             ? UIGameoverStageClear.grade(game.maptool._limit, shots.shootCount, shots.perfectHitCount, game.getStarData(file))
             : null;
-        var errors = match.Host.Errors.Skip(errorsBefore)
+        var errors = errorsSince(match, errorsBefore);
+        return new StageReport(file, kind, won, bot.throws, game.maptool._limit, shots.hitCount, shots.perfectHitCount, stars,
+            Math.Round(match.GameTime - start, 2), Math.Round(clock.Elapsed.TotalSeconds, 3), errors, failure, aimsUnlessPassed(won, failure, errors, aims),
+            shots.shootCount, skill >= 1f, bonus);
+    }
+
+    /// <summary>Plays a stage's bonus round as a first visit does, until its time is up or its shelf is empty.</summary>
+    public static BonusReport PlayBonus(MatchHost match, int file, float skill = 1f)
+    {
+        int errorsBefore = match.Host.Errors.Count;
+        double start = match.GameTime;
+        string? failure = null;
+        var bot = newBot(match, file, skill, new Queue<string>());
+        int bottles = 0;
+        try
+        {
+            using var scope = match.Enter();
+            prepare(match, file);
+            StageInstall.startBonus(match, file);
+            bottles = match.Runtime.Objects.FindObjectsOfType<BonusBottle>().Count;
+            bot.playToTheEnd();
+        }
+        catch (Exception e) when (e is TimeoutException or InvalidOperationException)
+        {
+            failure = e.Message;
+        }
+        using var after = match.Enter();
+        bool ended = failure is null && match.Manager.isGameover;
+        if (failure is null && !ended) failure = "the bot gave up";
+        int broken = bottles - match.Runtime.Objects.FindObjectsOfType<BonusBottle>().Count(b => b.GameObject.ActiveInHierarchy);
+        return new BonusReport(ended, bot.throws, broken, bottles, match.Game.bonusDiamond, match.Game.bonusGold,
+            Math.Round(match.GameTime - start, 2), errorsSince(match, errorsBefore), failure);
+    }
+
+    private static StageBot newBot(MatchHost match, int file, float skill, Queue<string> aims) =>
+        new(match)
+        {
+            trace = aim => { aims.Enqueue(aim); if (aims.Count > LAST_AIMS) aims.Dequeue(); },
+            skill = skill,
+            aimNoise = new Random(file),
+        };
+
+    /// <summary>Clears what the last file left on screen; each file draws the same wind and spawns whichever worker plays it, after whatever file.</summary>
+    private static void prepare(MatchHost match, int file)
+    {
+        match.Ui.closeAllPopup();
+        match.Runtime.Time.TimeScale = 1f;
+        match.Runtime.Reseed(file);
+    }
+
+    private static List<string> errorsSince(MatchHost match, int before) =>
+        match.Host.Errors.Skip(before)
             .Where(e => !e.Contains(CHALLENGE_STAR_NOTE, StringComparison.Ordinal) && !MatchHost.AllowedErrors.Any(e.Contains))
             .ToList();
-        return new StageReport(file, kind, won, bot.throws, game.maptool._limit, shots.hitCount, shots.perfectHitCount, stars,
-            Math.Round(match.GameTime - start, 2), Math.Round(clock.Elapsed.TotalSeconds, 3), errors, failure, aimsUnlessPassed(won, failure, errors, aims));
-    }
 }

@@ -30,6 +30,18 @@ public sealed partial class StageBot
 
     public int throws { get; private set; }
 
+    /// <summary>
+    /// How well the bot aims, from 0 to 1. At 1 every throw goes where the bot means it to; below, each release point
+    /// strays by a normal spread of <see cref="AIM_SPREAD"/> × (1 − skill) of the view, as a player's finger does.
+    /// </summary>
+    public float skill { get; init; } = 1f;
+
+    /// <summary>The spread of a release point, in view fractions, of a bot of no skill.</summary>
+    public const float AIM_SPREAD = 0.1f;
+
+    /// <summary>Where the strays of a bot below full skill come from; its own, so the game's draws stay as they are.</summary>
+    public Random aimNoise { get; init; } = new(1);
+
     /// <summary>Told each throw's aim and the score before it, for reading why a stage was lost.</summary>
     public Action<string>? trace { get; init; }
 
@@ -60,6 +72,7 @@ public sealed partial class StageBot
                 GameManager.GameType.FRUIT => FruitTactics.aim(this, _match),
                 GameManager.GameType.CANDY => CandyTactics.aim(this, _match),
                 GameManager.GameType.ANIMAL => AnimalTactics.aim(this, _match),
+                GameManager.GameType.BONUS => bonusAim(),
                 _ => throw new InvalidOperationException("no bot for " + _match.Manager.gameType),
             };
             if (aim is null)
@@ -101,7 +114,7 @@ public sealed partial class StageBot
     public void throwAt(Vector3 world)
     {
         using var scope = _match.Enter();
-        var view = releaseView(world);
+        var view = stray(releaseView(world));
         trace?.Invoke($"t={_match.GameTime:F2} score={game.score} target={world} view=({view.X:F3},{view.Y:F3})");
         _match.Host.RunUntil(areNoticesClosed, 900, "the opening notices to close");
         _match.Throw(MathF.Min(view.X, PRESS_X_LIMIT), 0.1f, view.Y, swipeFrames(view.Y), toX: view.X);
@@ -111,6 +124,16 @@ public sealed partial class StageBot
     /// <summary>Where the finger lifts to throw at a world point: the view point of its aim, allowing for the wind.</summary>
     private Vector3 releaseView(Vector3 world) =>
         _camera.WorldToViewportPoint(planePoint(world) - new Vector3(game.wind * Shuriken.WIND_SCALE, 0, 0));
+
+    /// <summary>A release point moved by the bot's aim spread; never into the throw zone, where the throw would not leave.</summary>
+    private Vector3 stray(Vector3 view)
+    {
+        if (skill >= 1f) return view;
+        float spread = AIM_SPREAD * (1f - Math.Clamp(skill, 0f, 1f));
+        return new Vector3(view.X + spread * gaussian(), MathF.Max(Game.THROW_ZONE + 0.03f, view.Y + spread * gaussian()), view.Z);
+    }
+
+    private float gaussian() => (float)(Math.Sqrt(-2 * Math.Log(1 - aimNoise.NextDouble())) * Math.Cos(2 * Math.PI * aimNoise.NextDouble()));
 
     /// <summary>Whether the finger lifts above the throw zone for a world point, with room for a quick swipe.</summary>
     public bool isAboveThrowZone(Vector3 world) => releaseView(world).Y > Game.THROW_ZONE + 0.03f;
@@ -207,6 +230,14 @@ public sealed partial class StageBot
         }
         return null;
     }
+
+    /// <summary>A bottle of the bonus shelf a release can reach: diamonds first, then gold, then the one nearest the middle.</summary>
+    private Vector3? bonusAim() =>
+        _match.Runtime.Objects.FindObjectsOfType<BonusBottle>().Where(b => b.GameObject.ActiveInHierarchy)
+            .OrderByDescending(b => b._diamondCount > 0 ? 2 : b._goldCount > 0 ? 1 : 0)
+            .ThenBy(b => MathF.Abs(b.Transform.Position.X) + MathF.Abs(b.Transform.Position.Y - 1f))
+            .Select(b => b.Transform.Position).Where(at => isAboveThrowZone(at) && isReleaseClear(at))
+            .Select(at => (Vector3?)at).FirstOrDefault();
 
     /// <summary>The lowest crate still well inside the view, met where it will have sunk to.</summary>
     private Vector3? parachuteAim()

@@ -39,4 +39,22 @@ public static class StageInstall
         match.Frame();
         match.DismissMission();
     }
+
+    /// <summary>
+    /// Loads a stage's bonus round as a first visit does, whatever the profile's record of bonus rounds taken: the
+    /// loader's bonus branch, then the in-game screen and the mission tapped away.
+    /// </summary>
+    public static void startBonus(MatchHost match, int level)
+    {
+        using var scope = match.Enter();
+        match.Manager.gameMode = GameManager.GameMode.STAGE;
+        PlayerInfo.Instance.level = level;
+        match.Game.maptool._level = level;
+        match.Game.resetData();
+        match.Game.obstacleManager.setBgNight(false);
+        match.Game.maptool.loadBonus(level);
+        match.Ui.switchScreen(UIManager.INGAME_SCREEN);
+        match.Frame();
+        match.DismissMission();
+    }
 }

@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void UpdateTriggers()
     {
+        DetectKinematicTriggers();
         if (_touching.Count == 0 && _stepPairs.Count == 0) return;
         // Worker threads record in any order; events must come out the same every run.
         _stepPairs.Sort(static (x, y) => x.Key.CompareTo(y.Key));
@@ -54,9 +55,34 @@ public sealed partial class PhysicsWorld
         _stepPairs.Clear();
     }
 
-    private bool StillTouching(ColliderPair pair)
+    private readonly List<Collider> _staticTriggers = new();
+
+    /// <summary>
+    /// Jitter never pairs a kinematic body with a static one, so a piece moved kinematically would never enter or leave
+    /// a static trigger volume such as the play area. After each step every awake kinematic body's colliders are tested
+    /// against the static trigger colliders; a pair that stops overlapping exits as any other does.
+    /// </summary>
+    private void DetectKinematicTriggers()
     {
-        var (a, b) = pair;
+        _staticTriggers.Clear();
+        foreach (var link in _staticLinks)
+            if (link.HasTrigger)
+                foreach (var collider in link.Colliders)
+                    if (collider.IsTrigger && collider.Shape is not null) _staticTriggers.Add(collider);
+        if (_staticTriggers.Count == 0) return;
+        foreach (var link in _rigidLinks)
+        {
+            if (link.Rigidbody is not { IsKinematic: true } || !link.Body.IsActive) continue;
+            foreach (var collider in link.Colliders)
+                foreach (var trigger in _staticTriggers)
+                    if (Overlapping(collider, trigger)) RecordTriggerContact(collider, trigger);
+        }
+    }
+
+    private bool StillTouching(ColliderPair pair) => Overlapping(pair.A, pair.B);
+
+    private bool Overlapping(Collider a, Collider b)
+    {
         if (a.Shape is not { } shapeA || b.Shape is not { } shapeB || a.Body is not { } linkA || b.Body is not { } linkB) return false;
         if (linkA == linkB || (!a.IsTrigger && !b.IsTrigger) || !LayersCollide(a, b)) return false;
         var bodyA = linkA.Body;

@@ -19,11 +19,14 @@ public static class SceneGeometry
     /// The play area ends just behind the deepest parachute of a group (the third drops 4.6 behind the first, at
     /// about z 18.2), so every crate can be struck, and a missed throw still leaves it soon after. Sideways it holds
     /// the longest glass train at either end of its sweep (groups a spacing apart, beyond the screen's edge), so no
-    /// standing glass or stand leaves it.
+    /// standing glass or stand leaves it. Its bottom edge lies just under the floor, above the ground that catches
+    /// falling glass: what sinks under the floor (out of sight) has left, so parachutes go once they are down.
     /// </summary>
-    public static readonly Vector3 PLAY_AREA_CENTER = new(0, 1.5f, 7.85f);
-    public static readonly Vector3 PLAY_AREA_SIZE = new(2 * (ConstantData.GLASS_GROUP_DISTANCE * LevelLimits.MAX_GLASS_SLOTS + 4f), 12f, 22.7f);
+    public static readonly Vector3 PLAY_AREA_CENTER = new(0, (PLAY_AREA_TOP + PLAY_AREA_BOTTOM) / 2, 7.85f);
+    public static readonly Vector3 PLAY_AREA_SIZE = new(2 * (ConstantData.GLASS_GROUP_DISTANCE * LevelLimits.MAX_GLASS_SLOTS + 4f), PLAY_AREA_TOP - PLAY_AREA_BOTTOM, 22.7f);
 
+    public const float PLAY_AREA_TOP = 7.5f;
+    public const float PLAY_AREA_BOTTOM = FLOOR_Y - 0.9f;
     public const float FLOOR_Y = -2.6f;
     /// <summary>Behind the play area, so no parachute of a group hides behind the wall.</summary>
     public const float WALL_Z = 19.5f;

@@ -69,6 +69,7 @@ public sealed class Initialize : Component
             var services = Adapter.Instance.services;
             services.matchTransport = makeTransport(Runtime, services, server);
         }
+        if (server is not null && options.GlobalBoards is { } makeBoards) DesktopGamesService.Instance.globalBoards = makeBoards(Runtime, server);
     }
 
     public static string nextScene()

@@ -25,6 +25,12 @@ public sealed record LaunchOptions
     public Func<EngineRuntime, BridgeServices, Uri, IMatchTransport>? ServerTransport { get; init; }
 
     /// <summary>
+    /// Makes the global boards the games service reports to and reads from when there is a duel server; without
+    /// it the games service keeps its boards on this machine only.
+    /// </summary>
+    public Func<EngineRuntime, Uri, Dojo.Gameplay.Platform.IGlobalBoards>? GlobalBoards { get; init; }
+
+    /// <summary>
     /// A match to set up as soon as the game scene loads, for development while the menus do not exist;
     /// null leaves the game scene waiting for its main screen.
     /// </summary>

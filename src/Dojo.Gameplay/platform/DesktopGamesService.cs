@@ -1,9 +1,13 @@
+using Dojo.Protocol;
+
 namespace Dojo.Gameplay.Platform;
 
 /// <summary>
 /// The games service on the desktop: a sign-in dialog that asks for a player name (remembered for the next start),
 /// achievements and leaderboards kept in the data folder, and their two screens drawn in the game window.
 /// Reports for ids the service does not list, or made while signed out, are refused as the real service does.
+/// With a server (<see cref="globalBoards"/>), every report of the signed-in player goes to it too and the
+/// leaderboards screen shows the global boards; the records here stay as they are, for when the server is out of reach.
 /// </summary>
 public sealed class DesktopGamesService : Component, IGamesPlatform
 {
@@ -16,6 +20,9 @@ public sealed class DesktopGamesService : Component, IGamesPlatform
 
     /// <summary>The signed-in player's name, or null.</summary>
     public string? player { get; private set; }
+
+    /// <summary>The server's boards, or null to keep everything on this machine.</summary>
+    public IGlobalBoards? globalBoards { get; set; }
 
     /// <summary>A sign-in dialog is waiting for the player.</summary>
     public bool isAsking => _pendingSignIn is not null;
@@ -64,7 +71,9 @@ public sealed class DesktopGamesService : Component, IGamesPlatform
     public void reportProgress(string achievementId, double percent)
     {
         if (achievementFor(achievementId) is not { } a || player is null) return;
-        records.progress(player, a.id, a.totalSteps > 0 ? (int)Math.Round(a.totalSteps * Math.Clamp(percent, 0, 100) / 100) : 0, a.totalSteps, unlock: percent >= 100);
+        var steps = a.totalSteps > 0 ? (int)Math.Round(a.totalSteps * Math.Clamp(percent, 0, 100) / 100) : 0;
+        records.progress(player, a.id, steps, a.totalSteps, unlock: percent >= 100);
+        globalBoards?.reportAchievement(player, a.key, steps, percent >= 100);
     }
 
     public void setStepsAtLeast(string achievementId, int steps)
@@ -76,17 +85,30 @@ public sealed class DesktopGamesService : Component, IGamesPlatform
             return;
         }
         records.progress(player, a.id, steps, a.totalSteps, unlock: false);
+        globalBoards?.reportAchievement(player, a.key, steps, unlocked: false);
     }
 
     public void reportScore(long score, string leaderboardId)
     {
         if (player is null) return;
-        if (!GamesCatalog.boards(ids).Any(b => b.id == leaderboardId && b.id.Length > 0))
+        if (GamesCatalog.boards(ids).FirstOrDefault(b => b.id == leaderboardId && b.id.Length > 0) is not { } board)
         {
             Runtime.Log.Warning("Games service: no leaderboard '{0}'", leaderboardId);
             return;
         }
         records.score(player, leaderboardId, score);
+        globalBoards?.reportScore(player, board.key, score);
+    }
+
+    /// <summary>
+    /// Asks the server for the global boards of the signed-in player; the answer (null: out of reach) arrives on the
+    /// main thread. False when there is nothing to ask (no server, or nobody signed in).
+    /// </summary>
+    public bool fetchGlobalBoards(int rows, Action<BoardsReply?> done)
+    {
+        if (globalBoards is null || player is null) return false;
+        globalBoards.fetchBoards(player, rows, done);
+        return true;
     }
 
     public void showAchievementsUI() => show(UIScreens.POPUP_ACHIEVEMENTS);

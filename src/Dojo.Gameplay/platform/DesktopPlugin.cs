@@ -91,14 +91,17 @@ public sealed class DesktopPlugin : Component, INativePlugin
 
     /// <summary>
     /// The share sheet of a phone becomes the clipboard: the title and the game's page address (its store page when
-    /// no page is set), and a toast that says it was copied or, with no clipboard, shows the text.
+    /// no page is set), and a toast that says which address was copied or, with no clipboard, shows the text.
     /// </summary>
     public void share(string title, string packageName)
     {
-        string address = links.gamePage.Length > 0 ? links.gamePage : storePageOf(packageName);
+        bool ownPage = links.gamePage.Length > 0;
+        string address = ownPage ? links.gamePage : storePageOf(packageName);
         string text = $"{title}\n{address}";
         bool copied = clipboard?.setText(text) ?? false;
-        ToastView.Instance.show(copied ? XmlLocalization.GetValue(TEXT_TYPE.SHARE_COPIED) : string.Format(XmlLocalization.GetValue(TEXT_TYPE.SHARE_TEXT), text.Replace('\n', ' ')));
+        ToastView.Instance.show(copied
+            ? XmlLocalization.GetValue(ownPage ? TEXT_TYPE.SHARE_COPIED : TEXT_TYPE.SHARE_COPIED_STORE)
+            : string.Format(XmlLocalization.GetValue(TEXT_TYPE.SHARE_TEXT), text.Replace('\n', ' ')));
     }
 
     /// <summary>Opens an outside page named <paramref name="page"/>; an address that is not http(s) or no browser shows a toast instead.</summary>

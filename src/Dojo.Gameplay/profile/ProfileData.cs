@@ -44,4 +44,10 @@ public sealed class ProfileData
     public bool achi_multi_win_100;
     public bool achi_multi_win_1000;
     public bool achi_two_play;
+
+    /// <summary>One bit per first-time hint of the mission card already shown (<see cref="UI.Popups.MissionHint"/>).</summary>
+    public int kindHints;
+
+    /// <summary>The closing card after the last stage has been shown.</summary>
+    public bool isEndingShown;
 }

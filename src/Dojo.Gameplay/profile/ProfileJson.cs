@@ -59,6 +59,8 @@ public sealed class ProfileJson
             json.WriteBoolean(K.ACHI_MULTI_WIN_1000, data.achi_multi_win_1000);
             json.WriteBoolean(K.ACHI_TWO_PLAY, data.achi_two_play);
             json.WriteNumber(K.MULTI_EVENT_LIMIT_TIME, data.multiEventLimitTime);
+            json.WriteNumber(K.KIND_HINTS, data.kindHints);
+            json.WriteBoolean(K.ENDING_SHOWN, data.isEndingShown);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(_buffer.WrittenSpan);
@@ -136,6 +138,8 @@ public sealed class ProfileJson
             d.achi_multi_win_1000 = reader.boolean(K.ACHI_MULTI_WIN_1000, false);
             d.achi_two_play = reader.boolean(K.ACHI_TWO_PLAY, false);
             d.multiEventLimitTime = reader.int64(K.MULTI_EVENT_LIMIT_TIME, d.multiEventLimitTime);
+            d.kindHints = reader.int32(K.KIND_HINTS, d.kindHints);
+            d.isEndingShown = reader.boolean(K.ENDING_SHOWN, d.isEndingShown);
             if (reader.problem is { } wrongType)
             {
                 problem = wrongType;

@@ -42,4 +42,6 @@ public static class ProfileKeys
     public const string ACHI_MULTI_WIN_1000 = "achi_multi_win_1000";
     public const string ACHI_TWO_PLAY = "achi_two_play";
     public const string MULTI_EVENT_LIMIT_TIME = "multi_event_limit_time";
+    public const string KIND_HINTS = "kind_hints";
+    public const string ENDING_SHOWN = "ending_shown";
 }

@@ -30,6 +30,7 @@ public static class UIScreens
     public const string POPUP_ACHIEVEMENTS = "AchievementsPopup";
     public const string POPUP_LEADERBOARDS = "LeaderboardsPopup";
     public const string POPUP_STORE = "StorePopup";
+    public const string POPUP_ENDING = "EndingPopup";
 
     public const string SCENE_FOLDER = "UI/Scene";
     public const string POPUP_FOLDER = "UI/Popup";

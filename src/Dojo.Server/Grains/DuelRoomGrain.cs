@@ -4,10 +4,10 @@ namespace Dojo.Server.Grains;
 
 /// <summary>
 /// Relays a duel's packets between its two seats. Each side throws three times a duel; a packet that is malformed,
-/// out of range or beyond a side's three reaches the other side as a skip (or not at all past the three), and is
-/// counted as refused.
+/// out of range, out of turn or beyond a side's three reaches the other side as a skip (or not at all past the
+/// three), and is counted as refused. Every duel and rematch it starts counts as an online match on both players' accounts.
 /// </summary>
-public sealed class DuelRoomGrain(WindSource wind) : Grain, IDuelRoomGrain
+public sealed class DuelRoomGrain(WindSource wind, IGrainFactory grains) : Grain, IDuelRoomGrain
 {
     public const int THROWS_PER_SIDE = 3;
 
@@ -21,8 +21,12 @@ public sealed class DuelRoomGrain(WindSource wind) : Grain, IDuelRoomGrain
     {
         _pairing = pairing;
         _level = level;
-        return Task.CompletedTask;
+        return bookMatch();
     }
+
+    private Task bookMatch() => Task.WhenAll(
+        grains.GetGrain<IAccountGrain>(_pairing!.first.player).bookMatch(),
+        grains.GetGrain<IAccountGrain>(_pairing.second.player).bookMatch());
 
     private int seatOf(Guid player) =>
         _pairing is null ? -1 : _pairing.first.player == player ? 0 : _pairing.second.player == player ? 1 : -1;
@@ -37,8 +41,11 @@ public sealed class DuelRoomGrain(WindSource wind) : Grain, IDuelRoomGrain
         if (index < 0 || _left[0] || _left[1]) return Task.FromResult<Relay?>(null);
         var other = seat(1 - index).connectionId;
         if (_sent[index] >= THROWS_PER_SIDE) return Task.FromResult<Relay?>(new Relay(other, "", null, true));
+        // Each side plays its own turn first and the other's packet in the turn after, so a side's next packet can
+        // come only once the other's previous one reached it: ahead of that, the packet is out of turn.
+        var inTurn = _sent[1 - index] >= _sent[index];
         _sent[index]++;
-        var valid = ThrowWire.isValid(packet);
+        var valid = inTurn && ThrowWire.isValid(packet);
         return Task.FromResult<Relay?>(new Relay(other, DuelHub.DATA, valid ? packet : ThrowWire.skip(), !valid));
     }
 
@@ -52,12 +59,12 @@ public sealed class DuelRoomGrain(WindSource wind) : Grain, IDuelRoomGrain
         return Task.FromResult<Relay?>(new Relay(seat(1 - index).connectionId, method, null, false));
     }
 
-    public Task<Pairing?> rematch(Guid from, byte[] info)
+    public async Task<Pairing?> rematch(Guid from, byte[] info)
     {
         var index = seatOf(from);
-        if (index < 0 || _left[0] || _left[1] || isRunning) return Task.FromResult<Pairing?>(null);
+        if (index < 0 || _left[0] || _left[1] || isRunning) return null;
         _rematchInfo[index] = info;
-        if (_rematchInfo[1 - index] is null) return Task.FromResult<Pairing?>(null);
+        if (_rematchInfo[1 - index] is null) return null;
         _pairing = _pairing! with
         {
             first = _pairing.first with { info = _rematchInfo[0]! },
@@ -66,6 +73,7 @@ public sealed class DuelRoomGrain(WindSource wind) : Grain, IDuelRoomGrain
         };
         Array.Clear(_sent);
         Array.Clear(_rematchInfo);
-        return Task.FromResult<Pairing?>(_pairing);
+        await bookMatch();
+        return _pairing;
     }
 }

@@ -10,9 +10,9 @@ public interface IPlayerGrain : IGrainWithGuidKey
 }
 
 [GenerateSerializer]
-public sealed record PlayerPlace([property: Id(0)] int? waitingLevel, [property: Id(1)] Guid? room);
+public sealed record PlayerPlace([property: Id(0)] int? waitingLevel, [property: Id(1)] Guid? room, [property: Id(2)] DateTimeOffset waitingSince = default);
 
-public sealed class PlayerGrain : Grain, IPlayerGrain
+public sealed class PlayerGrain(TimeProvider clock) : Grain, IPlayerGrain
 {
     private PlayerPlace _place = new(null, null);
 
@@ -20,7 +20,7 @@ public sealed class PlayerGrain : Grain, IPlayerGrain
 
     public Task waitAt(int level)
     {
-        _place = _place with { waitingLevel = level };
+        _place = _place with { waitingLevel = level, waitingSince = clock.GetUtcNow() };
         return Task.CompletedTask;
     }
 

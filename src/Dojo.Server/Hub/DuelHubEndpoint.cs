@@ -11,8 +11,11 @@ namespace Dojo.Server.Hub;
 /// matched into; the client never names a room or a player.
 /// </summary>
 [Authorize]
-public sealed class DuelHubEndpoint(IGrainFactory grains, DuelCounters counters, ILogger<DuelHubEndpoint> log) : Hub<IDuelClient>
+public sealed class DuelHubEndpoint(IGrainFactory grains, DuelCounters counters, TimeProvider clock, ILogger<DuelHubEndpoint> log) : Hub<IDuelClient>
 {
+    /// <summary>The game falls back to the computer after three seconds of waiting; a quicker fall back is a cancel.</summary>
+    public static readonly TimeSpan FALL_BACK_AFTER = TimeSpan.FromSeconds(2.5);
+
     private Guid player => Guid.Parse(Context.User!.FindFirstValue(ClaimTypes.NameIdentifier)!);
     private string name => PlayerNames.clean(Context.User!.FindFirstValue(ClaimTypes.Name));
     private IPlayerGrain place => grains.GetGrain<IPlayerGrain>(player);
@@ -33,6 +36,15 @@ public sealed class DuelHubEndpoint(IGrainFactory grains, DuelCounters counters,
         if (where.waitingLevel is not int level) return false;
         var withdrawn = await grains.GetGrain<IMatchmakerGrain>(level).withdraw(player);
         if (withdrawn) await place.clear();
+        return withdrawn;
+    }
+
+    /// <summary>The waiting time ran out and the player meets the computer: a match played, counted on their account.</summary>
+    public async Task<bool> fallBack()
+    {
+        var waited = clock.GetUtcNow() - (await place.place()).waitingSince;
+        var withdrawn = await cancelMatch();
+        if (withdrawn && waited >= FALL_BACK_AFTER) await grains.GetGrain<IAccountGrain>(player).bookMatch();
         return withdrawn;
     }
 

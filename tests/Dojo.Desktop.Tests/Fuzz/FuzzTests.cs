@@ -16,6 +16,7 @@ public sealed class FuzzTests
         { "bridge", 400 },
         { "packets", 150 },
         { "duel-wire", 3000 },
+        { "score-report", 3000 },
         { "settings", 2000 },
         { "preferences", 400 },
         { "scripts", 3000 },

@@ -159,4 +159,30 @@ public sealed class TriggerTests
         Assert.Equal(1, carrierEvents.EntersOf(volume));
         Assert.True(part.Transform.Position.Z > 2f, "the part moves with its body");
     }
+
+    [Fact]
+    public void Trigger_KinematicBodySinksOutOfStaticVolume_EntersAndExitsOnce()
+    {
+        using var scene = new PhysicsScene();
+        using var _ = scene.Enter();
+        var area = scene.Box("PlayArea", new Vector3(0f, 0f, 0f), new Vector3(4f, 4f, 4f), mass: null, trigger: true);
+        var areaEvents = PhysicsScene.Record(area);
+        // Starts above the volume, as a dropped parachute does, and sinks through it by kinematic moves.
+        var sinker = scene.Box("Sinker", new Vector3(0f, 3f, 0f), new Vector3(0.4f, 0.4f, 0.4f), mass: 1f);
+        var body = sinker.GetComponent<Rigidbody>()!;
+        body.IsKinematic = true;
+        var sinkerEvents = PhysicsScene.Record(sinker);
+        var inside = false;
+        for (var step = 0; step < 240; step++)
+        {
+            body.MovePosition(body.Position - new Vector3(0f, 2f / 60f, 0f));
+            scene.Run(1);
+            if (step == 90) inside = sinkerEvents.EntersOf(area) == 1 && sinkerEvents.ExitsOf(area) == 0;
+        }
+
+        Assert.True(inside, "the sinker should have entered the volume and still be in it at y 0");
+        Assert.True(sinker.Transform.Position.Y < -3f);
+        Assert.Equal((1, 1), (sinkerEvents.EntersOf(area), sinkerEvents.ExitsOf(area)));
+        Assert.Equal((1, 1), (areaEvents.EntersOf(sinker), areaEvents.ExitsOf(sinker)));
+    }
 }

@@ -95,8 +95,16 @@ public sealed class ScreenTextBench
                 add("play services state", drawer._txtPlayer!, TEXT_TYPE.SIGN_IN_MESSAGE);
             }
             foreach (var screen in root.GetComponentsInChildren<PopupLeaderboards>(includeInactive: true))
+            {
                 foreach (var board in GamesCatalog.boards(GameSettings.Instance.playServices))
                     add("leaderboard title", screen._txtBoard!, board.name, bold: true);
+                foreach (var scope in new[] { TEXT_TYPE.BOARDS_SCOPE_LOCAL, TEXT_TYPE.BOARDS_SCOPE_LOADING, TEXT_TYPE.BOARDS_SCOPE_OFFLINE })
+                    add("leaderboard scope", screen._txtScope!, scope);
+                add("leaderboard scope", screen._txtScope!, TEXT_TYPE.BOARDS_SCOPE_WORLD, 1_234_567.ToString("N0"));
+                var count = 1_234_567.ToString("N0");
+                uses.Add(new("leaderboard rank " + TEXT_TYPE.BOARDS_MY_RANK, screen._txtMyRank!,
+                    () => string.Format(XmlLocalization.GetValue(TEXT_TYPE.BOARDS_MY_RANK), count, count)));
+            }
             foreach (var store in root.GetComponentsInChildren<PopupStore>(includeInactive: true))
             {
                 add("store product", store._txtProduct!, TEXT_TYPE.STORE_DIAMONDS, 15000.ToString("N0"), bold: true);
@@ -114,9 +122,15 @@ public sealed class ScreenTextBench
                     foreach (var offered in GameSettings.Instance.store.prices.Values)
                         uses.Add(new("shop price " + offered, price!, () => offered));
                 }
+            foreach (var ending in root.GetComponentsInChildren<PopupEnding>(includeInactive: true))
+            {
+                add("ending message", ending._txtMessage!, TEXT_TYPE.ENDING_MESSAGE, ConstantData.MAX_STAGE);
+                uses.Add(new("ending stars", ending._txtStars!, () => string.Format(XmlLocalization.GetValue(TEXT_TYPE.ENDING_STARS), PopupEnding.allStars - 1, PopupEnding.allStars)));
+            }
+            foreach (var hint in root.GetComponentsInChildren<MissionHint>(includeInactive: true))
+                foreach (var kind in Enumerable.Range(0, MissionHint.DANGER_CAN + 1))
+                    uses.Add(new("mission hint " + MissionHint.textOf(kind), hint._txtHint!, () => MissionHint.content(kind)));
             if (root == adCanvas) addAds(root);
-            foreach (var main in root.GetComponentsInChildren<SceneMain>(includeInactive: true))
-                add("main reward", main._btnRewardAd_AOS!.GetComponentInChildren<Text>(includeInactive: true)!, TEXT_TYPE.MAIN_FREE_REWARD, Adapter.REWARD_AD_DIAMONDS);
         }
     }
 

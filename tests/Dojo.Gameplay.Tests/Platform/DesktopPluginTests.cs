@@ -88,9 +88,9 @@ public sealed class DesktopPluginTests : IDisposable
     }
 
     [Theory]
-    [InlineData("https://vandrel.example/shuriken", "https://vandrel.example/shuriken")]
-    [InlineData(null, "https://play.google.com/store/apps/details?id=com.vandrel.shuriken")]
-    public void Share_CopiesTitleAndTheGamesPage_AndSaysSo(string? gamePage, string copied)
+    [InlineData("https://shuriken.test/play", "https://shuriken.test/play", TEXT_TYPE.SHARE_COPIED)]
+    [InlineData(null, "https://play.google.com/store/apps/details?id=com.vandrel.shuriken", TEXT_TYPE.SHARE_COPIED_STORE)]
+    public void Share_CopiesTitleAndTheGamesPage_AndSaysWhich(string? gamePage, string copied, TEXT_TYPE toast)
     {
         using var _ = _host.Enter();
         var settings = System.Text.Json.Nodes.JsonNode.Parse(_host.Runtime.Resources.ReadText(GameSettings.RESOURCE_PATH)!)!;
@@ -100,8 +100,18 @@ public sealed class DesktopPluginTests : IDisposable
         Adapter.Instance.send(MESSAGE.SHARE);
 
         Assert.Equal(["Shuriken\n" + copied], _clipboard.Texts);
-        Assert.Equal([XmlLocalization.GetValue(TEXT_TYPE.SHARE_COPIED)], ToastView.Instance.shown);
+        Assert.Equal([XmlLocalization.GetValue(toast)], ToastView.Instance.shown);
         Assert.Equal(0, _log.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Share_WithTheShippedSettings_CopiesTheStorePage()
+    {
+        using var _ = _host.Enter();
+        Adapter.Instance.send(MESSAGE.SHARE);
+
+        Assert.Equal(["Shuriken\nhttps://play.google.com/store/apps/details?id=" + ConstantData.PACKAGE_NAME], _clipboard.Texts);
+        Assert.Equal([XmlLocalization.GetValue(TEXT_TYPE.SHARE_COPIED_STORE)], ToastView.Instance.shown);
     }
 
     [Theory]

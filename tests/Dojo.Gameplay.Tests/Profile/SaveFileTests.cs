@@ -14,6 +14,7 @@ public sealed class SaveFileTests
         "clear_bonus_level", "clear_grade", "challenge_best", "win", "draw", "lose", "achi_star_10", "achi_star_50",
         "achi_star_100", "achi_star_1000", "achi_challenge_can_100", "achi_multi_win_1", "achi_multi_win_10",
         "achi_multi_win_100", "achi_multi_win_1000", "achi_two_play", "multi_event_limit_time",
+        "kind_hints", "ending_shown",
     ];
 
     [Fact]
@@ -63,6 +64,8 @@ public sealed class SaveFileTests
             p.isBgm = false;
             p.multiEventLimitTime = new DateTime(2026, 12, 31).Ticks;
             p.userUUID = "ABCDEF123456";
+            p.setKindHintShown(3);
+            p.setKindHintShown(11);
         }
         using var second = new ProfileHost(folder);
         using var _ = second.Enter();
@@ -79,7 +82,8 @@ public sealed class SaveFileTests
         Assert.False(q.isBgm);
         Assert.Equal(new DateTime(2026, 12, 31).Ticks, q.multiEventLimitTime);
         Assert.Equal("ABCDEF123456", q.userUUID);
-        Assert.Equal(8, q.saveVersion);
+        Assert.Equal([3, 11], Enumerable.Range(0, 31).Where(q.isKindHintShown));
+        Assert.Equal(10, q.saveVersion);
         Assert.Equal(0, second.Log.Count(LogLevel.Error));
     }
 
@@ -150,6 +154,8 @@ public sealed class SaveFileTests
 
         Assert.Equal((5000L, 180L, 2, 3, 4), (h.Profile.gold, h.Profile.diamond, h.Profile.reviewVisibleCount, h.Profile.win, h.Profile.saveVersion));
         Assert.True(h.Profile.isOwnedShuriken(0));
+        // A save from before the first-time hints shows every hint still to come.
+        Assert.DoesNotContain(Enumerable.Range(0, 31), h.Profile.isKindHintShown);
     }
 
     [Fact]

@@ -138,8 +138,9 @@ public sealed class ShippedStageTests
         {
             Assert.StartsWith(level.ToString(CultureInfo.InvariantCulture) + ",", lines[level - 1]);
             var stars = match.Game.getStarData(level);
-            Assert.InRange(stars.X, 0.595f, 0.755f);
-            Assert.InRange(stars.Y, 0.295f, stars.X - 0.2f);
+            // Lines follow what a player can reach: from 15 % (balloon panels count no full-power hits) to 75 %.
+            Assert.InRange(stars.X, 0.145f, 0.755f);
+            Assert.InRange(stars.Y, 0f, MathF.Max(0f, stars.X - 0.2f));
         }
         Assert.Empty(errors(match));
     }

@@ -132,6 +132,35 @@ public sealed class ContinueOfferTests
         Assert.Equal(!rewarded, offer._btnRewardCoin!.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void RewardButton_Pressed_AsksForTheAdThatPaysItsPrize_AndGlowsOnlyWhileReady(int continues, bool paysContinue)
+    {
+        var (opened, offer) = Offer(continues);
+        using var match = opened;
+        using var _ = match.Enter();
+        var button = paysContinue ? offer._btnRewardContinue! : offer._btnRewardCoin!;
+        var ad = button.GetComponent<Dojo.Gameplay.UI.RewardAd>()!;
+        Assert.Equal(paysContinue, ad._isContinue);
+        match.Manager.isRewardAdReady = true;
+        match.Frame();
+        Assert.True(button.Interactable);
+        Assert.True(ad._effectShine!.ActiveInHierarchy);
+
+        button.OnClick.Invoke();
+
+        Assert.Equal(paysContinue, match.Manager.isRewardContinue);
+        Assert.False(match.Manager.isRewardAdReady);
+        Assert.False(button.Interactable);
+        Assert.False(ad._effectShine.ActiveSelf);
+        Assert.True(Dojo.Gameplay.Platform.DesktopAdNetwork.Instance.isCovering);
+        // The other ad button is hidden, and so is its glow.
+        var other = paysContinue ? offer._btnRewardCoin! : offer._btnRewardContinue!;
+        match.Frame();
+        Assert.False(other.GetComponent<Dojo.Gameplay.UI.RewardAd>()!._effectShine!.ActiveSelf);
+    }
+
     [Fact]
     public void RewardContinueReady_WhileOffered_StartsTheCountdownFree()
     {

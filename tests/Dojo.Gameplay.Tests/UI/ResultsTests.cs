@@ -151,13 +151,15 @@ public sealed class ResultsTests
     }
 
     [Fact]
-    public void Next_LastStage_GoesToTheMainScreen()
+    public void Next_LastStage_ClosingCardThenTheMainScreen()
     {
         using var match = new MatchHost();
         using var _ = match.Enter();
         var results = ClearStage(match, ConstantData.MAX_STAGE, 0);
 
         results.next();
+        match.Frame();
+        Assert.IsType<PopupEnding>(match.Ui.topPopup).toMap();
         match.Seconds(0.5);
 
         Assert.Equal(0, match.Ui.popupCount);

@@ -130,4 +130,27 @@ public sealed class SmallPopupTests
         Assert.Equal(UIScreens.SCREEN_INGAME, match.Ui.topScreenName);
         Assert.Equal((GameManager.GameMode.CHALLENGE, 1), (GameManager.Instance.gameMode, PlayerInfo.Instance.level));
     }
+
+    [Theory]
+    [InlineData("ja", true)]
+    [InlineData("ja_JP", true)]
+    [InlineData("en", false)]
+    [InlineData("de", false)]
+    public void Quit_InJapanese_YesAndNoTakeTheirJapaneseFaces(string lang, bool japanese)
+    {
+        using var match = new MatchHost(new LaunchOptions { Language = lang });
+        using var _ = match.Enter();
+        match.Ui.closeAllPopup();
+        match.Ui.showPopup(UIScreens.POPUP_QUIT_APPLICATION);
+        var quit = Assert.IsType<PopupQuit>(match.Ui.topPopup);
+
+        var art = Dojo.Gameplay.UI.Skin.RewardArt.Instance;
+        var skin = Dojo.Gameplay.UI.Skin.UISkin.Instance;
+        foreach (var (image, face, plain) in new[] { (quit._imgYes!, art.yesJa, skin.buttonRed), (quit._imgNo!, art.noJa, skin.buttonGrey) })
+        {
+            Assert.Same(japanese ? face : plain, image.Sprite);
+            Assert.Equal(!japanese, image.Transform.Find("Label")!.GameObject.ActiveSelf);
+        }
+        Assert.Equal(japanese, quit._sprYesJa is not null);
+    }
 }

@@ -78,8 +78,7 @@ public sealed class ButtonManager : Component
         SoundManager.PlaySound(_soundButton);
         if (isLocked)
         {
-            var clear = PlayerInfo.Instance.clearLevel;
-            Adapter.Instance.send(MESSAGE.TOAST, string.Format(XmlLocalization.GetValue(TEXT_TYPE.STAGE_LOCKED), clear + 1));
+            Adapter.Instance.send(MESSAGE.TOAST, lockedNotice());
             return;
         }
         var game = Game.Instance;
@@ -89,6 +88,15 @@ public sealed class ButtonManager : Component
         game.maptool.load(_number);
         game.shootManager.createShuriken(ConstantData.PLAYER_1);
         UIManager.Instance.switchScreen(UIScreens.SCREEN_INGAME);
+    }
+
+    /// <summary>Why the stage cannot be played yet, naming the mark it carries (hard or bonus) when it shows one.</summary>
+    public string lockedNotice()
+    {
+        var next = PlayerInfo.Instance.clearLevel + 1;
+        if (_hardMode is { ActiveSelf: true }) return string.Format(XmlLocalization.GetValue(TEXT_TYPE.STAGE_LOCKED_HARD), _number, next);
+        if (_bonus is { ActiveSelf: true }) return string.Format(XmlLocalization.GetValue(TEXT_TYPE.STAGE_LOCKED_BONUS), _number, next);
+        return string.Format(XmlLocalization.GetValue(TEXT_TYPE.STAGE_LOCKED), next);
     }
 
     private static void setActive(GameObject? go, bool active)

@@ -27,6 +27,8 @@ public static class ContinueTemplate
 
         popup._btnRewardContinue = Widgets.button(panel.Transform, "Reward Continue", new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(360, 80), skin.buttonGold, TEXT_TYPE.CONTINUE_WATCH_AD, 26, popup.showRewardContinue);
         popup._btnRewardCoin = Widgets.button(panel.Transform, "Reward Diamonds", new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(360, 80), skin.buttonGold, TEXT_TYPE.CONTINUE_AD_DIAMONDS, 26, popup.showRewardCoin);
+        RewardAd.attach(popup._btnRewardContinue, isContinue: true);
+        RewardAd.attach(popup._btnRewardCoin, isContinue: false);
         PopupFrame.action(panel, TEXT_TYPE.BUTTON_NO_THANKS, 0, 2, skin.buttonGrey, popup.closePopup);
         PopupFrame.action(panel, TEXT_TYPE.BUTTON_CONTINUE, 1, 2, skin.buttonRed, popup.continueGame);
 

@@ -40,6 +40,7 @@ public static class MissionTemplate
         popup._imgStagePanel = stagePanel(card, popup, skin, art);
         popup._imgBonusPanel = bonusPanel(card, popup, skin, art);
         popup._imgHard = hardStamp(card, art);
+        popup._hint = MissionHintTemplate.build(card);
 
         popup._pressAnyKey = Widgets.label(Widgets.at(bg.Transform, "Tap To Start", PopupFrame.CENTER, new Vector2(0, -340), new Vector2(600, 70)), TEXT_TYPE.TOUCH_SCREEN, 44, Color.White, bold: true);
 

@@ -86,20 +86,10 @@ public sealed class PopupContinue : UIScreen
     }
 
     /// <summary>Asks for the rewarded ad that pays for this continue; its arrival starts the countdown.</summary>
-    public void showRewardContinue()
-    {
-        SoundManager.PlaySound(_soundButton);
-        GameManager.Instance.isRewardContinue = true;
-        Adapter.Instance.send(MESSAGE.SHOW_ADMOB_REWARD);
-    }
+    public void showRewardContinue() => _btnRewardContinue?.GetComponent<RewardAd>()?.onClick();
 
     /// <summary>Asks for the rewarded ad that pays diamonds.</summary>
-    public void showRewardCoin()
-    {
-        SoundManager.PlaySound(_soundButton);
-        GameManager.Instance.isRewardContinue = false;
-        Adapter.Instance.send(MESSAGE.SHOW_ADMOB_REWARD);
-    }
+    public void showRewardCoin() => _btnRewardCoin?.GetComponent<RewardAd>()?.onClick();
 
     public void closePopup()
     {

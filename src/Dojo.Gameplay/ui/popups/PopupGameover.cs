@@ -115,7 +115,14 @@ public sealed class PopupGameover : UIScreen
     {
         if (PlayerInfo.Instance.level >= ConstantData.MAX_STAGE)
         {
-            gotoMain();
+            // After the last stage the closing card comes first; it leads back to the map.
+            if (PopupEnding.isEnded && !MatchFlow.isMoving)
+            {
+                SoundManager.PlaySound(_soundButton);
+                PlayerInfo.Instance.isEndingShown = true;
+                UIManager.Instance.showPopup(UIScreens.POPUP_ENDING);
+            }
+            else gotoMain();
             return;
         }
         if (MatchFlow.isMoving) return;

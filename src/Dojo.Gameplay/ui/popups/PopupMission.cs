@@ -37,6 +37,9 @@ public sealed class PopupMission : UIScreen, IPointerClickHandler
     /// <summary>The burst behind the bonus-time texts, shown and hidden with them.</summary>
     public GameObject? _effectGlow;
 
+    /// <summary>The first-time hint of the stage's kind or of its danger can.</summary>
+    public MissionHint? _hint;
+
     private Routine? _effect;
 
     /// <summary>The bonus-time effect is running; further taps wait for it.</summary>
@@ -71,6 +74,7 @@ public sealed class PopupMission : UIScreen, IPointerClickHandler
         setText(_txtBall, limit);
         setText(_txtTime, limit);
         setText(_txtEffectTimeSecond, limit);
+        _hint?.show(_isBonus);
 
         _duration = 0f;
         _isPingpong = false;

@@ -30,6 +30,7 @@ public static class PopupTemplates
         foreach (var service in ServiceTemplates.all()) yield return service;
         yield return (UIScreens.POPUP_CHALLENGE, new Template(UIScreens.POPUP_CHALLENGE, buildChallenge));
         yield return (UIScreens.POPUP_CHALLENGE_CLEAR, new Template(UIScreens.POPUP_CHALLENGE_CLEAR, buildChallengeClear));
+        yield return (UIScreens.POPUP_ENDING, new Template(UIScreens.POPUP_ENDING, EndingTemplate.build));
     }
 
     private static void buildGameover(GameObject go)
@@ -66,9 +67,10 @@ public static class PopupTemplates
         // Below the medium-rectangle ad, which sits near the top of the screen.
         var panel = PopupFrame.build(go, TEXT_TYPE.MAIN_QUIT, TEXT_TYPE.QUIT_APPLICATION, 440f, y: -170f);
         var skin = UISkin.Instance;
-        PopupFrame.action(panel, TEXT_TYPE.BUTTON_NO, 0, 3, skin.buttonGrey, popup.close);
+        popup._imgNo = PopupFrame.action(panel, TEXT_TYPE.BUTTON_NO, 0, 3, skin.buttonGrey, popup.close).GetComponent<Image>();
         PopupFrame.action(panel, TEXT_TYPE.MORE_TITLE, 1, 3, skin.buttonTeal, popup.moregames);
-        PopupFrame.action(panel, TEXT_TYPE.MAIN_QUIT, 2, 3, skin.buttonRed, popup.quit);
+        popup._imgYes = PopupFrame.action(panel, TEXT_TYPE.MAIN_QUIT, 2, 3, skin.buttonRed, popup.quit).GetComponent<Image>();
+        popup.localize();
     }
 
     private static void buildAttendance(GameObject go)

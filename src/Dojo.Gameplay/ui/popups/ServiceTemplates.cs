@@ -77,18 +77,23 @@ public static class ServiceTemplates
         }
         popup._txtBoard = Widgets.label(Widgets.at(panel.Transform, "Board", new Vector2(0.5f, 1f), new Vector2(0, -230), new Vector2(520, 50)), "", 32, Palette.ui(Palette.RedDark));
         popup._txtBoard.FontStyle = FontStyle.Bold;
+        popup._txtScope = Widgets.label(Widgets.at(panel.Transform, "Scope", new Vector2(0.5f, 1f), new Vector2(0, -272), new Vector2(520, 36)), "", 22, Palette.ui(Palette.WoodDark));
         for (var i = 0; i < BOARD_ROWS; i++)
         {
-            var row = Widgets.at(panel.Transform, "Entry " + i, new Vector2(0.5f, 1f), new Vector2(0, -300 - i * 78), new Vector2(540, 70));
+            var row = Widgets.at(panel.Transform, "Entry " + i, new Vector2(0.5f, 1f), new Vector2(0, -330 - i * 78), new Vector2(540, 70));
             var face = Widgets.image(row, skin.panel, null, sliced: true);
             var rank = Widgets.label(Widgets.at(row.Transform, "Rank", new Vector2(0f, 0.5f), new Vector2(44, 0), new Vector2(64, 56)), "", 30, Palette.ui(Palette.RedDark));
             rank.FontStyle = FontStyle.Bold;
             var name = Widgets.label(Widgets.at(row.Transform, "Name", new Vector2(0f, 0.5f), new Vector2(90 + 130, 0), new Vector2(260, 56)), "", 28, Palette.ui(Palette.Ink), TextAnchor.MiddleLeft);
+            // Names come from players: shown as they are, never as markup.
+            name.SupportRichText = false;
             var best = Widgets.label(Widgets.at(row.Transform, "Best", new Vector2(1f, 0.5f), new Vector2(-90, 0), new Vector2(150, 56)), "", 28, Palette.ui(Palette.Ink), TextAnchor.MiddleRight);
             best.FontStyle = FontStyle.Bold;
             popup._rows.Add(new PopupLeaderboards.Row { root = row.GameObject, face = face, rank = rank, name = name, best = best });
         }
-        popup._txtEmpty = Widgets.label(Widgets.at(panel.Transform, "Empty", new Vector2(0.5f, 1f), new Vector2(0, -420), new Vector2(520, 60)), TEXT_TYPE.LEADERBOARD_EMPTY, 30, Palette.ui(Palette.Grey));
+        popup._txtEmpty = Widgets.label(Widgets.at(panel.Transform, "Empty", new Vector2(0.5f, 1f), new Vector2(0, -450), new Vector2(520, 60)), TEXT_TYPE.LEADERBOARD_EMPTY, 30, Palette.ui(Palette.Grey));
+        popup._txtMyRank = Widgets.label(Widgets.at(panel.Transform, "My Rank", new Vector2(0.5f, 1f), new Vector2(0, -330 - BOARD_ROWS * 78 + 10), new Vector2(520, 44)), "", 26, Palette.ui(Palette.RedDark));
+        popup._txtMyRank.FontStyle = FontStyle.Bold;
         PopupFrame.action(panel, TEXT_TYPE.BUTTON_CLOSE, 0, 1, skin.buttonTeal, popup.close);
     }
 

@@ -54,11 +54,16 @@ public static class SettingTemplate
     {
         var root = Widgets.fill(go.Transform, "Reward Notice");
         Widgets.image(root, skin.white, new Color(0.05f, 0.03f, 0.1f, 0.45f)).RaycastTarget = true;
-        var box = Widgets.at(root.Transform, "Panel", PopupFrame.CENTER, new Vector2(0, 40), new Vector2(540, 380));
+        var box = Widgets.at(root.Transform, "Panel", PopupFrame.CENTER, new Vector2(0, 40), new Vector2(540, 420));
         Widgets.image(box, skin.panel, null, sliced: true).RaycastTarget = true;
-        Widgets.image(Widgets.at(box.Transform, "Diamond", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(88, 88)), skin.diamond);
+        var title = Widgets.label(Widgets.at(box.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(460, 48)), TEXT_TYPE.REWARD_TITLE, 34, Palette.ui(Palette.RedDark), bold: true);
+        var shine = Widgets.at(box.Transform, "Shine", new Vector2(0.5f, 1f), new Vector2(0, -118), new Vector2(170, 170));
+        Widgets.image(shine, RewardArt.Instance.shine);
+        shine.GameObject.AddComponent<Pulse>();
+        Widgets.image(Widgets.at(box.Transform, "Diamond", new Vector2(0.5f, 1f), new Vector2(0, -118), new Vector2(88, 88)), skin.diamond);
+        title.Transform.SetAsLastSibling();
         var notice = root.GameObject.AddComponent<PopupReward>();
-        notice._txtReward = Widgets.label(Widgets.at(box.Transform, "Message", new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(480, 100)), "", 32, Palette.ui(Palette.Ink));
+        notice._txtReward = Widgets.label(Widgets.at(box.Transform, "Message", new Vector2(0.5f, 1f), new Vector2(0, -212), new Vector2(480, 80)), "", 32, Palette.ui(Palette.Ink));
         notice._txtReward.HorizontalOverflow = HorizontalWrapMode.Wrap;
         PopupFrame.action(box, TEXT_TYPE.BUTTON_OK, 0, 1, skin.buttonTeal, () =>
         {

@@ -160,9 +160,11 @@ public static class MainTemplate
         screen._txtEventTime = Widgets.label(Widgets.fill(badge.Transform, "Time"), "", 26, Color.White);
         badge.GameObject.SetActive(false);
         Widgets.button(bar.Transform, "Shop", bottom, new Vector2(-235, 52), new Vector2(220, 80), skin.buttonGrey, TEXT_TYPE.MAIN_SHOP, 28, screen.showShopPopup);
-        screen._btnRewardAd_AOS = Widgets.button(bar.Transform, "Reward Ad", bottom, new Vector2(0, 52), new Vector2(220, 80), skin.buttonGrey, TEXT_TYPE.NONE, 28, screen.showRewardAd);
-        Widgets.label(Widgets.captionRect(screen._btnRewardAd_AOS), string.Format(XmlLocalization.GetValue(TEXT_TYPE.MAIN_FREE_REWARD), Adapter.REWARD_AD_DIAMONDS), 28, Color.White).FontStyle = FontStyle.Bold;
-        screen._btnRewardAd_IOS = screen._btnRewardAd_AOS;
+        var reward = Widgets.button(bar.Transform, "Reward Ad", bottom, new Vector2(0, 52), new Vector2(220, 80), skin.buttonGold, TEXT_TYPE.NONE, 28, screen.showRewardAd);
+        var prize = Widgets.image(Widgets.at(reward.Transform, "Prize", new Vector2(0.5f, 0.5f), new Vector2(0, 5), new Vector2(200, 64)), null);
+        screen._rewardAd = RewardAd.attach(reward, isContinue: false, prize);
+        screen._btnRewardAd_AOS = reward;
+        screen._btnRewardAd_IOS = reward;
         var quit = Widgets.button(bar.Transform, "Quit", bottom, new Vector2(235, 52), new Vector2(220, 80), skin.buttonGrey, TEXT_TYPE.MAIN_QUIT, 28, screen.showQuitApp);
         screen._btnQuit = quit.GameObject;
     }

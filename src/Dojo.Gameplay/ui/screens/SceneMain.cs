@@ -21,6 +21,7 @@ public sealed class SceneMain : UIScreen
     public GameObject? _topIOS;
     public GameObject? _btnQuit;
     public ScrollController? _map;
+    public RewardAd? _rewardAd;
     private Routine? _tint;
 
     protected override void Start() => UIManager.Instance.registScreen(UIScreens.SCREEN_MAIN, this);
@@ -37,6 +38,7 @@ public sealed class SceneMain : UIScreen
         _topIOS?.SetActive(false);
         adapter.send(MESSAGE.HIDE_ADMOB_BANNER);
         manager.displayMissionInfo = 0;
+        PopupEnding.showOnce();
         game.isIngame = false;
         setRewardButtons(manager.isRewardAdReady);
         var now = Runtime.Clock.Now;
@@ -144,6 +146,8 @@ public sealed class SceneMain : UIScreen
     {
         click();
         setRewardButtons(false);
+        // The ready ad is used up: the button waits for the next one instead of asking for an ad not loaded.
+        _rewardAd?.request();
         GameManager.Instance.isRewardContinue = false;
         Adapter.Instance.send(MESSAGE.SHOW_ADMOB_REWARD);
     }

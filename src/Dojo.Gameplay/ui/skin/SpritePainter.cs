@@ -61,4 +61,8 @@ public static class SpritePainter
         path.Close();
         return path.Detach();
     }
+
+    /// <summary>The colour a fraction <paramref name="t"/> of the way from <paramref name="a"/> to <paramref name="b"/>, with a's alpha.</summary>
+    public static SKColor blend(SKColor a, SKColor b, float t) =>
+        new((byte)(a.Red + (b.Red - a.Red) * t), (byte)(a.Green + (b.Green - a.Green) * t), (byte)(a.Blue + (b.Blue - a.Blue) * t), a.Alpha);
 }

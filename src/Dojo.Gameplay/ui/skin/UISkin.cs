@@ -188,7 +188,10 @@ public sealed class UISkin : Component
         c.DrawPath(s, mark);
     }));
 
-    public Sprite diamond => get("diamond", () => paint("diamond", 64, 64, c =>
+    public Sprite diamond => get("diamond", () => paint("diamond", 64, 64, drawDiamond));
+
+    /// <summary>The diamond of the currency, in a 64 by 64 square.</summary>
+    public static void drawDiamond(SKCanvas c)
     {
         using var path = polygon(14, 22, 24, 10, 40, 10, 50, 22, 32, 56);
         using var body = gradient(new SKColor(200, 245, 255), Palette.Diamond, 10, 56);
@@ -200,7 +203,7 @@ public sealed class UISkin : Component
         c.DrawLine(24, 10, 32, 22, facet);
         c.DrawLine(40, 10, 32, 22, facet);
         c.DrawLine(32, 22, 32, 56, facet);
-    }));
+    }
 
     public Sprite shurikenIcon => get("shuriken", () => paint("shuriken", 64, 64, c =>
     {
