@@ -33,8 +33,17 @@ public sealed record DesktopOptions
     /// <summary>True when --fps was given, so the game's own target frame rate is not applied.</summary>
     public bool FrameRateCapExplicit { get; init; }
 
-    /// <summary>Smoothed edges (4× multisampling); off with <c>--quality low</c>, which costs less per frame.</summary>
-    public bool Multisample { get; init; } = true;
+    /// <summary>
+    /// Smoothed edges (4× multisampling): always with <c>--quality high</c>, never with <c>low</c>; by default only for
+    /// windows up to <see cref="MultisampleAutoPixels"/> pixels, since on software GL it costs two to three times the
+    /// frame at 1080x2340.
+    /// </summary>
+    public bool? Multisample { get; init; }
+
+    public const int MultisampleAutoPixels = 1600 * 1000;
+
+    /// <summary>Whether the window opens multisampled.</summary>
+    public bool UsesMultisample => Multisample ?? WindowWidth * WindowHeight <= MultisampleAutoPixels;
 
     public bool ShowHelp { get; init; }
 

@@ -52,7 +52,7 @@ public static class DesktopApp
         }
 
         var log = Log.ToConsole();
-        using var window = RaylibWindow.TryOpen(options.WindowWidth, options.WindowHeight, game.Title, log, options.Multisample);
+        using var window = RaylibWindow.TryOpen(options.WindowWidth, options.WindowHeight, game.Title, log, options.UsesMultisample);
         if (window is null)
         {
             errors.WriteLine($"The window could not be opened. {DisplayProbe.NoDisplayMessage}");

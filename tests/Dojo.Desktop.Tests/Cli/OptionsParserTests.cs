@@ -14,8 +14,17 @@ public sealed class OptionsParserTests
         Assert.Equal(60, options.FrameRateCap);
         Assert.False(options.FrameRateCapExplicit);
         Assert.False(options.Deterministic);
-        Assert.True(options.Multisample);
+        Assert.True(options.UsesMultisample);
     }
+
+    [Theory]
+    [InlineData(new string[0], true)]
+    [InlineData(new[] { "--window", "1080x2340" }, false)]
+    [InlineData(new[] { "--window", "1280x1200" }, true)]
+    [InlineData(new[] { "--window", "1080x2340", "--quality", "high" }, true)]
+    [InlineData(new[] { "--quality", "low" }, false)]
+    public void Parse_Quality_MultisamplesSmallWindowsUnlessTold(string[] args, bool multisampled) =>
+        Assert.Equal(multisampled, OptionsParser.Parse(args).Options!.UsesMultisample);
 
     [Fact]
     public void Parse_EveryOption_AllKept()
@@ -27,7 +36,7 @@ public sealed class OptionsParserTests
         Assert.Equal(("out/a.png", 30), (o.ScreenshotPath, o.Frames));
         Assert.Equal(("/tmp/d", "pt-BR", "JP", "s.txt"), (o.DataDirectory, o.Language, o.Country, o.InputScriptPath));
         Assert.Equal((0, true), (o.FrameRateCap, o.FrameRateCapExplicit));
-        Assert.False(o.Multisample);
+        Assert.False(o.UsesMultisample);
         Assert.True(o.Deterministic);
     }
 
