@@ -21,16 +21,16 @@ internal static class Program
             }
             // One account per server for both the duels and the boards, so the duels count for the scores reported.
             ServerAccount? account = null;
-            ServerAccount accountAt(EngineRuntime r, Uri server) => account ??= new ServerAccount(r, server);
+            ServerAccount accountAt(EngineRuntime r, IReadOnlyList<Uri> servers) => account ??= new ServerAccount(r, servers);
             GameBoot.start(runtime, new LaunchOptions
             {
                 Language = options.Language,
                 Country = options.Country,
                 Environment = Environment.GetEnvironmentVariable,
                 SystemServices = true,
-                MatchServer = options.Server,
-                ServerTransport = (r, services, server) => new ServerMatchTransport(r, services, accountAt(r, server)),
-                GlobalBoards = (r, server) => new ServerBoards(r, accountAt(r, server)),
+                MatchServers = options.Servers,
+                ServerTransport = (r, services, servers) => new ServerMatchTransport(r, services, accountAt(r, servers)),
+                GlobalBoards = (r, servers) => new ServerBoards(r, accountAt(r, servers)),
                 Play = options.PlayRequest(runtime.Log),
             });
             return new EngineRenderScene();

@@ -11,7 +11,8 @@ namespace Dojo.Online;
 /// A player's account at one duel server, shared by the duel transport and the boards so both act for the same
 /// account. The first sign-in under a name makes the account; its id and secret are kept in the data folder
 /// (readable by this user only) and bring the same account back on later starts. Tokens are reused until shortly
-/// before they run out. Runs off the main thread; sign-ins are made one at a time.
+/// before they run out. Runs off the main thread; sign-ins are made one at a time. Given a cluster's node
+/// addresses, it signs in at the first that answers; the account is the cluster's (kept under the first address).
 /// </summary>
 public sealed class ServerAccount : IDisposable
 {
@@ -28,16 +29,22 @@ public sealed class ServerAccount : IDisposable
     private readonly SemaphoreSlim _one = new(1, 1);
     private readonly Dictionary<string, (SignInReply reply, DateTime until)> _tokens = [];
 
-    public ServerAccount(EngineRuntime runtime, Uri server)
+    public ServerAccount(EngineRuntime runtime, Uri server) : this(runtime, [server]) { }
+
+    public ServerAccount(EngineRuntime runtime, IReadOnlyList<Uri> servers)
     {
         _runtime = runtime;
-        this.server = server;
-        _serverKey = server.GetLeftPart(UriPartial.Authority).ToLowerInvariant();
+        nodes = new ServerAddresses(servers);
+        _serverKey = servers[0].GetLeftPart(UriPartial.Authority).ToLowerInvariant();
         _path = runtime.DataFolder.PathOf(FILE_NAME);
-        http = new HttpClient { BaseAddress = server, Timeout = TimeSpan.FromSeconds(10) };
+        http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
     }
 
-    public Uri server { get; }
+    /// <summary>The cluster's nodes; <see cref="ServerAddresses.current"/> is the one that answered last.</summary>
+    public ServerAddresses nodes { get; }
+
+    /// <summary>The node this account's requests go to now.</summary>
+    public Uri server => nodes.current;
 
     public HttpClient http { get; }
 
@@ -83,10 +90,13 @@ public sealed class ServerAccount : IDisposable
 
     private async Task<SignInReply?> post(SignInRequest request, CancellationToken cancel)
     {
-        using var reply = await http.PostAsJsonAsync(DuelHub.SIGN_IN_PATH, request, cancel);
-        if (reply.StatusCode == HttpStatusCode.Unauthorized) return null;
-        reply.EnsureSuccessStatusCode();
-        return await reply.Content.ReadFromJsonAsync<SignInReply>(cancel) ?? throw new InvalidDataException("empty sign-in reply");
+        return await nodes.onAnyNode(async node =>
+        {
+            using var reply = await http.PostAsJsonAsync(new Uri(node, DuelHub.SIGN_IN_PATH), request, cancel);
+            if (reply.StatusCode == HttpStatusCode.Unauthorized) return null;
+            reply.EnsureSuccessStatusCode();
+            return await reply.Content.ReadFromJsonAsync<SignInReply>(cancel) ?? throw new InvalidDataException("empty sign-in reply");
+        });
     }
 
     private Dictionary<string, Dictionary<string, Credentials>> load()

@@ -36,6 +36,8 @@ public sealed class ServerBoards : IGlobalBoards, IAsyncDisposable
 
     public ServerBoards(EngineRuntime runtime, Uri server) : this(runtime, new ServerAccount(runtime, server), ownsAccount: true) { }
 
+    public ServerBoards(EngineRuntime runtime, IReadOnlyList<Uri> servers) : this(runtime, new ServerAccount(runtime, servers), ownsAccount: true) { }
+
     /// <summary>Boards acting for the account the duel transport uses too; the caller disposes the account.</summary>
     public ServerBoards(EngineRuntime runtime, ServerAccount account) : this(runtime, account, ownsAccount: false) { }
 
@@ -166,6 +168,7 @@ public sealed class ServerBoards : IGlobalBoards, IAsyncDisposable
         {
             var signIn = await _account.signIn(player);
             using var message = request();
+            message.RequestUri = new Uri(_account.server, message.RequestUri!);
             message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", signIn.token);
             using var reply = await _account.http.SendAsync(message);
             if (reply.StatusCode == HttpStatusCode.Unauthorized && attempt == 0)

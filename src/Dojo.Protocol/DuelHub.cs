@@ -19,6 +19,8 @@ public static class DuelHub
     public const string LEAVE_ROOM = "leaveRoom";
     /// <summary>Leaves a duel that was found after the player had stopped waiting; the opponent hears it as missing.</summary>
     public const string DECLINE_MATCH = "declineMatch";
+    /// <summary>Back on a node after the connection was lost: moves the seat and asks again for what was missed.</summary>
+    public const string RESUME_DUEL = "resumeDuel";
 
     // Server to client.
     public const string MATCH_FOUND = "matchFound";

@@ -1,5 +1,6 @@
 using System.Threading.RateLimiting;
 using Dojo.Protocol;
+using Dojo.Server.Cluster;
 using Dojo.Server.Grains;
 using Dojo.Server.Boards;
 using Dojo.Server.Hub;
@@ -10,9 +11,10 @@ using Microsoft.AspNetCore.SignalR;
 namespace Dojo.Server;
 
 /// <summary>
-/// The duel server: sign-in, the SignalR hub and a single Orleans silo on localhost. Configuration: Duel:TokenKey
-/// (base64, at least 32 bytes; required), Duel:SiloPort and Duel:GatewayPort (Orleans' own ports), Duel:DataFolder and
-/// Store:* (the player store, <see cref="PlayerStoreSetup"/>), and the usual ASP.NET Core settings (--urls).
+/// The duel server: sign-in, the SignalR hub and this node's Orleans silo. Configuration: Duel:TokenKey (base64, at
+/// least 32 bytes; required, the same on every node), Duel:SiloPort and Duel:GatewayPort (Orleans' own ports), the
+/// cluster settings of <see cref="SiloSetup"/>, Duel:DataFolder and Store:* (the player store,
+/// <see cref="PlayerStoreSetup"/>), and the usual ASP.NET Core settings (--urls).
 /// </summary>
 public static class DuelServer
 {
@@ -26,8 +28,10 @@ public static class DuelServer
         var config = builder.Configuration;
         var tokens = new TokenIssuer(TokenIssuer.keyFrom(config["Duel:TokenKey"]));
 
-        builder.UseOrleans(silo => silo.UseLocalhostClustering(
-            config.GetValue("Duel:SiloPort", 11111), config.GetValue("Duel:GatewayPort", 30000)));
+        builder.UseOrleans(silo => SiloSetup.configure(silo, config));
+        builder.Services.AddSingleton<NodeMailbox>();
+        builder.Services.AddSingleton<ConnectionRooms>();
+        builder.Services.AddSingleton<NodeMailboxAddress>();
         builder.Services.AddSingleton(tokens);
         builder.Services.addPlayerStore(config);
         builder.Services.addBoards();

@@ -10,14 +10,17 @@ internal static class GamePlayers
 {
     public const long PURSE = 50_000;
 
-    public static MatchHost join(this Players players, ServerFixture server, string? name, int seed)
+    public static MatchHost join(this Players players, ServerFixture server, string? name, int seed) => players.join([server.address], name, seed);
+
+    /// <summary>A game given the addresses of a cluster's nodes, the first of which it tries first.</summary>
+    public static MatchHost join(this Players players, IReadOnlyList<Uri> servers, string? name, int seed)
     {
         var host = new MatchHost(new LaunchOptions
         {
-            MatchServer = server.address,
-            ServerTransport = (r, s, address) =>
+            MatchServers = servers,
+            ServerTransport = (r, s, addresses) =>
             {
-                var transport = new ServerMatchTransport(r, s, address);
+                var transport = new ServerMatchTransport(r, s, addresses);
                 players.transports.Add(transport);
                 return transport;
             },

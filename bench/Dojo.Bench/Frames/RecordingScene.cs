@@ -47,7 +47,7 @@ internal sealed class RecordingScene(IRenderScene inner) : IRenderScene
         {
             Background = camera?.BackgroundColor ?? Color.Black,
             Camera = camera is null ? null : new RecordedCamera(camera.FieldOfView, camera.NearClip, camera.FarClip, runtime.Screen.Aspect,
-                camera.WorldToCameraMatrix, camera.Transform.Position),
+                camera.ViewWorldToCameraMatrix, camera.ViewPosition),
             Items = [],
             Shadows = [],
             Listed = frame.Items.Count,

@@ -23,8 +23,8 @@ public sealed record DesktopOptions
     public string? Language { get; init; }
     public string? Country { get; init; }
 
-    /// <summary>The duel server the online mode meets other players through; null plays the computer.</summary>
-    public Uri? Server { get; init; }
+    /// <summary>The duel server's node addresses the online mode meets other players through; none plays the computer.</summary>
+    public IReadOnlyList<Uri> Servers { get; init; } = [];
     public string? InputScriptPath { get; init; }
 
     /// <summary>Frame cap; 0 means uncapped.</summary>

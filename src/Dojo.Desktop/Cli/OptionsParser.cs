@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dojo.Gameplay.Core;
+using Dojo.Protocol;
 
 namespace Dojo.Desktop.Cli;
 
@@ -120,9 +121,9 @@ public static class OptionsParser
                 options = name == "--stage" ? options with { Stage = stage } : options with { PlayStage = stage };
                 return null;
             case "--server":
-                if (!Uri.TryCreate(value, UriKind.Absolute, out var server) || server.Scheme is not ("http" or "https"))
-                    return $"--server expects the duel server's address such as 'http://127.0.0.1:5080', got '{value}'";
-                options = options with { Server = server };
+                if (!ServerAddressList.tryParse(value, out var servers))
+                    return $"--server expects the duel server's address such as 'http://127.0.0.1:5080' (several nodes separated by commas), got '{value}'";
+                options = options with { Servers = servers };
                 return null;
             case "--data-dir":
                 if (string.IsNullOrWhiteSpace(value)) return "--data-dir expects a folder path";

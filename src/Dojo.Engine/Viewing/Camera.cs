@@ -25,13 +25,27 @@ public sealed class Camera : Component
     private float FocalScale => 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
 
     /// <summary>World to camera space (x right, y up, z forward), without scale.</summary>
-    public Matrix4x4 WorldToCameraMatrix
+    public Matrix4x4 WorldToCameraMatrix => Inverse(Transform.Rotation, Transform.Position);
+
+    /// <summary>
+    /// A nudge of the drawn view only, in the camera's own axes (a shake or a push-in). Nothing but the renderer reads
+    /// it: aim rays, conversions and every other use of the camera keep its transform.
+    /// </summary>
+    public Vector3 ViewOffset { get; set; }
+
+    /// <summary>A turn of the drawn view only (a roll in a shake), applied in the camera's own axes.</summary>
+    public Quaternion ViewTurn { get; set; } = Quaternion.Identity;
+
+    /// <summary>Where the drawn view stands: the transform's position moved by <see cref="ViewOffset"/>.</summary>
+    public Vector3 ViewPosition => Transform.Position + Vector3.Transform(ViewOffset, Transform.Rotation);
+
+    /// <summary>World to camera space of the drawn view: <see cref="WorldToCameraMatrix"/> with the view's nudge.</summary>
+    public Matrix4x4 ViewWorldToCameraMatrix => Inverse(ViewTurn * Transform.Rotation, ViewPosition);
+
+    private static Matrix4x4 Inverse(Quaternion rotation, Vector3 position)
     {
-        get
-        {
-            var pose = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
-            return Matrix4x4.Invert(pose, out var inverse) ? inverse : Matrix4x4.Identity;
-        }
+        var pose = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+        return Matrix4x4.Invert(pose, out var inverse) ? inverse : Matrix4x4.Identity;
     }
 
     public Vector3 WorldToViewportPoint(Vector3 world)

@@ -44,6 +44,8 @@ public static class GameSceneBuilder
         go.Transform.Position = SceneGeometry.CAMERA_POSITION;
         go.Transform.LocalEulerAngles = new Vector3(SceneGeometry.CAMERA_PITCH, 0, 0);
         var camera = go.AddComponent<Camera>();
+        go.AddComponent<ViewFeel>();
+        go.AddComponent<MatchFeel>();
         camera.FieldOfView = SceneGeometry.CAMERA_FOV;
         camera.NearClip = 0.1f;
         camera.FarClip = 80f;

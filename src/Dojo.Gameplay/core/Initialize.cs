@@ -62,14 +62,14 @@ public sealed class Initialize : Component
     {
         var locale = DeviceLocale.resolve(options.Language, options.Country, options.Environment ?? (_ => null));
         DesktopPlugin.Instance.configure(locale, options.SystemServices ? new SystemBrowser() : null, options.SystemServices ? new SystemClipboard() : null);
-        var server = options.MatchServer
-            ?? (Uri.TryCreate(GameSettings.Instance.duelServer, UriKind.Absolute, out var configured) ? configured : null);
-        if (server is not null && options.ServerTransport is { } makeTransport)
+        IReadOnlyList<Uri> servers = options.MatchServers.Count > 0 ? options.MatchServers
+            : Uri.TryCreate(GameSettings.Instance.duelServer, UriKind.Absolute, out var configured) ? [configured] : [];
+        if (servers.Count > 0 && options.ServerTransport is { } makeTransport)
         {
             var services = Adapter.Instance.services;
-            services.matchTransport = makeTransport(Runtime, services, server);
+            services.matchTransport = makeTransport(Runtime, services, servers);
         }
-        if (server is not null && options.GlobalBoards is { } makeBoards) DesktopGamesService.Instance.globalBoards = makeBoards(Runtime, server);
+        if (servers.Count > 0 && options.GlobalBoards is { } makeBoards) DesktopGamesService.Instance.globalBoards = makeBoards(Runtime, servers);
     }
 
     public static string nextScene()

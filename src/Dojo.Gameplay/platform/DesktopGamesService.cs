@@ -34,6 +34,7 @@ public sealed class DesktopGamesService : Component, IGamesPlatform
     public void authenticateSilently(Action<bool> done)
     {
         player = records.data.current;
+        tellName();
         done(player is not null);
     }
 
@@ -58,8 +59,15 @@ public sealed class DesktopGamesService : Component, IGamesPlatform
         {
             records.signIn(kept);
             player = kept;
+            tellName();
         }
         done?.Invoke(kept is not null);
+    }
+
+    /// <summary>As a phone's games service does, names the signed-in player to the game (its own side of a duel).</summary>
+    private void tellName()
+    {
+        if (player is not null) Adapter.Instance.receiveString((int)MESSAGE.MY_NAME, player);
     }
 
     public void signOut()

@@ -35,6 +35,7 @@ public sealed class ShootManager : Component
             perfectHitCount = 0;
         }
         removeAllShuriken();
+        if (!isChallenge) MatchFeel.current(Runtime)?.matchReset();
     }
 
     public void removeReadyShuriken()

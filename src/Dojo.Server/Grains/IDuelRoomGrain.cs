@@ -1,16 +1,26 @@
+using Dojo.Server.Hub;
+
 namespace Dojo.Server.Grains;
 
 /// <summary>One duel between two players, and its rematches. Keyed by the room id the matchmaker drew.</summary>
 public interface IDuelRoomGrain : IGrainWithGuidKey
 {
+    /// <summary>Seats the pairing and tells both players their duel has begun.</summary>
     Task open(Pairing pairing, int level);
 
-    /// <summary>A throw or skip packet from a seat, checked; null when the sender has no seat here or the room is closed.</summary>
-    Task<Relay?> data(Guid from, byte[] packet);
+    /// <summary>A throw or skip packet from a seat, checked and handed to the other seat.</summary>
+    Task<PacketOutcome> data(Guid from, byte[] packet);
 
-    /// <summary>The player left: the other gets a give-up while the duel runs, else a left notice.</summary>
-    Task<Relay?> leave(Guid from, bool connectionLost);
+    /// <summary>The player left: the other gets a give-up while the duel runs, a missing notice when the connection was lost, else a left notice.</summary>
+    Task leave(Guid from, bool connectionLost);
 
-    /// <summary>A rematch wish with fresh match-info; the new pairing once both want one.</summary>
-    Task<Pairing?> rematch(Guid from, byte[] info);
+    /// <summary>A rematch wish with fresh match-info; both are told the new duel once both want one.</summary>
+    Task rematch(Guid from, byte[] info);
+
+    /// <summary>
+    /// The player came back on another connection (their node was lost, or their network): the seat moves there,
+    /// the other side's packets of this duel from <paramref name="received"/> on are sent again, and the answer is how
+    /// many of the player's own packets the room holds (-1 when the player has no running duel here).
+    /// </summary>
+    Task<int> resume(Guid from, string connectionId, INodeMailbox mailbox, int received);
 }

@@ -6,23 +6,21 @@ namespace Dojo.Server.Grains;
 /// One stake level's queue. A grain runs one call at a time, so a join and a withdraw never interleave: a duel is
 /// made only between two players both waiting at that moment, and a withdrawn player can never be paired.
 /// </summary>
-public sealed class MatchmakerGrain(IGrainFactory grains, WindSource wind) : Grain, IMatchmakerGrain
+public sealed class MatchmakerGrain(WindSource wind) : Grain, IMatchmakerGrain
 {
     private readonly List<Seat> _waiting = [];
 
-    public async Task<Pairing?> join(Seat seat)
+    public Task<Pairing?> join(Seat seat)
     {
         _waiting.RemoveAll(s => s.player == seat.player);
         if (_waiting.Count == 0)
         {
             _waiting.Add(seat);
-            return null;
+            return Task.FromResult<Pairing?>(null);
         }
         var opponent = _waiting[0];
         _waiting.RemoveAt(0);
-        var pairing = new Pairing(Guid.NewGuid(), opponent, seat, wind.draw((int)this.GetPrimaryKeyLong()));
-        await grains.GetGrain<IDuelRoomGrain>(pairing.room).open(pairing, (int)this.GetPrimaryKeyLong());
-        return pairing;
+        return Task.FromResult<Pairing?>(new Pairing(Guid.NewGuid(), opponent, seat, wind.draw((int)this.GetPrimaryKeyLong())));
     }
 
     public Task<bool> withdraw(Guid player) => Task.FromResult(_waiting.RemoveAll(s => s.player == player) > 0);

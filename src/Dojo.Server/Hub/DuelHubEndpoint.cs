@@ -1,5 +1,6 @@
 using System.Security.Claims;
 using Dojo.Protocol;
+using Dojo.Server.Cluster;
 using Dojo.Server.Grains;
 using Microsoft.AspNetCore.Authorization;
 using Microsoft.AspNetCore.SignalR;
@@ -8,10 +9,12 @@ namespace Dojo.Server.Hub;
 
 /// <summary>
 /// The duel hub. Every call acts for the signed-in player of the connection and only on the room that player was
-/// matched into; the client never names a room or a player.
+/// matched into; the client never names a room or a player. Rooms answer through this node's mailbox, so the two
+/// players of a duel may be connected to different nodes.
 /// </summary>
 [Authorize]
-public sealed class DuelHubEndpoint(IGrainFactory grains, DuelCounters counters, TimeProvider clock, ILogger<DuelHubEndpoint> log) : Hub<IDuelClient>
+public sealed class DuelHubEndpoint(IGrainFactory grains, NodeMailboxAddress mailbox, ConnectionRooms rooms, DuelCounters counters,
+    TimeProvider clock, ILogger<DuelHubEndpoint> log) : Hub<IDuelClient>
 {
     /// <summary>The game falls back to the computer after three seconds of waiting; a quicker fall back is a cancel.</summary>
     public static readonly TimeSpan FALL_BACK_AFTER = TimeSpan.FromSeconds(2.5);
@@ -20,58 +23,75 @@ public sealed class DuelHubEndpoint(IGrainFactory grains, DuelCounters counters,
     private string name => PlayerNames.clean(Context.User!.FindFirstValue(ClaimTypes.Name));
     private IPlayerGrain place => grains.GetGrain<IPlayerGrain>(player);
 
+    private Task<T> call<T>(Func<Task<T>> grainCall) => NodeLoss.retry(grainCall);
+
+    private Task call(Func<Task> grainCall) => NodeLoss.retry(async () => { await grainCall(); return true; });
+
     public async Task<bool> requestMatch(int level, byte[] info)
     {
         if (level is < 0 or >= DuelHub.STAKE_LEVELS || !MatchInfo.isValid(info)) return refuse("match request", level);
         await leaveCurrent(connectionLost: false);
-        await place.waitAt(level);
-        var pairing = await grains.GetGrain<IMatchmakerGrain>(level).join(new Seat(player, Context.ConnectionId, name, info));
-        if (pairing is not null) await start(pairing);
+        await call(() => place.waitAt(level));
+        var seat = new Seat(player, Context.ConnectionId, mailbox.reference, name, info);
+        var pairing = await call(() => grains.GetGrain<IMatchmakerGrain>(level).join(seat));
+        if (pairing is not null) await start(pairing, level);
         return true;
     }
 
     public async Task<bool> cancelMatch()
     {
-        var where = await place.place();
+        var where = await call(place.place);
         if (where.waitingLevel is not int level) return false;
-        var withdrawn = await grains.GetGrain<IMatchmakerGrain>(level).withdraw(player);
-        if (withdrawn) await place.clear();
+        var withdrawn = await call(() => grains.GetGrain<IMatchmakerGrain>(level).withdraw(player));
+        if (withdrawn) await call(place.clear);
         return withdrawn;
     }
 
     /// <summary>The waiting time ran out and the player meets the computer: a match played, counted on their account.</summary>
     public async Task<bool> fallBack()
     {
-        var waited = clock.GetUtcNow() - (await place.place()).waitingSince;
+        var waited = clock.GetUtcNow() - (await call(place.place)).waitingSince;
         var withdrawn = await cancelMatch();
-        if (withdrawn && waited >= FALL_BACK_AFTER) await grains.GetGrain<IAccountGrain>(player).bookMatch();
+        if (withdrawn && waited >= FALL_BACK_AFTER) await call(() => grains.GetGrain<IAccountGrain>(player).bookMatch());
         return withdrawn;
     }
 
     public async Task sendData(byte[] packet)
     {
-        var where = await place.place();
-        var relay = where.room is Guid room ? await grains.GetGrain<IDuelRoomGrain>(room).data(player, packet) : null;
-        if (relay is null)
+        var room = rooms.roomOf(Context.ConnectionId) ?? (await call(place.place)).room;
+        var outcome = room is not null ? await call(() => grains.GetGrain<IDuelRoomGrain>(room.Value).data(player, packet)) : PacketOutcome.NoRoom;
+        switch (outcome)
         {
-            refuse("packet outside a room", packet.Length);
-            return;
+            case PacketOutcome.NoRoom:
+                refuse("packet outside a room", packet.Length);
+                break;
+            case PacketOutcome.RelayedAsSkip or PacketOutcome.Dropped:
+                counters.refusePacket();
+                log.LogWarning("Refused a {Length}-byte packet from {Player} ({Outcome})", packet.Length, player, outcome);
+                break;
         }
-        if (relay.refused)
-        {
-            counters.refusePacket();
-            log.LogWarning("Refused a {Length}-byte packet from {Player}", packet.Length, player);
-        }
-        if (relay.packet is not null) await Clients.Client(relay.connectionId).data(relay.packet);
     }
 
     public async Task<bool> rematch(byte[] info)
     {
-        var where = await place.place();
+        var where = await call(place.place);
         if (where.room is not Guid room || !MatchInfo.isValid(info)) return refuse("rematch", info.Length);
-        var pairing = await grains.GetGrain<IDuelRoomGrain>(room).rematch(player, info);
-        if (pairing is not null) await announce(pairing);
+        await call(() => grains.GetGrain<IDuelRoomGrain>(room).rematch(player, info));
         return true;
+    }
+
+    /// <summary>
+    /// After a reconnection: moves the player's seat to this connection and asks the room again for the opponent's
+    /// packets from <paramref name="received"/> on. Answers how many of the player's packets the room holds, or -1
+    /// when the player sits in no running duel.
+    /// </summary>
+    public async Task<int> resumeDuel(int received)
+    {
+        var where = await call(place.place);
+        if (where.room is not Guid room) return -1;
+        var held = await call(() => grains.GetGrain<IDuelRoomGrain>(room).resume(player, Context.ConnectionId, mailbox.reference, received));
+        if (held >= 0) rooms.seat(Context.ConnectionId, room);
+        return held;
     }
 
     public Task leaveRoom() => leaveCurrent(connectionLost: false);
@@ -83,30 +103,25 @@ public sealed class DuelHubEndpoint(IGrainFactory grains, DuelCounters counters,
     {
         await cancelMatch();
         await leaveCurrent(connectionLost: true);
+        rooms.leave(Context.ConnectionId);
         await base.OnDisconnectedAsync(exception);
     }
 
     private async Task leaveCurrent(bool connectionLost)
     {
-        var where = await place.place();
+        rooms.leave(Context.ConnectionId);
+        var where = await call(place.place);
         if (where.room is not Guid room) return;
-        await place.clear();
-        var relay = await grains.GetGrain<IDuelRoomGrain>(room).leave(player, connectionLost);
-        if (relay is not null) await Clients.Client(relay.connectionId).notice(relay.method);
+        await call(place.clear);
+        await call(() => grains.GetGrain<IDuelRoomGrain>(room).leave(player, connectionLost));
     }
 
-    private async Task start(Pairing pairing)
+    private async Task start(Pairing pairing, int level)
     {
         counters.madeDuel();
-        await grains.GetGrain<IPlayerGrain>(pairing.first.player).seatIn(pairing.room);
-        await grains.GetGrain<IPlayerGrain>(pairing.second.player).seatIn(pairing.room);
-        await announce(pairing);
-    }
-
-    private async Task announce(Pairing pairing)
-    {
-        await Clients.Client(pairing.first.connectionId).matchFound(new MatchStart(pairing.second.name, pairing.second.info, pairing.wind));
-        await Clients.Client(pairing.second.connectionId).matchFound(new MatchStart(pairing.first.name, pairing.first.info, pairing.wind));
+        await call(() => grains.GetGrain<IPlayerGrain>(pairing.first.player).seatIn(pairing.room));
+        await call(() => grains.GetGrain<IPlayerGrain>(pairing.second.player).seatIn(pairing.room));
+        await call(() => grains.GetGrain<IDuelRoomGrain>(pairing.room).open(pairing, level));
     }
 
     private bool refuse(string what, int detail)

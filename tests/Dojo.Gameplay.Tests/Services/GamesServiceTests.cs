@@ -26,6 +26,7 @@ public sealed class GamesServiceTests
             first.Bridge.send(MESSAGE.SIGNIN, GPGSManager.FOLLOW_ACHIEVEMENTS);
             first.SignInAs("Mika");
             Assert.True(GameManager.Instance.isSignin);
+            Assert.Equal("Mika", GameManager.Instance.myName);
             // The follow-up opens the achievements right after signing in.
             first.Top<PopupAchievements>().close();
             first.Bridge.send(MESSAGE.ACHI_UNLOCK, first.Ids.ACHI_STAR_10);
@@ -37,6 +38,7 @@ public sealed class GamesServiceTests
         using var second = new ServiceHost(folder);
         using var entered = second.Enter();
         Assert.True(GameManager.Instance.isSignin);
+        Assert.Equal("Mika", GameManager.Instance.myName);
         second.Bridge.send(MESSAGE.SHOW_ACHIEVEMENTS);
         var achievements = second.Top<PopupAchievements>().states.ToArray();
         Assert.Equal(XmlLocalization.GetValue(TEXT_TYPE.ACHIEVEMENT_UNLOCKED), achievements[0]);

@@ -20,7 +20,7 @@ public sealed class GamesSyncTests(ServerFixture server) : IClassFixture<ServerF
 
     private static MatchHost game(Uri address, int seed, Action<ServerBoards> made) => new(new LaunchOptions
     {
-        MatchServer = address,
+        MatchServers = [address],
         GlobalBoards = (r, s) =>
         {
             var boards = new ServerBoards(r, s);

@@ -156,7 +156,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
 
     private void Draw3D(Camera camera, float aspect)
     {
-        var worldToCamera = camera.WorldToCameraMatrix;
+        var worldToCamera = camera.ViewWorldToCameraMatrix;
         BeginCamera(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip, worldToCamera);
 
         if (_frame.Lights.Count > 1 && !_warnedLights)
@@ -164,7 +164,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             _warnedLights = true;
             _log.Warning($"{_frame.Lights.Count} directional lights; only the first is drawn");
         }
-        _shader.SetFrame(_frame, camera.Transform.Position);
+        _shader.SetFrame(_frame, camera.ViewPosition);
 
         _merge.Apply(_frame.Items, _drawn);
         _opaque.Clear();
@@ -197,7 +197,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         Rlgl.DisableBackfaceCulling();
         var camTransform = camera.Transform;
         foreach (var batch in _frame.Particles) _billboards.DrawParticles(batch, camTransform.Right, camTransform.Up);
-        foreach (var trail in _frame.Trails) _billboards.DrawTrail(trail, camTransform.Position);
+        foreach (var trail in _frame.Trails) _billboards.DrawTrail(trail, camera.ViewPosition);
         Raylib.EndBlendMode();
 
         Rlgl.DrawRenderBatchActive();
