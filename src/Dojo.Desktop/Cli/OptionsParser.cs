@@ -79,7 +79,7 @@ public static class OptionsParser
 
     private static readonly HashSet<string> KnownWithValue = new(StringComparer.Ordinal)
     {
-        "--window", "--screenshot", "--frames", "--data-dir", "--lang", "--country", "--input-script", "--fps",
+        "--window", "--screenshot", "--frames", "--data-dir", "--lang", "--country", "--input-script", "--fps", "--quality",
         "--mode", "--play-stage", "--stage", "--server", "--gallery", "--gallery-windows", "--gallery-langs", "--gallery-shots",
     };
 
@@ -107,6 +107,10 @@ public static class OptionsParser
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) || fps > 1000)
                     return $"--fps expects 0 (uncapped) to 1000, got '{value}'";
                 options = options with { FrameRateCap = fps, FrameRateCapExplicit = true };
+                return null;
+            case "--quality":
+                if (value is not ("high" or "low")) return $"--quality expects high (smoothed edges) or low, got '{value}'";
+                options = options with { Multisample = value == "high" };
                 return null;
             case "--lang":
                 if (!IsCode(value, 2, 8)) return $"--lang expects a language code such as 'en' or 'pt-BR', got '{value}'";

@@ -52,7 +52,9 @@ public static class DesktopApp
         }
 
         var log = Log.ToConsole();
-        using var window = RaylibWindow.TryOpen(options.WindowWidth, options.WindowHeight, game.Title, log, multisample: options.Gallery is null);
+        // The gallery draws without multisampling so its pictures are the same on every run.
+        using var window = RaylibWindow.TryOpen(options.WindowWidth, options.WindowHeight, game.Title, log,
+            multisample: options.Gallery is null && options.UsesMultisample);
         if (window is null)
         {
             errors.WriteLine($"The window could not be opened. {DisplayProbe.NoDisplayMessage}");
@@ -80,6 +82,9 @@ public static class DesktopApp
         IRenderScene scene;
         using (runtime.Enter()) scene = game.Boot(runtime, options);
         using var renderer = new SceneRenderer(scene, log);
+        window.BeginFrame();
+        renderer.Prewarm(runtime);
+        window.EndFrame();
 
         var clock = Stopwatch.StartNew();
         var loop = new DesktopLoop(runtime, window, new AudioUpdatingRenderer(renderer, audio), options, script, () => clock.Elapsed.TotalSeconds);

@@ -59,7 +59,7 @@ public static partial class PieceTemplates
     {
         var plate = PieceKit.faceOn(MeshBuilder.Cylinder(0.32f, 0.08f, 24));
         var bolt = PieceKit.faceOn(MeshBuilder.Cylinder(0.05f, 0.1f, 8));
-        var steel = new Material(new Color(0.55f, 0.58f, 0.62f)) { Emission = new Color(0.05f, 0.05f, 0.06f) };
+        var steel = new Material(new Color(0.55f, 0.58f, 0.62f)) { Emission = new Color(0.05f, 0.05f, 0.06f) }.Metal();
         var dark = new Material(new Color(0.25f, 0.27f, 0.3f));
         return new Template("HTarget Block", root =>
         {

@@ -7,8 +7,8 @@ public static class ShurikenTemplate
     {
         var blade = ShurikenModel.blade(design);
         var hub = ShurikenModel.hub(design);
-        var bladeMaterial = new Material(design.blade) { Emission = design.blade * 0.08f };
-        var hubMaterial = new Material(design.hub);
+        var bladeMaterial = new Material(design.blade) { Emission = design.blade * 0.08f }.Metal();
+        var hubMaterial = new Material(design.hub).Glossy();
         var glowMaterial = new Material(design.glow.WithAlpha(0.22f)) { Transparent = true, Unlit = true, DoubleSided = true };
         var glowMesh = MeshBuilder.Cylinder(ShurikenModel.RADIUS * 1.25f, 0.003f, 28);
         var blurMaterial = new Material(Color.Lerp(design.blade, design.glow, 0.35f).WithAlpha(0.3f)) { Transparent = true, Unlit = true, DoubleSided = true };
