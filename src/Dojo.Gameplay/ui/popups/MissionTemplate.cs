@@ -25,7 +25,8 @@ public static class MissionTemplate
 
         var bg = Widgets.fill(go.Transform, "Background");
         popup._imgBg = Widgets.image(bg, skin.white, new Color(0.05f, 0.03f, 0.1f, 0.6f));
-        var card = Widgets.at(bg.Transform, "Card", PopupFrame.CENTER, new Vector2(0, 70), new Vector2(600, 700));
+        // Tall enough that the first-time hint note sits inside the frame, below the goal rows.
+        var card = Widgets.at(bg.Transform, "Card", PopupFrame.CENTER, new Vector2(0, 50), new Vector2(600, 740));
         Widgets.image(card, skin.panel, null, sliced: true);
         var ribbon = Widgets.at(card.Transform, "Title Ribbon", Top, new Vector2(0, -6), new Vector2(420, 96));
         Widgets.image(ribbon, skin.buttonRed, null, sliced: true);
@@ -43,7 +44,7 @@ public static class MissionTemplate
         popup._imgHard = hardStamp(card, art);
         popup._hint = MissionHintTemplate.build(card);
 
-        popup._pressAnyKey = Widgets.label(Widgets.at(bg.Transform, "Tap To Start", PopupFrame.CENTER, new Vector2(0, -340), new Vector2(600, 70)), TEXT_TYPE.TOUCH_SCREEN, 44, Color.White, bold: true);
+        popup._pressAnyKey = Widgets.label(Widgets.at(bg.Transform, "Tap To Start", PopupFrame.CENTER, new Vector2(0, -366), new Vector2(600, 70)), TEXT_TYPE.TOUCH_SCREEN, 44, Color.White, bold: true);
 
         effect(go, popup, art);
     }
