@@ -10,6 +10,7 @@ global using Dojo.Gameplay.Bridge.Services;
 global using Dojo.Gameplay.Bridge;
 global using Dojo.Gameplay.Content;
 global using Dojo.Gameplay.Core;
+global using Dojo.Gameplay.Feel;
 global using Dojo.Gameplay.Localization;
 global using Dojo.Gameplay.Platform;
 global using Dojo.Gameplay.Profile;

@@ -22,7 +22,8 @@ internal sealed class BareReplay : IDisposable
     private readonly (Texture2D Texture, RecordedUiStep Step)[] _ui;
     private readonly List<Raylib_cs.Mesh> _meshes = new();
     private readonly List<Texture2D> _textures = new();
-    private readonly int _emission, _specular, _unlit, _doubleSided;
+    private readonly int _emission, _specular, _shininess, _unlit, _doubleSided;
+    private readonly Texture2D _softDot;
 
     public BareReplay(RecordedFrame frame)
     {
@@ -32,6 +33,9 @@ internal sealed class BareReplay : IDisposable
         _material.Shader = _shader;
         _emission = Raylib.GetShaderLocation(_shader, "emission");
         _specular = Raylib.GetShaderLocation(_shader, "specularStrength");
+        _shininess = Raylib.GetShaderLocation(_shader, "shininess");
+        _softDot = SoftDot.Create();
+        _textures.Add(_softDot);
         _unlit = Raylib.GetShaderLocation(_shader, "unlit");
         _doubleSided = Raylib.GetShaderLocation(_shader, "doubleSided");
         var meshes = new Dictionary<Guid, Raylib_cs.Mesh?>();
@@ -66,19 +70,21 @@ internal sealed class BareReplay : IDisposable
             }
             if (mesh is { } ready) drawable.Add((ready, TextureOf(item.Material.Texture, null), item));
         }
+        // Recorded in the order drawn: opaque near to far, then transparent far to near.
         _opaque = drawable.Where(d => d.Item3.Material.Blend == BlendKind.Opaque).ToArray();
-        var toCamera = frame.Camera?.WorldToCamera ?? Matrix4x4.Identity;
-        _transparent = drawable.Where(d => d.Item3.Material.Blend != BlendKind.Opaque)
-            .OrderByDescending(d => ViewMath.Depth(toCamera, d.Item3.World.Translation)).ToArray();
+        _transparent = drawable.Where(d => d.Item3.Material.Blend != BlendKind.Opaque).ToArray();
         _ui = frame.Ui.Select(s => (TextureOf(s.Texture, s.Text), s)).ToArray();
 
         if (frame.Camera is { } camera)
         {
             var light = frame.Light;
-            var direction = light is { } l && l.Direction.LengthSquared() > 1e-12f ? Vector3.Normalize(l.Direction) : new Vector3(0, -1, 0);
+            var direction = LitShader.KeyDirection(light);
             var color = light is { } lc ? new Vector3(lc.Color.R, lc.Color.G, lc.Color.B) * lc.Intensity : Vector3.Zero;
             SetVec3("lightDirection", direction);
             SetVec3("lightColor", color);
+            SetVec3("fillDirection", LitShader.FillDirection(direction));
+            SetVec3("fillColor", new Vector3(frame.Fill.R, frame.Fill.G, frame.Fill.B));
+            SetVec3("rimColor", new Vector3(frame.Rim.R, frame.Rim.G, frame.Rim.B));
             SetVec3("ambientColor", new Vector3(frame.Ambient.R, frame.Ambient.G, frame.Ambient.B));
             SetVec3("viewPosition", camera.Position);
         }
@@ -107,6 +113,7 @@ internal sealed class BareReplay : IDisposable
         foreach (var (mesh, texture, item) in _opaque) Draw(mesh, texture, item);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        if (_frame.Shadows.Count > 0) DrawShadows();
         foreach (var (mesh, texture, item) in _transparent) Draw(mesh, texture, item);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -125,6 +132,7 @@ internal sealed class BareReplay : IDisposable
         }
         Raylib.SetShaderValue(_shader, _emission, new Vector3(m.Emission.R, m.Emission.G, m.Emission.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _specular, m.Specular, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _shininess, Math.Max(1f, m.Shininess), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _unlit, m.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _doubleSided, m.DoubleSided ? 1f : 0f, ShaderUniformDataType.Float);
         if (m.Blend != BlendKind.Opaque) Raylib.BeginBlendMode(m.Blend == BlendKind.Additive ? BlendMode.Additive : BlendMode.Alpha);
@@ -132,6 +140,32 @@ internal sealed class BareReplay : IDisposable
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(item.World));
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
         if (m.Blend != BlendKind.Opaque) Raylib.EndBlendMode();
+    }
+
+    private void DrawShadows()
+    {
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        Rlgl.SetTexture(_softDot.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var s in _frame.Shadows)
+        {
+            Rlgl.Color4ub(0, 0, 0, (byte)(s.Opacity * 255));
+            float hx = s.Size.X * 0.5f, hz = s.Size.Y * 0.5f;
+            Rlgl.TexCoord2f(0, 1);
+            Rlgl.Vertex3f(s.Center.X - hx, s.Center.Y, s.Center.Z - hz);
+            Rlgl.TexCoord2f(0, 0);
+            Rlgl.Vertex3f(s.Center.X - hx, s.Center.Y, s.Center.Z + hz);
+            Rlgl.TexCoord2f(1, 0);
+            Rlgl.Vertex3f(s.Center.X + hx, s.Center.Y, s.Center.Z + hz);
+            Rlgl.TexCoord2f(1, 1);
+            Rlgl.Vertex3f(s.Center.X + hx, s.Center.Y, s.Center.Z - hz);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     private void DrawUi()

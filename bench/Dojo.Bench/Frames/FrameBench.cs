@@ -16,6 +16,7 @@ internal static class FrameBench
 {
     private const int StartupFrames = 300;
     private const int FramesPerRun = 90;
+    private const int RestartFrames = 120;
     private const double HitchMilliseconds = 33.0;
 
     public static int Run(string[] args)
@@ -92,20 +93,25 @@ internal static class FrameBench
                 engine.Add(Measure(() => game.Frame()));
                 replay.Add(Measure(bare.DrawFrame));
             }
+            game.Retry();
+            var restart = Enumerable.Range(0, RestartFrames).Select(_ => game.Frame()).ToArray();
             var engineMedian = BenchTiming.Median(engine);
             var bareMedian = BenchTiming.Median(replay);
             var ratio = engineMedian / bareMedian;
-            results.Add((stage, recorded.Items.Count, ratio));
-            Console.WriteLine($"stage {stage}: {recorded.Items.Count} draw items, {recorded.Triangles} triangles, {recorded.Ui.Count} interface batches, " +
+            results.Add((stage, recorded.Listed, ratio));
+            Console.WriteLine($"stage {stage}: {recorded.Listed} items listed, {recorded.Items.Count} drawn after merging, {recorded.Shadows.Count} contact shadows, {recorded.Triangles} triangles, {recorded.Ui.Count} interface batches, " +
                 $"{recorded.ParticleBatches} particle batches and {recorded.Trails} trails (not replayed)");
             Console.WriteLine($"  start: boot {game.BootMilliseconds:F0} ms, first frame {startup[0]:F1} ms (draw {drawn[0]:F1}, of it listing {listed[0]:F1}), worst later frame {startup.Skip(1).Max():F1} ms, " +
                 $"{over} of {StartupFrames - 1} later frames over {HitchMilliseconds:F0} ms, median {BenchTiming.Median([.. startup.Skip(1)]):F1} ms; worst: {string.Join(", ", worst)}");
+            Console.WriteLine($"  retry: worst of the {RestartFrames} frames after it {restart.Max():F1} ms (#{Array.IndexOf(restart, restart.Max())}), " +
+                $"{restart.Count(t => t > HitchMilliseconds)} over {HitchMilliseconds:F0} ms, median {BenchTiming.Median([.. restart]):F1} ms");
             Console.WriteLine($"  game:   median {engineMedian:F2} ms/frame ({1000 / engineMedian:F0} fps; min {engine.Min():F2}, max {engine.Max():F2})");
             Console.WriteLine($"  bare:   median {bareMedian:F2} ms/frame ({1000 / bareMedian:F0} fps; min {replay.Min():F2}, max {replay.Max():F2})");
             Console.WriteLine($"  stage {stage} ratio {ratio:F2}");
         }
         var busiest = results.MaxBy(r => r.Items);
-        Console.WriteLine($"ratio {busiest.Ratio:F2} (stage {busiest.Stage}, {busiest.Items} draw items, {rounds} rounds of {FramesPerRun} frames)");
+        Console.WriteLine($"worst ratio {results.Max(r => r.Ratio):F2} (stage {results.MaxBy(r => r.Ratio).Stage}) over {results.Count} stages");
+        Console.WriteLine($"ratio {busiest.Ratio:F2} (stage {busiest.Stage}, {busiest.Items} items listed, {rounds} rounds of {FramesPerRun} frames)");
         return 0;
     }
 

@@ -4,6 +4,7 @@ using Dojo.Desktop.Rendering.Gpu;
 using Dojo.Engine.Core;
 using Dojo.Engine.Diagnostics;
 using Dojo.Gameplay.Core;
+using Dojo.Gameplay.UI.Popups;
 using Raylib_cs;
 
 namespace Dojo.Bench.Frames;
@@ -29,7 +30,10 @@ internal sealed class GameRun : IDisposable
         using (_runtime.Enter())
             GameBoot.start(_runtime, new LaunchOptions { Language = "en", Environment = static _ => null, Play = PlayRequest.fromOptions("stage", stage, log) });
         _scene = new RecordingScene(new EngineRenderScene());
-        _renderer = new SceneRenderer(_scene, log);
+        _renderer = new SceneRenderer(_scene, log) { Drawn = _scene.TakeDrawn };
+        Raylib.BeginDrawing();
+        _renderer.Prewarm(_runtime);
+        Raylib.EndDrawing();
         BootMilliseconds = boot.Elapsed.TotalMilliseconds;
     }
 
@@ -56,6 +60,12 @@ internal sealed class GameRun : IDisposable
         var total = watch.Elapsed.TotalMilliseconds;
         LastDrawMilliseconds = total - drawStart;
         return total;
+    }
+
+    /// <summary>Asks for the stage again as the results' retry button does (the move out, the resets, a new load).</summary>
+    public void Retry()
+    {
+        using (_runtime.Enter()) MatchFlow.retry();
     }
 
     /// <summary>Runs one frame and keeps a copy of the draw list it sent to the renderer.</summary>

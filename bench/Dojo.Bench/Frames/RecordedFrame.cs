@@ -12,9 +12,16 @@ internal sealed class RecordedFrame
 {
     public required Color Background { get; init; }
     public required RecordedCamera? Camera { get; init; }
+    /// <summary>The items as the renderer drew them, after merging: opaque near to far, then transparent far to near.</summary>
     public required IReadOnlyList<DrawItem> Items { get; init; }
+    public required IReadOnlyList<ContactShadow> Shadows { get; init; }
+
+    /// <summary>How many items the scene listed before merging.</summary>
+    public required int Listed { get; init; }
     public required DirectionalLight? Light { get; init; }
     public required Color Ambient { get; init; }
+    public required Color Fill { get; init; }
+    public required Color Rim { get; init; }
     public required IReadOnlyList<RecordedUiStep> Ui { get; init; }
     public required int ParticleBatches { get; init; }
     public required int Trails { get; init; }

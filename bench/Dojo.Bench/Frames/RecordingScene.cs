@@ -14,6 +14,21 @@ internal sealed class RecordingScene(IRenderScene inner) : IRenderScene
 
     public RecordedFrame? Recorded { get; private set; }
 
+    /// <summary>What the renderer drew in the recorded frame (after merging); the renderer hands it over.</summary>
+    public void TakeDrawn(IReadOnlyList<DrawItem> items, IReadOnlyList<ContactShadow> shadows)
+    {
+        if (Recorded is not { Items.Count: 0 } recorded || _takenDrawn) return;
+        _takenDrawn = true;
+        Recorded = new RecordedFrame
+        {
+            Background = recorded.Background, Camera = recorded.Camera, Items = items.ToArray(), Shadows = shadows.ToArray(), Listed = recorded.Listed,
+            Light = recorded.Light, Ambient = recorded.Ambient, Fill = recorded.Fill, Rim = recorded.Rim, Ui = recorded.Ui,
+            ParticleBatches = recorded.ParticleBatches, Trails = recorded.Trails, Width = recorded.Width, Height = recorded.Height,
+        };
+    }
+
+    private bool _takenDrawn = true;
+
     /// <summary>Milliseconds the game's scene took to list the last frame (interface text rasterising included).</summary>
     public double LastCollectMilliseconds { get; private set; }
 
@@ -26,15 +41,20 @@ internal sealed class RecordingScene(IRenderScene inner) : IRenderScene
         LastCollectMilliseconds = watch.Elapsed.TotalMilliseconds;
         if (!_recordNext) return;
         _recordNext = false;
+        _takenDrawn = false;
         var camera = Dojo.Engine.Viewing.Camera.Main(runtime);
         Recorded = new RecordedFrame
         {
             Background = camera?.BackgroundColor ?? Color.Black,
             Camera = camera is null ? null : new RecordedCamera(camera.FieldOfView, camera.NearClip, camera.FarClip, runtime.Screen.Aspect,
-                camera.WorldToCameraMatrix, camera.Transform.Position),
-            Items = frame.Items.ToArray(),
+                camera.ViewWorldToCameraMatrix, camera.ViewPosition),
+            Items = [],
+            Shadows = [],
+            Listed = frame.Items.Count,
             Light = frame.Lights.Count > 0 ? frame.Lights[0] : null,
             Ambient = frame.Ambient,
+            Fill = frame.Fill,
+            Rim = frame.Rim,
             Ui = FlattenUi(frame.Ui, runtime.Screen.Width, runtime.Screen.Height),
             ParticleBatches = frame.Particles.Count,
             Trails = frame.Trails.Count,

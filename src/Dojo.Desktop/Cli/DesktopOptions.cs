@@ -33,6 +33,18 @@ public sealed record DesktopOptions
     /// <summary>True when --fps was given, so the game's own target frame rate is not applied.</summary>
     public bool FrameRateCapExplicit { get; init; }
 
+    /// <summary>
+    /// Smoothed edges (4× multisampling): always with <c>--quality high</c>, never with <c>low</c>; by default only for
+    /// windows up to <see cref="MultisampleAutoPixels"/> pixels, since on software GL it costs two to three times the
+    /// frame at 1080x2340.
+    /// </summary>
+    public bool? Multisample { get; init; }
+
+    public const int MultisampleAutoPixels = 1600 * 1000;
+
+    /// <summary>Whether the window opens multisampled.</summary>
+    public bool UsesMultisample => Multisample ?? WindowWidth * WindowHeight <= MultisampleAutoPixels;
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Boots the engine's sample scene instead of the game.</summary>
@@ -54,6 +66,9 @@ public sealed record DesktopOptions
         return PlayMode is null && PlayStage is null ? null : Gameplay.Core.PlayRequest.fromOptions(PlayMode, PlayStage, log);
     }
 
+    /// <summary>Renders the gallery of screens, popups and stage kinds into a folder instead of playing.</summary>
+    public Gallery.GalleryOptions? Gallery { get; init; }
+
     /// <summary>Runs with a fixed step per frame instead of the real clock, so runs repeat exactly.</summary>
-    public bool Deterministic => ScreenshotPath is not null || InputScriptPath is not null;
+    public bool Deterministic => ScreenshotPath is not null || InputScriptPath is not null || Gallery is not null;
 }

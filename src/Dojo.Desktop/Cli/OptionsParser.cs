@@ -13,6 +13,7 @@ public static class OptionsParser
     {
         var options = new DesktopOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        var pendingGallery = new GalleryLists();
         for (var i = 0; i < args.Count; i++)
         {
             var (name, inlineValue) = SplitInline(args[i]);
@@ -38,10 +39,23 @@ public static class OptionsParser
             else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
             else return OptionsParseResult.Failure($"option '{name}' needs a value");
 
-            var error = Apply(ref options, name, value);
+            var error = name.StartsWith("--gallery-", StringComparison.Ordinal) ? ApplyGallery(ref pendingGallery, name, value) : Apply(ref options, name, value);
             if (error is not null) return OptionsParseResult.Failure(error);
         }
 
+        if (pendingGallery.Windows is not null || pendingGallery.Languages is not null || pendingGallery.Shots is not null)
+        {
+            if (options.Gallery is null) return OptionsParseResult.Failure("--gallery-windows, --gallery-langs and --gallery-shots need --gallery DIR");
+            options = options with
+            {
+                Gallery = options.Gallery with
+                {
+                    Windows = pendingGallery.Windows ?? options.Gallery.Windows,
+                    Languages = pendingGallery.Languages ?? options.Gallery.Languages,
+                    Shots = pendingGallery.Shots ?? options.Gallery.Shots,
+                },
+            };
+        }
         if (options.ScreenshotPath is not null && options.Frames is null)
             return OptionsParseResult.Failure("--screenshot needs --frames N");
         if (options.Frames is not null && options.ScreenshotPath is null)
@@ -65,8 +79,8 @@ public static class OptionsParser
 
     private static readonly HashSet<string> KnownWithValue = new(StringComparer.Ordinal)
     {
-        "--window", "--screenshot", "--frames", "--data-dir", "--lang", "--country", "--input-script", "--fps",
-        "--mode", "--play-stage", "--stage", "--server",
+        "--window", "--screenshot", "--frames", "--data-dir", "--lang", "--country", "--input-script", "--fps", "--quality",
+        "--mode", "--play-stage", "--stage", "--server", "--gallery", "--gallery-windows", "--gallery-langs", "--gallery-shots",
     };
 
     private static (string Name, string? Value) SplitInline(string arg)
@@ -93,6 +107,10 @@ public static class OptionsParser
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) || fps > 1000)
                     return $"--fps expects 0 (uncapped) to 1000, got '{value}'";
                 options = options with { FrameRateCap = fps, FrameRateCapExplicit = true };
+                return null;
+            case "--quality":
+                if (value is not ("high" or "low")) return $"--quality expects high (smoothed edges) or low, got '{value}'";
+                options = options with { Multisample = value == "high" };
                 return null;
             case "--lang":
                 if (!IsCode(value, 2, 8)) return $"--lang expects a language code such as 'en' or 'pt-BR', got '{value}'";
@@ -125,12 +143,52 @@ public static class OptionsParser
                 if (string.IsNullOrWhiteSpace(value)) return "--data-dir expects a folder path";
                 options = options with { DataDirectory = value };
                 return null;
+            case "--gallery":
+                if (string.IsNullOrWhiteSpace(value)) return "--gallery expects a folder path";
+                options = options with { Gallery = new Gallery.GalleryOptions(value) };
+                return null;
             case "--input-script":
                 if (string.IsNullOrWhiteSpace(value)) return "--input-script expects a file path";
                 options = options with { InputScriptPath = value };
                 return null;
             default:
                 return $"unknown option '{name}'";
+        }
+    }
+
+    /// <summary>The gallery's lists, kept until the whole line is read (they may come before --gallery).</summary>
+    private sealed class GalleryLists
+    {
+        public IReadOnlyList<(int Width, int Height)>? Windows;
+        public IReadOnlyList<string>? Languages;
+        public IReadOnlyList<string>? Shots;
+    }
+
+    private static string? ApplyGallery(ref GalleryLists lists, string name, string value)
+    {
+        var items = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (items.Length == 0) return $"{name} expects a comma-separated list";
+        switch (name)
+        {
+            case "--gallery-windows":
+                var windows = new List<(int, int)>();
+                foreach (var item in items)
+                {
+                    if (!TryParseSize(item, out var w, out var h)) return $"--gallery-windows expects sizes such as 540x960,1280x720, got '{item}'";
+                    windows.Add((w, h));
+                }
+                lists.Windows = windows;
+                return null;
+            case "--gallery-langs":
+                foreach (var item in items)
+                    if (!IsCode(item, 2, 8)) return $"--gallery-langs expects language codes such as en,ja, got '{item}'";
+                lists.Languages = items;
+                return null;
+            default:
+                foreach (var item in items)
+                    if (!item.All(c => char.IsAsciiLetterOrDigit(c) || c == '-')) return $"--gallery-shots expects shot names such as screen-main, got '{item}'";
+                lists.Shots = items;
+                return null;
         }
     }
 

@@ -11,6 +11,7 @@ public static class Usage
           --frames N            frames to run before the screenshot
           --input-script FILE   play scripted touches and keys (fixed 1/60 s steps)
           --fps N               frame cap (default 60; 0 = uncapped)
+          --quality high|low    high smooths edges, low draws faster (default: high up to 1.6 megapixels)
           --data-dir DIR        folder for saved player data
           --lang CODE           language, for example en, ja, pt-BR
           --country CODE        country, for example US, JP

@@ -52,11 +52,19 @@ public static class DesktopApp
         }
 
         var log = Log.ToConsole();
-        using var window = RaylibWindow.TryOpen(options.WindowWidth, options.WindowHeight, game.Title, log);
+        // The gallery draws without multisampling so its pictures are the same on every run.
+        using var window = RaylibWindow.TryOpen(options.WindowWidth, options.WindowHeight, game.Title, log,
+            multisample: options.Gallery is null && options.UsesMultisample);
         if (window is null)
         {
             errors.WriteLine($"The window could not be opened. {DisplayProbe.NoDisplayMessage}");
             return ExitCodes.NoDisplay;
+        }
+
+        if (options.Gallery is not null)
+        {
+            window.SetFrameCap(0);
+            return new Gallery.GalleryRun(window, game, options, log).Run();
         }
 
         // The first physics world and step pay for JIT; pay it before the first frame, not during play.
@@ -74,6 +82,9 @@ public static class DesktopApp
         IRenderScene scene;
         using (runtime.Enter()) scene = game.Boot(runtime, options);
         using var renderer = new SceneRenderer(scene, log);
+        window.BeginFrame();
+        renderer.Prewarm(runtime);
+        window.EndFrame();
 
         var clock = Stopwatch.StartNew();
         var loop = new DesktopLoop(runtime, window, new AudioUpdatingRenderer(renderer, audio), options, script, () => clock.Elapsed.TotalSeconds);

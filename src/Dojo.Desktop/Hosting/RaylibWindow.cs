@@ -34,6 +34,17 @@ public sealed class RaylibWindow : IDesktopWindow, IDisposable
 
     public void SetFrameCap(int framesPerSecond) => Raylib.SetTargetFPS(framesPerSecond);
 
+    /// <summary>Asks for a new size and lets the window system apply it before the next frame reads it.</summary>
+    public void Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        for (var i = 0; i < 3 && (Width != width || Height != height); i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
+        }
+    }
+
     public void BeginFrame() => Raylib.BeginDrawing();
 
     public void EndFrame() => Raylib.EndDrawing();

@@ -40,6 +40,39 @@ public sealed class Material
     /// <summary>Draws back faces too (no culling), for thin sheets seen from both sides.</summary>
     public bool DoubleSided { get; set; }
 
+    /// <summary>Strength of the lights' highlights, 0 (chalk) to 1 (polished metal, glass, boiled candy).</summary>
+    public float Specular { get; set; } = DefaultSpecular;
+
+    /// <summary>How tight the highlights are: about 10 for a broad sheen, 100 for a pin-point glint.</summary>
+    public float Shininess { get; set; } = DefaultShininess;
+
+    public const float DefaultSpecular = 0.15f;
+    public const float DefaultShininess = 20f;
+
+    /// <summary>Polished metal: strong, tight highlights.</summary>
+    public Material Metal()
+    {
+        Specular = 0.9f;
+        Shininess = 60f;
+        return this;
+    }
+
+    /// <summary>Glass and ice: the brightest, tightest glint.</summary>
+    public Material Glassy()
+    {
+        Specular = 1f;
+        Shininess = 90f;
+        return this;
+    }
+
+    /// <summary>Candy, lacquer and glazed fruit: a glossy but softer highlight.</summary>
+    public Material Glossy()
+    {
+        Specular = 0.7f;
+        Shininess = 48f;
+        return this;
+    }
+
     /// <summary>Draw-order hint inside the material's pass; lower first.</summary>
     public int SortOrder { get; set; }
 

@@ -29,7 +29,13 @@ public sealed class ParticleEmitter : Component
     public bool UseUnscaledTime { get; set; }
     public bool DestroyWhenFinished { get; set; }
 
-    public ParticleSimulation Simulation => _simulation ??= new ParticleSimulation(_settings, Runtime.Random.Next());
+    /// <summary>
+    /// Seed of the particles' randomness. Unset, each simulation draws its seed from the runtime's random; effects that
+    /// are presentation only set one, so showing them or not never shifts the game's own draws.
+    /// </summary>
+    public int? Seed { get; set; }
+
+    public ParticleSimulation Simulation => _simulation ??= new ParticleSimulation(_settings, Seed ?? Runtime.Random.Next());
 
     public int Count => _simulation?.Count ?? 0;
 

@@ -50,6 +50,10 @@ public sealed class ParticleSettings
     /// <summary>Particles per second while the simulation is emitting.</summary>
     public float RateOverTime { get; set; }
 
+    /// <summary>Rate emission is spread along the path the emitter moved since the last step (flames behind a
+    /// thrown star), rather than all born where the emitter stands now.</summary>
+    public bool EmitAlongMove { get; set; }
+
     public ParticleShape Shape { get; set; } = ParticleShape.Sphere;
 
     public float ShapeRadius { get; set; }

@@ -14,6 +14,7 @@ public sealed class ParticleSimulation
     private Particle[] _particles = [];
     private int _count;
     private float _emissionDebt;
+    private Vector3? _lastStepPosition;
 
     public ParticleSimulation(ParticleSettings settings, Random random)
     {
@@ -87,12 +88,31 @@ public sealed class ParticleSimulation
             _emissionDebt += s.RateOverTime * dt;
             int due = (int)_emissionDebt;
             _emissionDebt -= due;
-            Emit(due);
+            if (s.EmitAlongMove && _lastStepPosition is { } from) EmitAlong(from, due);
+            else Emit(due);
         }
         else
         {
             _emissionDebt = 0f;
         }
+        _lastStepPosition = Position;
+    }
+
+    /// <summary>Spreads a step's particles over the path the emitter moved since the last step, so a fast emitter
+    /// leaves an unbroken stream instead of clumps at each frame's position.</summary>
+    private void EmitAlong(Vector3 from, int count)
+    {
+        var to = Position;
+        int room = Math.Max(0, Settings.MaxParticles - _count);
+        int emitted = Math.Clamp(count, 0, room);
+        if (_count + emitted > _particles.Length)
+            Array.Resize(ref _particles, Math.Max(_count + emitted, Math.Min(Settings.MaxParticles, Math.Max(16, _particles.Length * 2))));
+        for (int i = 0; i < emitted; i++)
+        {
+            Position = Vector3.Lerp(from, to, (i + 1f) / emitted);
+            _particles[_count++] = Spawn();
+        }
+        Position = to;
     }
 
     /// <summary>Removes every particle.</summary>
@@ -100,6 +120,7 @@ public sealed class ParticleSimulation
     {
         _count = 0;
         _emissionDebt = 0f;
+        _lastStepPosition = null;
     }
 
     private Particle Spawn()

@@ -28,13 +28,13 @@ public sealed class CandyArt
     public Mesh ironBody { get; } = MeshBuilder.FlatShaded(PieceKit.faceOn(MeshBuilder.Cylinder(0.2f, 0.14f, 8)));
     public Mesh ironBig { get; } = MeshBuilder.FlatShaded(MeshBuilder.Transformed(MeshBuilder.Cylinder(0.17f, 0.44f, 8), Matrix4x4.CreateRotationZ(MathF.PI / 2)));
 
-    public Material white { get; } = new(new Color(0.98f, 0.97f, 0.95f)) { Emission = new Color(0.12f, 0.12f, 0.12f) };
-    public Material iron { get; } = new(new Color(0.22f, 0.23f, 0.26f)) { Emission = new Color(0.03f, 0.03f, 0.04f) };
-    public Material ironRivet { get; } = new(new Color(0.55f, 0.57f, 0.6f)) { Emission = new Color(0.08f, 0.08f, 0.09f) };
-    public Material stripeRed { get; } = new(DoubleColor) { Emission = new Color(0.1f, 0.01f, 0.02f) };
+    public Material white { get; } = new Material(new Color(0.98f, 0.97f, 0.95f)) { Emission = new Color(0.12f, 0.12f, 0.12f) }.Glossy();
+    public Material iron { get; } = new Material(new Color(0.22f, 0.23f, 0.26f)) { Emission = new Color(0.03f, 0.03f, 0.04f) }.Metal();
+    public Material ironRivet { get; } = new Material(new Color(0.55f, 0.57f, 0.6f)) { Emission = new Color(0.08f, 0.08f, 0.09f) }.Metal();
+    public Material stripeRed { get; } = new Material(DoubleColor) { Emission = new Color(0.1f, 0.01f, 0.02f) }.Glossy();
 
     /// <summary>A glossy candy colour: slightly lit from within, like boiled sugar.</summary>
-    public static Material glossy(Color c) => new(c) { Emission = new Color(c.R * 0.18f, c.G * 0.18f, c.B * 0.18f) };
+    public static Material glossy(Color c) => new Material(c) { Emission = new Color(c.R * 0.18f, c.G * 0.18f, c.B * 0.18f) }.Glossy();
 
     /// <summary>A hard tap when a shuriken strikes a candy.</summary>
     public AudioClip tap { get; } = new SoundSynth(0.16f, 89)

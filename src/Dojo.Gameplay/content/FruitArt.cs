@@ -48,7 +48,7 @@ public sealed class FruitArt
     private static Look round(string name, float radius, Color skin, Color flesh, float squash, bool leaf)
     {
         var mesh = MeshBuilder.Transformed(MeshBuilder.Sphere(radius, 12, 8), Matrix4x4.CreateScale(1f, squash, 1f));
-        var material = new Material(skin) { Emission = skin * 0.12f };
+        var material = new Material(skin) { Emission = skin * 0.12f }.Glossy();
         return new Look(name, radius, go =>
         {
             PieceKit.model(go, "Skin", mesh, material);
@@ -64,7 +64,7 @@ public sealed class FruitArt
         var skin = MeshBuilder.Transformed(MeshBuilder.Sphere(r, 14, 9), Matrix4x4.CreateScale(1.12f, 0.95f, 1f));
         var stripe = MeshBuilder.Transformed(MeshBuilder.Torus(r, 0.018f, 18, 4), Matrix4x4.CreateScale(1.12f, 0.95f, 1f));
         var dark = new Material(new Color(0.07f, 0.3f, 0.08f));
-        var material = new Material(rind) { Emission = rind * 0.1f };
+        var material = new Material(rind) { Emission = rind * 0.1f }.Glossy();
         return new Look("Watermelon", r, go =>
         {
             PieceKit.model(go, "Skin", skin, material);
@@ -78,7 +78,7 @@ public sealed class FruitArt
         var orange = new Color(0.95f, 0.5f, 0.1f);
         // Ribbed: a lathe whose bulge is scaled into lobes by flat shading over few segments.
         var body = MeshBuilder.Lathe([new(0, -0.2f), new(0.18f, -0.19f), new(0.27f, -0.06f), new(0.26f, 0.09f), new(0.16f, 0.19f), new(0, 0.17f)], 10);
-        var material = new Material(orange) { Emission = orange * 0.1f };
+        var material = new Material(orange) { Emission = orange * 0.1f }.Glossy();
         return new Look("Pumpkin", r, go =>
         {
             PieceKit.model(go, "Skin", body, material);
@@ -92,7 +92,7 @@ public sealed class FruitArt
         const float r = 0.11f;
         var yellow = new Color(1f, 0.88f, 0.15f);
         var mesh = MeshBuilder.Lathe([new(0, -0.15f), new(0.03f, -0.13f), new(0.1f, -0.06f), new(0.11f, 0f), new(0.1f, 0.06f), new(0.03f, 0.13f), new(0, 0.15f)], 12);
-        var material = new Material(yellow) { Emission = yellow * 0.12f };
+        var material = new Material(yellow) { Emission = yellow * 0.12f }.Glossy();
         return new Look("Lemon", r, go =>
         {
             PieceKit.model(go, "Skin", mesh, material, Vector3.Zero, new Vector3(0, 0, 70f));
@@ -109,7 +109,7 @@ public sealed class FruitArt
         var cap = MeshBuilder.Cylinder(0.06f, 0.06f, 8);
         var fuse = MeshBuilder.Cylinder(0.014f, 0.12f, 5);
         var spark = MeshBuilder.FlatShaded(MeshBuilder.Sphere(0.04f, 6, 3));
-        var iron = new Material(new Color(0.1f, 0.1f, 0.12f)) { Emission = new Color(0.03f, 0.03f, 0.04f) };
+        var iron = new Material(new Color(0.1f, 0.1f, 0.12f)) { Emission = new Color(0.03f, 0.03f, 0.04f) }.Metal();
         var hazard = new Material(new Color(0.95f, 0.12f, 0.08f)) { Emission = new Color(0.3f, 0.02f, 0.01f) };
         var glow = new Material(new Color(1f, 0.85f, 0.3f)) { Emission = new Color(1f, 0.6f, 0.1f) };
         return new Look("Bomb", r, go =>

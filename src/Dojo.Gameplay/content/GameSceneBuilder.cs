@@ -16,7 +16,7 @@ public static class GameSceneBuilder
         var pieces = runtime.CreateObject("Pieces").Transform;
         var obstacles = runtime.CreateObject("ObstacleManager").AddComponent<ObstacleManager>();
         obstacles.pieceHolder = pieces;
-        obstacles._obstacleList = PieceTemplates.build();
+        obstacles._obstacleList = GameContent.Instance.pieces;
         obstacles._light = sun;
         obstacles._bgMesh = sky;
         obstacles._meshDay = sky.Mesh;
@@ -29,7 +29,7 @@ public static class GameSceneBuilder
         var shots = runtime.CreateObject("ShootManager").AddComponent<ShootManager>();
         shots._parent1P = holder1;
         shots._parent2P = holder2;
-        shots._ballTemplates = ShurikenDesigns.build();
+        shots._ballTemplates = GameContent.Instance.designs;
         Game.Instance._soundContinue ??= GameSounds.continueChime();
         if (Game.Instance._starData is null && runtime.Resources.Exists(Game.STAR_DATA_PATH)) Game.Instance._starData = runtime.Resources.ReadText(Game.STAR_DATA_PATH);
 
@@ -44,7 +44,10 @@ public static class GameSceneBuilder
         go.Transform.Position = SceneGeometry.CAMERA_POSITION;
         go.Transform.LocalEulerAngles = new Vector3(SceneGeometry.CAMERA_PITCH, 0, 0);
         var camera = go.AddComponent<Camera>();
+        go.AddComponent<ViewFeel>();
+        go.AddComponent<MatchFeel>();
         camera.FieldOfView = SceneGeometry.CAMERA_FOV;
+        camera.AspectOverride = SceneGeometry.VIEW_ASPECT;
         camera.NearClip = 0.1f;
         camera.FarClip = 80f;
         camera.BackgroundColor = new Color(0.5f, 0.72f, 0.93f);

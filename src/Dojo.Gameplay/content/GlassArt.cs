@@ -24,10 +24,10 @@ public sealed class GlassArt
     /// <summary>A thin lip round the top, so clear glass shows against the pale paper screens.</summary>
     public Mesh rim { get; } = MeshBuilder.Torus(0.152f, 0.012f, 14, 4);
 
-    public Material clear { get; } = new(new Color(0.5f, 0.78f, 1f, 0.55f)) { Transparent = true, Emission = new Color(0.12f, 0.2f, 0.3f) };
-    public Material lip { get; } = new(new Color(0.92f, 0.97f, 1f)) { Emission = new Color(0.25f, 0.28f, 0.3f) };
-    public Material goldMaterial { get; } = new(new Color(0.96f, 0.7f, 0.14f)) { Emission = new Color(0.36f, 0.22f, 0.02f) };
-    public Material shardMaterial { get; } = new(new Color(0.55f, 0.82f, 1f, 0.85f)) { Transparent = true, Emission = new Color(0.2f, 0.3f, 0.4f), DoubleSided = true };
+    public Material clear { get; } = new Material(new Color(0.5f, 0.78f, 1f, 0.55f)) { Transparent = true, Emission = new Color(0.12f, 0.2f, 0.3f) }.Glassy();
+    public Material lip { get; } = new Material(new Color(0.92f, 0.97f, 1f)) { Emission = new Color(0.25f, 0.28f, 0.3f) }.Glassy();
+    public Material goldMaterial { get; } = new Material(new Color(0.96f, 0.7f, 0.14f)) { Emission = new Color(0.36f, 0.22f, 0.02f) }.Metal();
+    public Material shardMaterial { get; } = new Material(new Color(0.55f, 0.82f, 1f, 0.85f)) { Transparent = true, Emission = new Color(0.2f, 0.3f, 0.4f), DoubleSided = true }.Glassy();
 
     /// <summary>A light clink when a shuriken strikes a glass.</summary>
     public AudioClip clink { get; } = new SoundSynth(0.45f, 83)

@@ -8,7 +8,7 @@ public static partial class PieceTemplates
         [new(0, 0), new(0.12f * scale, 0), new(0.13f * scale, 0.05f * scale), new(0.13f * scale, 0.42f * scale), new(0.07f * scale, 0.55f * scale),
          new(0.04f * scale, 0.62f * scale), new(0.04f * scale, 0.78f * scale), new(0, 0.78f * scale)], 12);
 
-    private static Material glassMaterial(Color c) => new(c) { Transparent = true, Emission = c * 0.15f };
+    private static Material glassMaterial(Color c) => new Material(c) { Transparent = true, Emission = c * 0.15f }.Glassy();
 
     /// <summary>A bottle standing on its base: a glass body, a label and a cork.</summary>
     private static void bottleModel(GameObject root, float scale, Color color)

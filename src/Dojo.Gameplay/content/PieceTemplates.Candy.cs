@@ -23,8 +23,8 @@ public static partial class PieceTemplates
         var hook = MeshBuilder.Torus(0.06f, 0.015f, 14, 6);
         var cordLength = MathF.Sqrt(PENDULUM_DROP * PENDULUM_DROP + PLATE_RADIUS * PLATE_RADIUS * 0.8f);
         var cord = MeshBuilder.Cylinder(0.01f, cordLength, 5);
-        var lacquer = new Material(new Color(0.95f, 0.95f, 0.98f)) { Emission = new Color(0.1f, 0.1f, 0.12f) };
-        var gold = new Material(new Color(0.9f, 0.68f, 0.25f)) { Emission = new Color(0.14f, 0.09f, 0.02f) };
+        var lacquer = new Material(new Color(0.95f, 0.95f, 0.98f)) { Emission = new Color(0.1f, 0.1f, 0.12f) }.Glossy();
+        var gold = new Material(new Color(0.9f, 0.68f, 0.25f)) { Emission = new Color(0.14f, 0.09f, 0.02f) }.Metal();
         var string_ = PieceKit.lit(0.85f, 0.8f, 0.72f);
         return new Template("Candy Pendulum", root =>
         {

@@ -30,7 +30,7 @@ public static partial class PieceTemplates
         var carriage = MeshBuilder.Box(CARRIAGE_WIDTH, 0.35f, 0.7f);
         var wheel = MeshBuilder.Transformed(MeshBuilder.Cylinder(0.3f, 0.08f, 12), Matrix4x4.CreateRotationZ(MathF.PI / 2));
         var hub = MeshBuilder.Transformed(MeshBuilder.Cylinder(0.07f, 0.1f, 8), Matrix4x4.CreateRotationZ(MathF.PI / 2));
-        var iron = new Material(isBomb ? new Color(0.22f, 0.22f, 0.24f) : new Color(0.28f, 0.3f, 0.34f)) { Emission = new Color(0.04f, 0.04f, 0.05f) };
+        var iron = new Material(isBomb ? new Color(0.22f, 0.22f, 0.24f) : new Color(0.28f, 0.3f, 0.34f)) { Emission = new Color(0.04f, 0.04f, 0.05f) }.Metal();
         var bandColors = isBomb ? new[] { new Color(0.98f, 0.8f, 0.08f), new Color(0.1f, 0.1f, 0.1f) } : [new Color(0.85f, 0.65f, 0.25f)];
         var bandMaterials = bandColors.Select(c => new Material(c) { Emission = c * 0.1f }).ToArray();
         var wood = PieceKit.lit(0.5f, 0.32f, 0.17f);

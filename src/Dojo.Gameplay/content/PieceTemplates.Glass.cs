@@ -20,8 +20,8 @@ public static partial class PieceTemplates
         var trim = MeshBuilder.Box(GlassArt.STAND_WIDTH + 0.06f, 0.05f, 0.74f);
         var post = MeshBuilder.Cylinder(0.08f, 2.2f, 10);
         var foot = MeshBuilder.Cylinder(0.32f, 0.12f, 14);
-        var lacquer = new Material(new Color(0.62f, 0.1f, 0.09f));
-        var brass = new Material(new Color(0.85f, 0.65f, 0.25f)) { Emission = new Color(0.12f, 0.08f, 0.02f) };
+        var lacquer = new Material(new Color(0.62f, 0.1f, 0.09f)).Glossy();
+        var brass = new Material(new Color(0.85f, 0.65f, 0.25f)) { Emission = new Color(0.12f, 0.08f, 0.02f) }.Metal();
         var dark = PieceKit.lit(0.22f, 0.14f, 0.1f);
         return new Template("Glass Group", root =>
         {

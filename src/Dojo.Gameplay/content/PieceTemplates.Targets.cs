@@ -13,15 +13,13 @@ public static partial class PieceTemplates
                 new Vector3(0, 0, -depth / 2 - 0.004f * (i + 1)));
     }
 
-    /// <summary>A gold number with a dark drop shadow, hidden until a hit shows it.</summary>
+    /// <summary>The display of one score: hidden until a hit shows it, when its number pops up over the face.</summary>
     private static GameObject scoreSign(GameObject part, int score, Vector3 at)
     {
-        var digits = DigitMesh.number(score, 0.75f);
         var sign = part.Runtime.CreateObject($"Score {score}", part.Transform);
         sign.Transform.LocalPosition = at;
-        PieceKit.model(sign, "Shadow", digits, new Material(new Color(0.15f, 0.08f, 0.02f)) { Unlit = true }, new Vector3(0.04f, -0.04f, 0.02f));
-        PieceKit.model(sign, "Face", digits, new Material(new Color(1f, 0.86f, 0.1f)) { Emission = new Color(0.8f, 0.6f, 0.1f) });
         sign.SetActive(false);
+        sign.AddComponent<ScoreSign>()._score = score;
         return sign;
     }
 
@@ -61,7 +59,7 @@ public static partial class PieceTemplates
     {
         var plate = PieceKit.faceOn(MeshBuilder.Cylinder(0.32f, 0.08f, 24));
         var bolt = PieceKit.faceOn(MeshBuilder.Cylinder(0.05f, 0.1f, 8));
-        var steel = new Material(new Color(0.55f, 0.58f, 0.62f)) { Emission = new Color(0.05f, 0.05f, 0.06f) };
+        var steel = new Material(new Color(0.55f, 0.58f, 0.62f)) { Emission = new Color(0.05f, 0.05f, 0.06f) }.Metal();
         var dark = new Material(new Color(0.25f, 0.27f, 0.3f));
         return new Template("HTarget Block", root =>
         {

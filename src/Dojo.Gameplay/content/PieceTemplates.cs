@@ -44,9 +44,9 @@ public static partial class PieceTemplates
         var rim = MeshBuilder.Cylinder(radius * 0.96f, height * 0.07f, 18);
         var print = MeshBuilder.Cylinder(radius * 1.012f, height * 0.24f, 18, capped: false);
         var stripe = MeshBuilder.Cylinder(radius * 1.02f, height * 0.05f, 18, capped: false);
-        var metal = new Material(new Color(0.8f, 0.82f, 0.85f)) { Emission = new Color(0.06f, 0.06f, 0.07f) };
-        var paintMaterial = new Material(paint);
-        var bandMaterial = new Material(band);
+        var metal = new Material(new Color(0.8f, 0.82f, 0.85f)) { Emission = new Color(0.06f, 0.06f, 0.07f) }.Metal();
+        var paintMaterial = new Material(paint).Glossy();
+        var bandMaterial = new Material(band).Glossy();
         var isDanger = type == ObstacleType.CAN_D;
         return new Template($"Can {type}", root =>
         {

@@ -9,6 +9,11 @@ public static class SceneGeometry
     public static readonly Vector3 CAMERA_POSITION = new(0, 0.63f, -5f);
     public const float CAMERA_PITCH = -3.4f;
     public const float CAMERA_FOV = 26f;
+    /// <summary>
+    /// The gameplay view is 9:16 in every window: aim rays, the glass train's edge and the parachute spawns come from
+    /// it alone. Other window shapes show it whole and centred, with the yard going on across the spare side.
+    /// </summary>
+    public const float VIEW_ASPECT = 9f / 16f;
     public const float TARGET_Z = 13f;
 
     /// <summary>The aim collider's front face lies on the target plane; it reaches far past the view's edges.</summary>

@@ -32,6 +32,7 @@ public static class ShurikenDesigns
     public static Template[] build()
     {
         var effects = new ShurikenEffects();
-        return designs.Select((design, index) => ShurikenTemplate.create(design, index, effects)).ToArray();
+        var impacts = new ImpactEffects(effects);
+        return designs.Select((design, index) => ShurikenTemplate.create(design, index, effects, impacts)).ToArray();
     }
 }

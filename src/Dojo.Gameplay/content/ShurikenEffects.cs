@@ -32,6 +32,7 @@ public sealed class ShurikenEffects
         EndColor = color.WithAlpha(0f),
         RateOverTime = 90f,
         MaxParticles = 60,
+        EmitAlongMove = true,
         Shape = ParticleShape.Sphere,
         ShapeRadius = ShurikenModel.RADIUS,
     };
@@ -45,8 +46,9 @@ public sealed class ShurikenEffects
         StartColor = new Color(1f, 0.75f, 0.2f, 0.95f),
         EndColor = new Color(0.9f, 0.15f, 0.02f, 0f),
         GravityMultiplier = -0.3f,
-        RateOverTime = 120f,
-        MaxParticles = 90,
+        RateOverTime = 150f,
+        MaxParticles = 110,
+        EmitAlongMove = true,
         Shape = ParticleShape.Sphere,
         ShapeRadius = 0.1f,
     };

@@ -3,23 +3,33 @@ namespace Dojo.Gameplay.Content;
 /// <summary>Assembles a design into a template: model, colliders, body, glow, sparks, trail, flames and sounds.</summary>
 public static class ShurikenTemplate
 {
-    public static Template create(ShurikenDesign design, int index, ShurikenEffects effects)
+    public static Template create(ShurikenDesign design, int index, ShurikenEffects effects, ImpactEffects impacts)
     {
         var blade = ShurikenModel.blade(design);
         var hub = ShurikenModel.hub(design);
-        var bladeMaterial = new Material(design.blade) { Emission = design.blade * 0.08f };
-        var hubMaterial = new Material(design.hub);
+        var bladeMaterial = new Material(design.blade) { Emission = design.blade * 0.08f }.Metal();
+        var hubMaterial = new Material(design.hub).Glossy();
         var glowMaterial = new Material(design.glow.WithAlpha(0.22f)) { Transparent = true, Unlit = true, DoubleSided = true };
         var glowMesh = MeshBuilder.Cylinder(ShurikenModel.RADIUS * 1.25f, 0.003f, 28);
+        var blurMaterial = new Material(Color.Lerp(design.blade, design.glow, 0.35f).WithAlpha(0.3f)) { Transparent = true, Unlit = true, DoubleSided = true };
+        var blurMesh = MeshBuilder.Cylinder(ShurikenModel.RADIUS * 0.97f, 0.006f, 28);
         var sounds = ShurikenSounds.create(design.pitch, 100 + index * 7);
         return new Template($"Shuriken {index} {design.name}", root =>
         {
             var runtime = root.Runtime;
             root.Layer = runtime.Physics.Layers.NameToLayer(ConstantData.MASK_SHURIKEN);
-            MeshRenderer.AddTo(root.Runtime.CreateObject("Blade", root.Transform), blade, bladeMaterial);
-            MeshRenderer.AddTo(root.Runtime.CreateObject("Hub", root.Transform), hub, hubMaterial);
+            // Blade and hub turn together when the shuriken is shown stuck, apart from the body.
+            var model = runtime.CreateObject("Model", root.Transform);
+            MeshRenderer.AddTo(runtime.CreateObject("Blade", model.Transform), blade, bladeMaterial);
+            MeshRenderer.AddTo(runtime.CreateObject("Hub", model.Transform), hub, hubMaterial);
             var glow = runtime.CreateObject("Glow", root.Transform);
             MeshRenderer.AddTo(glow, glowMesh, glowMaterial);
+            GameObject? blur = null;
+            if (!design.isKunai)
+            {
+                blur = runtime.CreateObject("Spin Blur", root.Transform);
+                MeshRenderer.AddTo(blur, blurMesh, blurMaterial);
+            }
 
             var body = root.AddComponent<Rigidbody>();
             body.Mass = design.mass;
@@ -42,6 +52,9 @@ public static class ShurikenTemplate
             shuriken._effectNormal = effects.normal;
             shuriken._effectIron = effects.iron;
             shuriken._effectWood = effects.wood;
+            shuriken._impactEffects = impacts;
+            shuriken._model = model.Transform;
+            shuriken._effectBlur = blur;
             shuriken._effectRoll = emitter(runtime, root, "Roll Sparks", ShurikenEffects.sparks(design.glow), additive: true);
             shuriken._effectFireball = emitter(runtime, root, "Fireball", ShurikenEffects.flames(), additive: true);
             shuriken._effectTail = trail(runtime, root, design.glow);

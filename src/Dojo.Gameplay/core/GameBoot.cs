@@ -9,6 +9,7 @@ public static class GameBoot
         runtime.Scenes.Register(ConstantData.SCENE_MAIN, r => GameSceneBuilder.build(r, options));
         HandoverScene.register(runtime);
         UI.Consent.ConsentScenes.register(runtime);
+        BootWarmUp.run(runtime);
         runtime.Scenes.Load(IntroSceneBuilder.NAME);
     }
 }

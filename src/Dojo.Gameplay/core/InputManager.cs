@@ -97,11 +97,18 @@ public sealed class InputManager : Component
         }
     }
 
+    /// <summary>
+    /// Hands the touch on in view fractions of the main camera, whose fixed view a window of another shape shows
+    /// whole with more scene beside or above it (screen fractions when the scene has no camera).
+    /// </summary>
     private void deliver(TouchPhase phase, Vector2 pixels, Vector2 moved)
     {
         var handlers = touchEvent;
+        var camera = Camera.Main(Runtime);
+        var view = camera?.ScreenToViewportPoint(new Vector3(pixels, 0)) ?? new Vector3(pixels.X / screenWidth, pixels.Y / screenHeight, 0);
+        var extent = camera?.ScreenExtent ?? Vector2.One;
         foreach (var handler in handlers)
-            handler(phase, 0, pixels.X / screenWidth, pixels.Y / screenHeight, moved.X, moved.Y);
+            handler(phase, 0, view.X, view.Y, moved.X * extent.X, moved.Y * extent.Y);
     }
 
     public void processKey()

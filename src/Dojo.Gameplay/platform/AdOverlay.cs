@@ -51,7 +51,10 @@ public sealed class AdOverlay : Component
         holder.MarkSurvivesSceneLoad();
         var canvas = holder.AddComponent<Canvas>();
         canvas.SortOrder = SORT_ORDER;
-        holder.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(720, 1280);
+        var scaler = holder.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = UIRootBuilder.REFERENCE;
+        // Laid out as the game's canvas is, so a wide window keeps the banner at the design's width and height.
+        UISafearea.attach(holder, scaler);
         var area = canvas.RectTransform;
         _banner = view(Widgets.at(area.Transform, "Banner", new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(720, 112)), small: true);
         _middle = view(Widgets.at(area.Transform, "Medium Rectangle", new Vector2(0.5f, 1f), new Vector2(0, -124), new Vector2(276, 230)), small: false);

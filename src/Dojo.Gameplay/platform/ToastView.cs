@@ -33,7 +33,8 @@ public sealed class ToastView : Component
         var canvas = GameObject.AddComponent<Canvas>();
         canvas.SortOrder = SORT_ORDER;
         var scaler = GameObject.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(720, 1280);
+        scaler.ReferenceResolution = UIRootBuilder.REFERENCE;
+        UISafearea.attach(GameObject, scaler);
 
         RectTransform pill = canvas.RectTransform.CreateChild("Toast");
         pill.AnchorMin = new Vector2(0.12f, 0.1f);

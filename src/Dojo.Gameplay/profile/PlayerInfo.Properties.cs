@@ -170,6 +170,17 @@ public sealed partial class PlayerInfo
         }
     }
 
+    /// <summary>Full-power impacts shake the drawn view (never the game's camera); the settings switch.</summary>
+    public bool isShake
+    {
+        get => _data.isShake;
+        set
+        {
+            storeBool(ref _data.isShake, value);
+            save();
+        }
+    }
+
     public bool isFirstTime { get => _data.isFirstTime; set => clearOnly(ref _data.isFirstTime, value); }
     public bool isFirstFinger { get => _data.isFirstFinger; set => clearOnly(ref _data.isFirstFinger, value); }
     public bool isFirstTwoPlay { get => _data.isFirstTwoPlay; set => setOnly(ref _data.isFirstTwoPlay, value); }

@@ -24,6 +24,8 @@ public sealed class ProfileData
     public int lose;
     public bool isBgm = true;
     public bool isEffect = true;
+    /// <summary>The view shakes on full-power impacts; a later key, so a save without it keeps the default.</summary>
+    public bool isShake = true;
     public bool isFirstTime = true;
     public bool isFirstFinger = true;
     public bool isFirstTwoPlay;

@@ -61,6 +61,7 @@ public sealed class ProfileJson
             json.WriteNumber(K.MULTI_EVENT_LIMIT_TIME, data.multiEventLimitTime);
             json.WriteNumber(K.KIND_HINTS, data.kindHints);
             json.WriteBoolean(K.ENDING_SHOWN, data.isEndingShown);
+            json.WriteBoolean(K.SHAKE, data.isShake);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(_buffer.WrittenSpan);
@@ -102,6 +103,7 @@ public sealed class ProfileJson
             d.isAgreeInfo = reader.boolean(K.AGREE_INFO, d.isAgreeInfo);
             d.isBgm = reader.boolean(K.BGM, d.isBgm);
             d.isEffect = reader.boolean(K.EFFECT, d.isEffect);
+            d.isShake = reader.boolean(K.SHAKE, d.isShake);
             // Diamonds are a 64-bit field: reading them as 32 bits would refuse a rich player's own file.
             d.diamond = reader.int64(K.DIAMOND, d.diamond);
             d.gold = reader.int64(K.GOLD, d.gold);

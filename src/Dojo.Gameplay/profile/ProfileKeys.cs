@@ -44,4 +44,5 @@ public static class ProfileKeys
     public const string MULTI_EVENT_LIMIT_TIME = "multi_event_limit_time";
     public const string KIND_HINTS = "kind_hints";
     public const string ENDING_SHOWN = "ending_shown";
+    public const string SHAKE = "shake";
 }

@@ -20,6 +20,11 @@ public sealed class ObstacleManager : Component
 
     public static readonly Color NIGHT_LIGHT = new(0.4196f, 0.596f, 0.6901f, 1.0f);
 
+    /// <summary>Moonlight on the pieces' silhouettes at night, and the softer, bluer fill that goes with it.</summary>
+    public static readonly Color NIGHT_RIM = new(0.32f, 0.42f, 0.75f);
+    public static readonly Color NIGHT_FILL = new(0.1f, 0.12f, 0.22f);
+    public static readonly Color DAY_FILL = new(0.16f, 0.17f, 0.22f);
+
 
     /// <summary>The parent of every piece and effect; made on first use when the scene did not give one.</summary>
     public Transform pieceHolder
@@ -129,6 +134,10 @@ public sealed class ObstacleManager : Component
     public void setBgNight(bool isNight)
     {
         if (_bgMesh is not null) _bgMesh.Mesh = isNight ? _meshNight : _meshDay;
+        BackdropLayer.setNight(Runtime, isNight);
+        var settings = Runtime.RenderSettings;
+        settings.RimColor = isNight ? NIGHT_RIM : Color.Black;
+        settings.FillColor = isNight ? NIGHT_FILL : DAY_FILL;
         if (_light is null) return;
         _light.Intensity = isNight ? 1.5f : 1.0f;
         _light.Color = isNight ? NIGHT_LIGHT : Color.White;

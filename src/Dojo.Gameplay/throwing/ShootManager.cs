@@ -35,6 +35,7 @@ public sealed class ShootManager : Component
             perfectHitCount = 0;
         }
         removeAllShuriken();
+        if (!isChallenge) MatchFeel.current(Runtime)?.matchReset();
     }
 
     public void removeReadyShuriken()
@@ -64,7 +65,7 @@ public sealed class ShootManager : Component
     {
         if (_shuriken is not null) return;
         var design = player == ConstantData.PLAYER_1 ? PlayerInfo.Instance.equipBall : GameManager.Instance.enemyBallType;
-        if (_ballTemplates.Length == 0) _ballTemplates = ShurikenDesigns.build();
+        if (_ballTemplates.Length == 0) _ballTemplates = GameContent.Instance.designs;
         var templates = _ballTemplates;
         if (design < 0 || design >= templates.Length)
         {

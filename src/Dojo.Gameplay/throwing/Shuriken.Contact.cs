@@ -14,7 +14,9 @@ public sealed partial class Shuriken
         if ((_isStickyAble || isFireball) && tagged && !_isHitPerfect) countHit();
         if (_isStickyAble && tagged && _joint is null) tryStick(struck, collision.Rigidbody);
         if (_hTargetScore == 0) scoreTarget(struck);
+        if (isFireball && tagged && _isFireballFlashAble) fireballImpact(collision, struck);
         _isStickyAble = false;
+        _effectBlur?.SetActive(false);
         _effectRoll?.GetComponent<ParticleEmitter>()?.Stop();
         var trail = _effectTail?.GetComponent<TrailRenderer>();
         if (trail is not null) trail.Simulation.Emitting = false;
@@ -27,10 +29,12 @@ public sealed partial class Shuriken
     {
         _isEffectAble = false;
         var holder = Game.Instance.obstacleManager.pieceHolder;
+        var surface = Surfaces.of(struck);
         var (effect, at) = _power < 5 ? (_effectNormal, Transform.Position)
             : struck.CompareTag(ConstantData.TAG_OBSTACLE_IRON) ? (_effectIron, collision.ContactPoints.Count > 0 ? collision.ContactPoints[0] : Transform.Position)
-            : (_effectWood, Transform.Position);
+            : (_impactEffects?.of(surface) ?? _effectWood, Transform.Position);
         if (effect is not null) Runtime.Instantiate(effect, at, Quaternion.Identity, holder);
+        if (_power >= 5) MatchFeel.current(Runtime)?.fullPowerImpact(at, surface);
     }
 
     private void countHit()
@@ -41,6 +45,7 @@ public sealed partial class Shuriken
         {
             shots.perfectHitCount++;
             _isHitPerfect = true;
+            MatchFeel.current(Runtime)?.perfectHit(Transform.Position);
         }
     }
 
@@ -55,6 +60,7 @@ public sealed partial class Shuriken
         _joint = joint;
         rBody.AngularVelocity = Vector3.Zero;
         _effectGlow?.SetActive(false);
+        showStuck();
     }
 
     private void scoreTarget(GameObject struck)

@@ -47,6 +47,7 @@ public sealed partial class Shuriken
             && game.obstacleManager.getLeftObstacleCount() == 1
             && Runtime.Random.Next(100) < 80;
         SoundManager.PlaySound(_isSlowAble ? _soundSlow : _soundBallTail);
+        showRelease();
         StartRoutine(endTimer(manager));
     }
 
@@ -65,6 +66,7 @@ public sealed partial class Shuriken
         if (_boxCollider is not null) _boxCollider.Enabled = false;
         if (_sphereCollider is not null) _sphereCollider.Enabled = true;
         setFireballEffect(true);
+        flameLeavesThePad();
     }
 
     private void launch(Rigidbody body)

@@ -25,6 +25,9 @@ public sealed partial class Shuriken : Component
     public Template? _effectNormal;
     public Template? _effectIron;
     public Template? _effectWood;
+    public ImpactEffects? _impactEffects;
+    public Transform? _model;
+    public GameObject? _effectBlur;
     public GameObject? _effectFireball;
     public GameObject? _effectRoll;
     public GameObject? _effectTail;
@@ -55,6 +58,7 @@ public sealed partial class Shuriken : Component
         _effectTail?.SetActive(false);
         _effectRoll?.SetActive(false);
         _effectFireball?.SetActive(false);
+        _effectBlur?.SetActive(false);
     }
 
     protected override void Update()
@@ -131,6 +135,7 @@ public sealed partial class Shuriken : Component
         if (isInvisible) GameObject.SetActive(false);
         if (!_isAlive) return;
         _isAlive = false;
+        MatchFeel.current(Runtime)?.throwEnded(_isHitPerfect);
         var game = Game.Instance;
         var over = game.checkGameover(isLastShuriken);
         var mode = GameManager.Instance.gameMode;

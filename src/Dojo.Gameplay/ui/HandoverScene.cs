@@ -20,7 +20,9 @@ public static class HandoverScene
         runtime.UI.EnsureEventSystem();
         var canvasObject = runtime.CreateObject("UI");
         canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent<CanvasScaler>().ReferenceResolution = UIRootBuilder.REFERENCE;
+        var scaler = canvasObject.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = UIRootBuilder.REFERENCE;
+        UISafearea.attach(canvasObject, scaler);
         return Widgets.fill(canvasObject.Transform, name);
     }
 }

@@ -16,7 +16,7 @@ public static class UIRootBuilder
         var scaler = canvasObject.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = REFERENCE;
         scaler.MatchWidthOrHeight = 0.5f;
-        canvasObject.AddComponent<UISafearea>()._canvasScaler = scaler;
+        UISafearea.attach(canvasObject, scaler);
         var root = canvasObject.AddComponent<UIRoot>();
         var screens = Skin.Widgets.fill(canvas.Transform, "UIScreen");
         var popups = Skin.Widgets.fill(canvas.Transform, "UIPopup");

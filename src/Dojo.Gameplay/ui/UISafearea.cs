@@ -73,9 +73,23 @@ public sealed class UISafearea : Component
         return new Vector2(read(parts, 0), read(parts, 1));
     }
 
+    /// <summary>Gives <paramref name="canvasObject"/> a safe area that adapts <paramref name="scaler"/>.</summary>
+    public static UISafearea attach(GameObject canvasObject, CanvasScaler scaler)
+    {
+        var area = canvasObject.AddComponent<UISafearea>();
+        if (area._canvasScaler == scaler) return area;
+        area._canvasScaler = scaler;
+        area._defaultResolution = Vector2.Zero;
+        area._scaledResolution = Vector2.Zero;
+        area._shiftValue = new Vector2(-1, -1);
+        area.setScaleCanvas();
+        return area;
+    }
+
     protected override void Awake()
     {
-        _canvasScaler ??= Runtime.Objects.FindObjectOfType<CanvasScaler>();
+        // The canvas's own scaler first: another canvas's, adapted already, would be taken for the design.
+        _canvasScaler ??= GameObject.GetComponent<CanvasScaler>() ?? Runtime.Objects.FindObjectOfType<CanvasScaler>();
         _lastResolution = Runtime.Screen.Size;
         setScaleCanvas();
     }

@@ -14,18 +14,29 @@ public sealed class OptionsParserTests
         Assert.Equal(60, options.FrameRateCap);
         Assert.False(options.FrameRateCapExplicit);
         Assert.False(options.Deterministic);
+        Assert.True(options.UsesMultisample);
     }
+
+    [Theory]
+    [InlineData(new string[0], true)]
+    [InlineData(new[] { "--window", "1080x2340" }, false)]
+    [InlineData(new[] { "--window", "1280x1200" }, true)]
+    [InlineData(new[] { "--window", "1080x2340", "--quality", "high" }, true)]
+    [InlineData(new[] { "--quality", "low" }, false)]
+    public void Parse_Quality_MultisamplesSmallWindowsUnlessTold(string[] args, bool multisampled) =>
+        Assert.Equal(multisampled, OptionsParser.Parse(args).Options!.UsesMultisample);
 
     [Fact]
     public void Parse_EveryOption_AllKept()
     {
         var result = OptionsParser.Parse(["--window", "800x600", "--screenshot", "out/a.png", "--frames", "30", "--data-dir", "/tmp/d",
-            "--lang", "pt-BR", "--country", "jp", "--input-script", "s.txt", "--fps=0"]);
+            "--lang", "pt-BR", "--country", "jp", "--input-script", "s.txt", "--fps=0", "--quality", "low"]);
         var o = result.Options!;
         Assert.Equal((800, 600), (o.WindowWidth, o.WindowHeight));
         Assert.Equal(("out/a.png", 30), (o.ScreenshotPath, o.Frames));
         Assert.Equal(("/tmp/d", "pt-BR", "JP", "s.txt"), (o.DataDirectory, o.Language, o.Country, o.InputScriptPath));
         Assert.Equal((0, true), (o.FrameRateCap, o.FrameRateCapExplicit));
+        Assert.False(o.UsesMultisample);
         Assert.True(o.Deterministic);
     }
 
@@ -38,6 +49,7 @@ public sealed class OptionsParserTests
     [InlineData("--frames expects a whole number", "--screenshot", "a.png", "--frames", "0")]
     [InlineData("--fps expects 0 (uncapped) to 1000", "--fps", "fast")]
     [InlineData("needs a value", "--lang")]
+    [InlineData("--quality expects high (smoothed edges) or low", "--quality", "ultra")]
     [InlineData("needs a value", "--data-dir", "--fps", "30")]
     [InlineData("--screenshot needs --frames N", "--screenshot", "a.png")]
     [InlineData("--frames is only used with --screenshot", "--frames", "3")]

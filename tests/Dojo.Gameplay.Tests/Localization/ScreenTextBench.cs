@@ -111,6 +111,15 @@ public sealed class ScreenTextBench
                 add("store note", store._txtMessage!, TEXT_TYPE.STORE_NOTE);
                 add("store failure", store._txtMessage!, TEXT_TYPE.STORE_FAILED);
             }
+            foreach (var offer in root.GetComponentsInChildren<PopupContinue>(includeInactive: true))
+            {
+                add("continue", offer._txtMessage!, TEXT_TYPE.CONTINUE_MESSAGE);
+                add("continue", offer._txtMessage!, TEXT_TYPE.CONTINUE_DANGER_CAN);
+                add("continue", offer._txtMessage!, TEXT_TYPE.CONTINUE_DANGER_PIECE);
+                add("continue", offer._txtMessage!, TEXT_TYPE.CONTINUE_TARGETS_LEFT, 88);
+                add("continue", offer._txtMessage!, TEXT_TYPE.CONTINUE_TARGET_LEFT);
+                add("continue", offer._txtMessage!, TEXT_TYPE.CONTINUE_GOAL_LEFT, 8888);
+            }
             foreach (var gift in root.GetComponentsInChildren<PopupAttendance>(includeInactive: true))
                 add("daily gift", gift._txtReward!, TEXT_TYPE.DAILY_GIFT_PAID, PopupAttendance.REWARD_DIAMONDS);
             foreach (var clear in root.GetComponentsInChildren<PopupChallengeClear>(includeInactive: true))

@@ -14,7 +14,7 @@ public sealed class SaveFileTests
         "clear_bonus_level", "clear_grade", "challenge_best", "win", "draw", "lose", "achi_star_10", "achi_star_50",
         "achi_star_100", "achi_star_1000", "achi_challenge_can_100", "achi_multi_win_1", "achi_multi_win_10",
         "achi_multi_win_100", "achi_multi_win_1000", "achi_two_play", "multi_event_limit_time",
-        "kind_hints", "ending_shown",
+        "kind_hints", "ending_shown", "shake",
     ];
 
     [Fact]

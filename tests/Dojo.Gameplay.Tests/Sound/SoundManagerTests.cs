@@ -35,7 +35,7 @@ public sealed class SoundManagerTests
         host.RunFrame();
 
         Assert.Single(output.Played);
-        Assert.True(SoundManager.Instance.audioSource.Loop);
+        Assert.True(SoundManager.Instance.musicSource.Loop);
     }
 
     [Fact]

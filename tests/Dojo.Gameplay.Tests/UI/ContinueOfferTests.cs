@@ -20,6 +20,43 @@ public sealed class ContinueOfferTests
         return (match, (PopupContinue)match.Ui.topPopup!);
     }
 
+    public static TheoryData<string, GameManager.GameType, TEXT_TYPE, string> Losses => new()
+    {
+        { "three cans standing", GameManager.GameType.CAN, TEXT_TYPE.CONTINUE_TARGETS_LEFT, "3" },
+        { "one can standing", GameManager.GameType.CAN, TEXT_TYPE.CONTINUE_TARGET_LEFT, "" },
+        { "danger can knocked off", GameManager.GameType.CAN, TEXT_TYPE.CONTINUE_DANGER_CAN, "" },
+        { "lost with throws left", GameManager.GameType.BALLOON, TEXT_TYPE.CONTINUE_DANGER_PIECE, "" },
+        { "hits short", GameManager.GameType.BALLOON, TEXT_TYPE.CONTINUE_GOAL_LEFT, "3" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Losses))]
+    public void Message_LostStage_SaysWhatHappened(string loss, GameManager.GameType kind, TEXT_TYPE expected, string number)
+    {
+        using var match = new MatchHost();
+        using var _ = match.Enter();
+        match.StartStage(10, kind);
+        match.Ui.closeAllPopup();
+        var standing = loss == "three cans standing" ? 3 : 1;
+        for (var i = 0; i < standing; i++) match.AddCountedPiece(new Vector3(i - 1, 1, SceneGeometry.TARGET_Z));
+        if (loss == "danger can knocked off")
+        {
+            var danger = match.AddCountedPiece(new Vector3(2, 1, SceneGeometry.TARGET_Z));
+            danger._type = ObstacleType.CAN_D;
+            danger.GameObject.SetActive(false);
+        }
+        match.Game.maptool._missionValue = 5;
+        match.Game.score = 2;
+        match.Shots.shootCount = loss == "lost with throws left" ? 4 : 10;
+
+        match.Ui.showPopup(UIScreens.POPUP_CONTINUE);
+
+        var offer = (PopupContinue)match.Ui.topPopup!;
+        Assert.Equal(expected, ContinueMessage.reason(match.Game).id);
+        var text = XmlLocalization.GetValue(expected);
+        Assert.Equal(number.Length > 0 ? string.Format(text, number) : text, offer._txtMessage!.Content);
+    }
+
     [Theory]
     [InlineData(0, 100)]
     [InlineData(1, 200)]

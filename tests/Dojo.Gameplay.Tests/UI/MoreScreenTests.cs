@@ -21,8 +21,12 @@ public sealed class MoreScreenTests
         while (rig.Host.Runtime.Scenes.ActiveScene == IntroSceneBuilder.NAME)
         {
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "the intro never routed on");
-            // Until the feed is in, each frame waits a moment for it, so the 3 s intro does not outrun loopback.
-            if (!rig.Within(() => MoreManager.Instance.m_bDownloadDone)) Thread.Sleep(4);
+            // While a feed is coming, each frame waits (a bounded moment) for a download's answer, so the 3 s intro
+            // does not outrun loopback on a busy machine.
+            var wait = Stopwatch.StartNew();
+            while (rig.Within(() => GameSettings.Instance.more.mainList.Length > 0 && !MoreManager.Instance.m_bDownloadDone)
+                   && rig.Host.Runtime.MainThread.Count == 0 && wait.ElapsedMilliseconds < 40)
+                Thread.Sleep(1);
             rig.Host.RunFrame();
         }
         rig.Host.RunFrame();

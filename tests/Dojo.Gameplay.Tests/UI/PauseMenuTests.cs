@@ -75,7 +75,8 @@ public sealed class PauseMenuTests
         pause.setBgm();
         Assert.False(info.isBgm);
         Assert.True(pause._btnBgmOff!.ActiveSelf && !pause._btnBgmOn.ActiveSelf);
-        Assert.True(SoundManager.Instance.audioSource.Mute);
+        Assert.False(SoundManager.Instance.musicSource.IsPlaying);
+        Assert.False(SoundManager.Instance.audioSource.Mute);
 
         pause.setEffect();
         Assert.False(info.isEffect);
@@ -85,7 +86,8 @@ public sealed class PauseMenuTests
         pause.setEffect();
         Assert.True(info.isBgm && info.isEffect);
         Assert.True(pause._btnBgmOn.ActiveSelf && pause._btnEffectOn.ActiveSelf);
-        Assert.False(SoundManager.Instance.audioSource.Mute);
+        Assert.True(SoundManager.Instance.musicSource.IsPlaying);
+        Assert.Same(SoundManager.Instance.music.play, SoundManager.Instance.musicSource.Clip);
         Assert.Equal(0f, match.Runtime.Time.TimeScale);
     }
 

@@ -44,4 +44,35 @@ public sealed class SafeAreaTests
         Assert.Equal(1560f, area._canvasScaler.ReferenceResolution.Y, 0.5f);
         Assert.Equal(Vector2.Zero, area.shiftValue);
     }
+
+    /// <summary>
+    /// A canvas laid out first in a wide window keeps its own design: after a turn to tall and back, each canvas has
+    /// the design stretched to the new shape (a canvas that took its first adapted size for the design would drift).
+    /// </summary>
+    [Fact]
+    public void Attach_CanvasesBornInAWideWindow_KeepTheDesignThroughResizes()
+    {
+        using var host = new HeadlessHost(width: 1280, height: 720);
+        using var _ = host.Enter();
+        var scalers = new List<Dojo.Engine.UI.CanvasScaler>();
+        for (var i = 0; i < 2; i++)
+        {
+            var canvas = host.Runtime.CreateObject("Canvas " + i);
+            canvas.AddComponent<Dojo.Engine.UI.Canvas>();
+            var scaler = canvas.AddComponent<Dojo.Engine.UI.CanvasScaler>();
+            scaler.ReferenceResolution = new Vector2(720, 1280);
+            UISafearea.attach(canvas, scaler);
+            scalers.Add(scaler);
+        }
+        foreach (var (width, height, x, y) in new[] { (1280, 720, 2275.6f, 1280f), (720, 1280, 720f, 1280f), (1080, 2340, 720f, 1560f), (1280, 720, 2275.6f, 1280f) })
+        {
+            host.Runtime.Screen.SetSize(width, height);
+            host.RunFrame();
+            foreach (var scaler in scalers)
+            {
+                Assert.Equal(x, scaler.ReferenceResolution.X, 0.5f);
+                Assert.Equal(y, scaler.ReferenceResolution.Y, 0.5f);
+            }
+        }
+    }
 }

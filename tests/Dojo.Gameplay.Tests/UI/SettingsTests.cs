@@ -23,27 +23,31 @@ public sealed class SettingsTests
 
     public static TheoryData<string, bool, bool, bool> Switches => new()
     {
-        // presses (m music, e effects), then music on, effects on, output muted
-        { "", true, true, false },
-        { "m", false, true, true },
+        // presses (m music, e effects), then music on, effects on, the menu music sounding (it has its own switch,
+        // so the effects switch never silences it, nor the music switch the effects)
+        { "", true, true, true },
+        { "m", false, true, false },
         { "e", true, false, true },
-        { "me", false, false, true },
-        { "mee", false, true, true },
-        { "eem", false, true, true },
-        { "mm", true, true, false },
-        { "meme", true, true, false },
+        { "me", false, false, false },
+        { "mee", false, true, false },
+        { "eem", false, true, false },
+        { "mm", true, true, true },
+        { "meme", true, true, true },
     };
 
     [Theory]
     [MemberData(nameof(Switches))]
-    public void Switches_SoundManagerObeys_AndTheProfileKeepsThemOverARestart(string presses, bool music, bool effects, bool muted)
+    public void Switches_SoundManagerObeys_AndTheProfileKeepsThemOverARestart(string presses, bool music, bool effects, bool musicSounds)
     {
         var (opened, settings) = Open();
         using var match = opened;
         using var _ = match.Enter();
         foreach (var press in presses)
             if (press == 'm') settings.setBgm(); else settings.setEffect();
-        Assert.Equal((music, effects, muted), (PlayerInfo.Instance.isBgm, PlayerInfo.Instance.isEffect, SoundManager.Instance.audioSource.Mute));
+        var sound = SoundManager.Instance;
+        Assert.Equal((music, effects, musicSounds), (PlayerInfo.Instance.isBgm, PlayerInfo.Instance.isEffect, sound.musicSource.IsPlaying));
+        Assert.Same(sound.music.menu, sound.musicSource.Clip);
+        Assert.False(sound.audioSource.Mute || sound.musicSource.Mute);
         Assert.Equal(music, settings._btnBgmOn!.ActiveSelf);
         Assert.Equal(!effects, settings._btnEffectOff!.ActiveSelf);
 
@@ -52,7 +56,7 @@ public sealed class SettingsTests
         using (restarted.Enter())
         {
             restarted.Profile.load();
-            Assert.Equal((music, effects, muted), (restarted.Profile.isBgm, restarted.Profile.isEffect, SoundManager.Instance.audioSource.Mute));
+            Assert.Equal((music, effects, false), (restarted.Profile.isBgm, restarted.Profile.isEffect, SoundManager.Instance.audioSource.Mute));
         }
     }
 

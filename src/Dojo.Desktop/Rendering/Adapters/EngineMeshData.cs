@@ -16,4 +16,5 @@ public sealed class EngineMeshData(Mesh mesh) : IMeshData
     public ReadOnlySpan<Vector2> Uvs => Mesh.Uvs;
     public ReadOnlySpan<Color> Colors => Mesh.Colors;
     public ReadOnlySpan<int> Triangles => Mesh.Indices;
+    public Bounds Bounds => Mesh.Bounds;
 }

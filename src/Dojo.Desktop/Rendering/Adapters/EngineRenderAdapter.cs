@@ -31,11 +31,18 @@ public sealed class EngineRenderAdapter
         Blend = material.Transparent ? BlendKind.Transparent : BlendKind.Opaque,
         Unlit = material.Unlit,
         DoubleSided = material.DoubleSided,
+        Specular = material.Specular,
+        Shininess = material.Shininess,
     };
 
     public static SceneLight Light(EngineLight light) => new(light.Direction, light.Color, light.Intensity);
 
-    public static void ApplySettings(RenderSettings settings, RenderFrame frame) => frame.Ambient = settings.AmbientColor;
+    public static void ApplySettings(RenderSettings settings, RenderFrame frame)
+    {
+        frame.Ambient = settings.AmbientColor;
+        frame.Fill = settings.FillColor;
+        frame.Rim = settings.RimColor;
+    }
 
     public ParticleBatch Particles(ParticleSimulation simulation, Texture2D? texture = null, bool additive = true)
     {

@@ -19,7 +19,7 @@ public sealed class EngineRenderScene : IRenderScene
     public void Collect(EngineRuntime runtime, RenderFrame frame)
     {
         var objects = runtime.Objects;
-        frame.Ambient = runtime.RenderSettings.AmbientColor;
+        EngineRenderAdapter.ApplySettings(runtime.RenderSettings, frame);
 
         foreach (var renderer in objects.FindObjectsOfType<MeshRenderer>())
             if (renderer.ShouldDraw)
@@ -38,5 +38,13 @@ public sealed class EngineRenderScene : IRenderScene
                 frame.Trails.Add(_adapter.Trail(trail.Simulation, trail.Material.Texture, trail.Additive));
 
         _canvases.Collect(runtime, frame.Ui);
+    }
+
+    /// <summary>Every mesh renderer with a mesh, shown or not (hidden pieces, inactive screens' models).</summary>
+    public void CollectAll(EngineRuntime runtime, RenderFrame frame)
+    {
+        foreach (var renderer in runtime.Objects.FindObjectsOfType<MeshRenderer>(includeInactive: true))
+            if (renderer.Mesh is { } mesh)
+                frame.Items.Add(new DrawItem(_adapter.Mesh(mesh), _adapter.Material(renderer.Material), System.Numerics.Matrix4x4.Identity));
     }
 }

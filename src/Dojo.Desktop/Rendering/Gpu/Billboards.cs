@@ -23,10 +23,23 @@ internal sealed class Billboards(GpuTextureCache textures, Texture2D softDot)
             var color = ToBytes(p.Color);
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
             // Clockwise as seen by the camera, like every front face here; culling is off anyway.
-            Vertex(p.Position - right - up, 0, 1);
-            Vertex(p.Position - right + up, 0, 0);
-            Vertex(p.Position + right + up, 1, 0);
-            Vertex(p.Position + right - up, 1, 1);
+            Quad(p.Position, right, up);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Soft dark ellipses lying flat (in x and z), alpha-blended; depth writes and culling are off.</summary>
+    public void DrawShadows(IReadOnlyList<ContactShadow> shadows)
+    {
+        if (shadows.Count == 0) return;
+        SetBlend(BlendKind.Transparent);
+        Rlgl.SetTexture(softDot.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var s in shadows)
+        {
+            Rlgl.Color4ub(0, 0, 0, (byte)(Math.Clamp(s.Opacity, 0f, 1f) * 255));
+            Quad(s.Center, new Vector3(s.Size.X * 0.5f, 0, 0), new Vector3(0, 0, s.Size.Y * 0.5f));
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -73,6 +86,15 @@ internal sealed class Billboards(GpuTextureCache textures, Texture2D softDot)
 
     private static void SetBlend(BlendKind blend) =>
         Raylib.BeginBlendMode(blend == BlendKind.Additive ? BlendMode.Additive : BlendMode.Alpha);
+
+    /// <summary>The square <paramref name="centre"/> ± <paramref name="right"/> ± <paramref name="up"/>, the whole texture across it.</summary>
+    private static void Quad(Vector3 centre, Vector3 right, Vector3 up)
+    {
+        Vertex(centre - right - up, 0, 1);
+        Vertex(centre - right + up, 0, 0);
+        Vertex(centre + right + up, 1, 0);
+        Vertex(centre + right - up, 1, 1);
+    }
 
     private static void Vertex(Vector3 p, float u, float v)
     {

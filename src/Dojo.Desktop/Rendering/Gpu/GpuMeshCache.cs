@@ -1,10 +1,9 @@
 using Dojo.Desktop.Rendering.Scene;
-using Raylib_cs;
 
 namespace Dojo.Desktop.Rendering.Gpu;
 
 /// <summary>GPU meshes by mesh id; re-uploaded when the version changes, released when unused for a while.</summary>
-internal sealed class GpuMeshCache : IDisposable
+internal sealed class GpuMeshCache(IGpuUploader uploader) : IDisposable
 {
     private const int FramesBeforeRelease = 300;
 
@@ -13,6 +12,9 @@ internal sealed class GpuMeshCache : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>Whether the current version of the mesh is on the GPU (or known not to be drawable).</summary>
+    public bool Contains(IMeshData data) => _entries.TryGetValue(data.Id, out var entry) && entry.Version == data.Version;
+
     public Raylib_cs.Mesh? Get(IMeshData data)
     {
         if (_entries.TryGetValue(data.Id, out var entry) && entry.Version == data.Version)
@@ -20,8 +22,8 @@ internal sealed class GpuMeshCache : IDisposable
             entry.LastUsed = _frame;
             return entry.Mesh;
         }
-        if (entry?.Mesh is { } stale) Raylib.UnloadMesh(stale);
-        var mesh = MeshUpload.Upload(data);
+        if (entry?.Mesh is { } stale) uploader.UnloadMesh(stale);
+        var mesh = uploader.UploadMesh(data);
         _entries[data.Id] = new Entry(data.Version, mesh) { LastUsed = _frame };
         return mesh;
     }
@@ -32,7 +34,7 @@ internal sealed class GpuMeshCache : IDisposable
         if (_frame % 60 != 0) return;
         foreach (var (id, entry) in _entries.Where(e => _frame - e.Value.LastUsed > FramesBeforeRelease).ToArray())
         {
-            if (entry.Mesh is { } mesh) Raylib.UnloadMesh(mesh);
+            if (entry.Mesh is { } mesh) uploader.UnloadMesh(mesh);
             _entries.Remove(id);
         }
     }
@@ -40,7 +42,7 @@ internal sealed class GpuMeshCache : IDisposable
     public void Dispose()
     {
         foreach (var entry in _entries.Values)
-            if (entry.Mesh is { } mesh) Raylib.UnloadMesh(mesh);
+            if (entry.Mesh is { } mesh) uploader.UnloadMesh(mesh);
         _entries.Clear();
     }
 

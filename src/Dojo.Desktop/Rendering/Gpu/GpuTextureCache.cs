@@ -10,7 +10,7 @@ namespace Dojo.Desktop.Rendering.Gpu;
 /// are released; text goes sooner, since a label that changes every frame leaves a dead bitmap behind each frame and
 /// bringing a hidden label back only costs an upload.
 /// </summary>
-internal sealed class GpuTextureCache : IDisposable
+internal sealed class GpuTextureCache(IGpuUploader uploader) : IDisposable
 {
     private const int FramesBeforeRelease = 300;
     private const int FramesBeforeTextRelease = 60;
@@ -19,6 +19,9 @@ internal sealed class GpuTextureCache : IDisposable
     private readonly Dictionary<Guid, Entry> _entries = new();
     private readonly Dictionary<TextBitmap, Entry> _texts = new(ReferenceEqualityComparer.Instance);
     private int _frame;
+
+    /// <summary>Whether the current version of the picture is on the GPU.</summary>
+    public bool Contains(ITextureData data) => _entries.TryGetValue(data.Id, out var entry) && entry.Version == data.Version;
 
     /// <summary>The 1×1 white texture, for untextured things.</summary>
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -32,12 +35,7 @@ internal sealed class GpuTextureCache : IDisposable
             return entry.Texture;
         }
         if (entry is not null) Release(entry.Texture);
-        var texture = Upload(data.Pixels, data.Width, data.Height) ?? White;
-        if (texture.Id != White.Id)
-        {
-            Raylib.SetTextureFilter(texture, data.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, data.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        }
+        var texture = uploader.UploadTexture(data.Pixels, data.Width, data.Height, data.PointFilter, data.Repeat) ?? White;
         _entries[data.Id] = new Entry(data.Version, texture) { LastUsed = _frame };
         return texture;
     }
@@ -47,13 +45,8 @@ internal sealed class GpuTextureCache : IDisposable
     {
         if (!_texts.TryGetValue(bitmap, out var entry))
         {
-            var texture = Upload(bitmap.Pixels, bitmap.Width, bitmap.Height) ?? White;
-            if (texture.Id != White.Id)
-            {
-                // Clamped, so a scaled label's edge texels do not pick up the opposite edge.
-                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            }
+            // Clamped, so a scaled label's edge texels do not pick up the opposite edge.
+            var texture = uploader.UploadTexture(bitmap.Pixels, bitmap.Width, bitmap.Height, pointFilter: false, repeat: false) ?? White;
             entry = new Entry(0, texture);
             _texts[bitmap] = entry;
         }
@@ -97,9 +90,9 @@ internal sealed class GpuTextureCache : IDisposable
         }
     }
 
-    private static void Release(Texture2D texture)
+    private void Release(Texture2D texture)
     {
-        if (texture.Id != White.Id) Raylib.UnloadTexture(texture);
+        if (texture.Id != White.Id) uploader.UnloadTexture(texture);
     }
 
     private sealed class Entry(int version, Texture2D texture)

@@ -1,8 +1,9 @@
 namespace Dojo.Desktop.Rendering.Gpu;
 
 /// <summary>
-/// GLSL 330 for lit meshes: one directional light plus ambient, Lambert with a Blinn highlight per pixel,
-/// colour × texture × vertex colour, emission and an unlit switch. Lighting is computed in world space, so it is
+/// GLSL 330 for lit meshes, per pixel: a key light (the scene's directional light) with a Blinn highlight of the
+/// material's strength and tightness, a wrapped fill light with a softer highlight, sky ambient brighter from above,
+/// a rim light on silhouettes; colour × texture × vertex colour, emission and an unlit switch. Lighting is computed in world space, so it is
 /// untouched by the mirror in the view matrix.
 /// </summary>
 internal static class LitShaderSource
@@ -44,10 +45,14 @@ internal static class LitShaderSource
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
+        uniform vec3 fillDirection;
+        uniform vec3 fillColor;
+        uniform vec3 rimColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform vec3 emission;
         uniform float specularStrength;
+        uniform float shininess;
         uniform float unlit;
         uniform float doubleSided;
 
@@ -62,12 +67,23 @@ internal static class LitShaderSource
                 vec3 n = normalize(fragNormal);
                 // The mirrored view makes the engine's front faces the ones OpenGL calls back faces.
                 if (doubleSided > 0.5 && gl_FrontFacing) n = -n;
-                vec3 toLight = -lightDirection;
-                float diffuse = max(dot(n, toLight), 0.0);
                 vec3 toView = normalize(viewPosition - fragPosition);
-                vec3 halfway = normalize(toLight + toView);
-                float highlight = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 32.0) * specularStrength : 0.0;
-                rgb = base.rgb * (ambientColor + lightColor * diffuse) + lightColor * highlight;
+                vec3 toKey = -lightDirection;
+                float key = max(dot(n, toKey), 0.0);
+                // The fill wraps round the form, so it never draws a hard edge of its own.
+                float fill = dot(n, -fillDirection) * 0.5 + 0.5;
+                fill *= fill;
+                // Sky light from above, a little less from the ground.
+                vec3 sky = ambientColor * (0.88 + 0.22 * n.y);
+                rgb = base.rgb * (sky + lightColor * key + fillColor * fill);
+
+                float keyGlint = pow(max(dot(n, normalize(toKey + toView)), 0.0), shininess) * step(0.0, dot(n, toKey));
+                float fillGlint = pow(max(dot(n, normalize(toView - fillDirection)), 0.0), shininess);
+                rgb += (lightColor * keyGlint + fillColor * fillGlint * 0.6) * specularStrength;
+
+                // Silhouettes only: floors and tops seen at a grazing angle get none.
+                float rim = 1.0 - max(dot(n, toView), 0.0);
+                rgb += rimColor * (rim * rim * rim * (1.0 - n.y * n.y));
             }
             finalColor = vec4(rgb + emission, base.a);
         }

@@ -17,6 +17,9 @@ public interface IMeshData
     ReadOnlySpan<Vector2> Uvs { get; }
     ReadOnlySpan<Color> Colors { get; }
 
+    /// <summary>The box around the positions, in the mesh's own space.</summary>
+    Dojo.Engine.Rendering.Bounds Bounds { get; }
+
     /// <summary>Three indices per triangle.</summary>
     ReadOnlySpan<int> Triangles { get; }
 }

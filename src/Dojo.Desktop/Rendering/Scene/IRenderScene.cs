@@ -10,4 +10,10 @@ namespace Dojo.Desktop.Rendering.Scene;
 public interface IRenderScene
 {
     void Collect(EngineRuntime runtime, RenderFrame frame);
+
+    /// <summary>
+    /// Lists every mesh the scene may draw soon, hidden ones included, so the renderer can upload them ahead; the
+    /// poses do not matter. By default what <see cref="Collect"/> lists.
+    /// </summary>
+    void CollectAll(EngineRuntime runtime, RenderFrame frame) => Collect(runtime, frame);
 }

@@ -12,7 +12,10 @@ public sealed record RenderMaterial
     public bool Unlit { get; init; }
 
     /// <summary>Strength of the highlight, 0..1.</summary>
-    public float Specular { get; init; } = 0.25f;
+    public float Specular { get; init; } = Dojo.Engine.Rendering.Material.DefaultSpecular;
+
+    /// <summary>Highlight exponent: higher is a tighter glint.</summary>
+    public float Shininess { get; init; } = Dojo.Engine.Rendering.Material.DefaultShininess;
 
     /// <summary>Draw both sides (leaves, flags, thin cards).</summary>
     public bool DoubleSided { get; init; }

@@ -224,6 +224,7 @@ public sealed class AnimalPanel : Component
         isUp = false;
         SoundManager.PlaySound(_soundHitAnimal);
         Game.Instance.score += isDoubleScore ? 2 : 1;
+        MatchFeel.piecePoint(Runtime, isDoubleScore ? 2 : 1, Transform.Position);
         if (_action == ACTION_TYPE.FLIP) setFlipOut();
         else setSlideOut();
     }

@@ -50,6 +50,7 @@ public sealed class BalloonTarget : Component
             {
                 _isScore = false;
                 Game.Instance.score += 1;
+                MatchFeel.piecePoint(Runtime, 1, Transform.Position);
                 SoundManager.PlaySound(_soundHit);
             }
         }
@@ -60,6 +61,7 @@ public sealed class BalloonTarget : Component
     private void score(Shuriken? shuriken)
     {
         Game.Instance.score += 1;
+        MatchFeel.piecePoint(Runtime, 1, Transform.Position);
         var shots = Game.Instance.shootManager;
         shots.hitCount++;
         if (shuriken is { _power: > 4 }) shots.perfectHitCount++;

@@ -25,7 +25,11 @@ public sealed class BonusBottle : Obstacle
         var game = Game.Instance;
         // The shuriken flies through a bottle instead of sticking, so the break itself counts as the hit.
         game.shootManager.hitCount++;
-        if ((ShurikenContact.shurikenOf(other)?._power ?? 0) > 4) game.shootManager.perfectHitCount++;
+        if ((ShurikenContact.shurikenOf(other)?._power ?? 0) > 4)
+        {
+            game.shootManager.perfectHitCount++;
+            MatchFeel.current(Runtime)?.perfectHit(Transform.Position);
+        }
         var player = PlayerInfo.Instance;
         var pickUp = Transform.Position + new Vector3(0, 0, -0.5f);
         if (_diamondCount > 0)
@@ -33,12 +37,14 @@ public sealed class BonusBottle : Obstacle
             player.diamond += _diamondCount;
             game.bonusDiamond += _diamondCount;
             if (_effectDiamond is not null) Runtime.Instantiate(_effectDiamond, pickUp, Quaternion.Identity, holder);
+            MatchFeel.current(Runtime)?.payout(_diamondCount, pickUp, isDiamond: true);
         }
         if (_goldCount > 0)
         {
             player.gold += _goldCount;
             game.bonusGold += _goldCount;
             if (_effectGold is not null) Runtime.Instantiate(_effectGold, pickUp, Quaternion.Identity, holder);
+            MatchFeel.current(Runtime)?.payout(_goldCount, pickUp, isDiamond: false);
         }
     }
 }

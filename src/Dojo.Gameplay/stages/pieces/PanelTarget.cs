@@ -14,6 +14,7 @@ public sealed class PanelTarget : Component
         if (!ShurikenContact.isShuriken(collision.GameObject)) return;
         if (collision.GameObject.GetComponent<Shuriken>() is not { _power: > 4 }) return;
         Game.Instance.score += 1;
+        MatchFeel.piecePoint(Runtime, 1, Transform.Position);
         if (_soundHitTarget.Length > 0) SoundManager.PlaySound(_soundHitTarget[Runtime.Random.Next(_soundHitTarget.Length)]);
         if (_effectBottle is not null)
             Runtime.Instantiate(_effectBottle, Transform.Position + new Vector3(0, 0.3f, 0), Transform.Rotation, Game.Instance.obstacleManager.pieceHolder);

@@ -25,6 +25,7 @@ public sealed class Parachute : Obstacle
             Runtime.Instantiate(_effectParasuit, (_effectPosition ?? Transform).Position, Quaternion.Identity, Game.Instance.obstacleManager.pieceHolder);
         GameObject.SetActive(false);
         Game.Instance.score += 1;
+        MatchFeel.piecePoint(Runtime, 1, (_effectPosition ?? Transform).Position);
     }
 
     protected override void OnCollisionEnter(Collision collision) => Runtime.Log.Info("oncollisionEnter");

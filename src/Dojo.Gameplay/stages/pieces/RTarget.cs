@@ -82,6 +82,10 @@ public sealed class RTarget : Obstacle
             Game.Instance.obstacleManager.removeObstacle(this);
             GameObject.Destroy();
         }
-        else if (shuriken is not null && shuriken._power > 4) Game.Instance.score += 1;
+        else if (shuriken is not null && shuriken._power > 4)
+        {
+            Game.Instance.score += 1;
+            MatchFeel.piecePoint(Runtime, 1, Transform.Position);
+        }
     }
 }

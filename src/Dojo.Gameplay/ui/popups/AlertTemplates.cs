@@ -64,13 +64,14 @@ public static class AlertTemplates
         popup._soundButton = UISounds.Instance.click;
         ensureRect(go);
         // Play goes on under the hint, so it takes no touches and sits above the targets.
-        var strip = Widgets.at(go.Transform, "Hint", Center, new Vector2(0, 270), new Vector2(600, 190));
+        var strip = Widgets.at(go.Transform, "Hint", Center, PopupDragAlert.HINT_AT, new Vector2(600, 190));
         Widgets.image(strip, UISkin.Instance.hudStrip, null, sliced: true);
         Widgets.image(Widgets.at(strip.Transform, "Swipe Picture", new Vector2(0, 0.5f), new Vector2(100, 6), new Vector2(150, 164)), AlertArt.Instance.swipeFaster);
         var text = Widgets.label(Widgets.at(strip.Transform, "Description", new Vector2(0.5f, 0.5f), new Vector2(80, 0), new Vector2(400, 150)),
             TEXT_TYPE.DRAG_FASTER, 34, Color.White);
         text.HorizontalOverflow = HorizontalWrapMode.Wrap;
         popup._txtDescription = text;
+        popup._hint = strip;
     }));
 
     private static RectTransform ensureRect(GameObject go) => go.GetComponent<RectTransform>() ?? go.AddComponent<RectTransform>();

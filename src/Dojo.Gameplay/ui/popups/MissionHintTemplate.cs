@@ -9,7 +9,7 @@ public static class MissionHintTemplate
     public static MissionHint build(RectTransform card)
     {
         var art = HintArt.Instance;
-        var note = Widgets.at(card.Transform, "Kind Hint", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(568, 112));
+        var note = Widgets.at(card.Transform, "Kind Hint", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(568, 112));
         Widgets.image(note, art.note, null, sliced: true);
         var hint = note.GameObject.AddComponent<MissionHint>();
         Widgets.image(Widgets.at(note.Transform, "Lantern", new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(56, 66)), art.lantern);

@@ -25,7 +25,8 @@ public static class MissionTemplate
 
         var bg = Widgets.fill(go.Transform, "Background");
         popup._imgBg = Widgets.image(bg, skin.white, new Color(0.05f, 0.03f, 0.1f, 0.6f));
-        var card = Widgets.at(bg.Transform, "Card", PopupFrame.CENTER, new Vector2(0, 70), new Vector2(600, 700));
+        // Tall enough that the first-time hint note sits inside the frame, below the goal rows.
+        var card = Widgets.at(bg.Transform, "Card", PopupFrame.CENTER, new Vector2(0, 50), new Vector2(600, 740));
         Widgets.image(card, skin.panel, null, sliced: true);
         var ribbon = Widgets.at(card.Transform, "Title Ribbon", Top, new Vector2(0, -6), new Vector2(420, 96));
         Widgets.image(ribbon, skin.buttonRed, null, sliced: true);
@@ -34,7 +35,8 @@ public static class MissionTemplate
         Widgets.label(Widgets.at(card.Transform, "Stage Caption", Top, new Vector2(0, -124), new Vector2(300, 44)), TEXT_TYPE.HUD_STAGE, 32, Palette.ui(Palette.Wood), bold: true);
         var medal = Widgets.at(card.Transform, "Medallion", Top, new Vector2(0, -250), new Vector2(190, 190));
         Widgets.image(medal, art.medallion);
-        popup._txtStage = Widgets.label(Widgets.at(medal.Transform, "Stage", PopupFrame.CENTER, new Vector2(0, -2), new Vector2(180, 120)), "", 84, Color.White);
+        // The number's box is the medallion's red face, so a four-digit stage shrinks to stay inside the rim.
+        popup._txtStage = Widgets.label(Widgets.at(medal.Transform, "Stage", PopupFrame.CENTER, new Vector2(0, -2), new Vector2(132, 104)), "", 84, Color.White);
         popup._txtStage.FontStyle = FontStyle.Bold;
 
         popup._imgStagePanel = stagePanel(card, popup, skin, art);
@@ -42,7 +44,7 @@ public static class MissionTemplate
         popup._imgHard = hardStamp(card, art);
         popup._hint = MissionHintTemplate.build(card);
 
-        popup._pressAnyKey = Widgets.label(Widgets.at(bg.Transform, "Tap To Start", PopupFrame.CENTER, new Vector2(0, -340), new Vector2(600, 70)), TEXT_TYPE.TOUCH_SCREEN, 44, Color.White, bold: true);
+        popup._pressAnyKey = Widgets.label(Widgets.at(bg.Transform, "Tap To Start", PopupFrame.CENTER, new Vector2(0, -366), new Vector2(600, 70)), TEXT_TYPE.TOUCH_SCREEN, 44, Color.White, bold: true);
 
         effect(go, popup, art);
     }

@@ -22,6 +22,9 @@ public sealed class PopupContinue : UIScreen
     public GameObject? _purchasePopup;
     public AudioClip? _soundContinuePopup;
     public GameObject? _imgPriceFree;
+    /// <summary>The diamonds and their number on the price tag, hidden while the continue is free.</summary>
+    public GameObject? _imgPriceAmount;
+    public Text? _txtMessage;
 
     private bool _isCounting;
 
@@ -41,7 +44,9 @@ public sealed class PopupContinue : UIScreen
         var game = Game.Instance;
         var free = PlayerInfo.Instance.itemContinueFree > 0;
         _imgPriceFree?.SetActive(free);
+        _imgPriceAmount?.SetActive(!free);
         _txtPrice?.GameObject.SetActive(!free);
+        if (_txtMessage is not null) _txtMessage.Content = ContinueMessage.describe(game);
         if (_txtPrice is not null) _txtPrice.Content = string.Format("{0}", getContinuePrice(game.continueCount));
 
         Runtime.Time.TimeScale = 0f;

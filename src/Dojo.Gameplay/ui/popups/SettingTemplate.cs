@@ -43,6 +43,8 @@ public static class SettingTemplate
         link("Reward", TEXT_TYPE.SETTINGS_CLAIM, skin.buttonGold, popup.getReward);
         popup._btnGdpr = link("Gdpr", TEXT_TYPE.PRIVACY_TITLE, skin.buttonGrey, popup.showGdpr);
 
+        ShakeSwitch.build(panel, 190);
+
         var bottom = new Vector2(0.5f, 0f);
         popup._txtUuid = Widgets.label(Widgets.at(panel.Transform, "Uuid", bottom, new Vector2(0, 110), new Vector2(440, 40)), "", 26, Palette.ui(Palette.Ink));
         popup._txtVersion = Widgets.label(Widgets.at(panel.Transform, "Version", bottom, new Vector2(0, 66), new Vector2(440, 36)), "", 24, Palette.ui(Palette.GreyDark));

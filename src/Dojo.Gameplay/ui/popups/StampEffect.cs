@@ -2,7 +2,10 @@ using Dojo.Engine.UI;
 
 namespace Dojo.Gameplay.UI.Popups;
 
-/// <summary>Stamps its image in: hidden for a delay, then shrinking from a big scale down to its own size.</summary>
+/// <summary>
+/// Stamps its image in: hidden for a delay, then shrinking from a big scale down to its own size. What is drawn on
+/// the image (a stamp's word) hides and shows with it, so it never stands alone on whatever lies beneath.
+/// </summary>
 public sealed class StampEffect : Component
 {
     public enum EASE { NONE = 0, IN = 1, OUT = 2 }
@@ -39,11 +42,12 @@ public sealed class StampEffect : Component
     {
         var image = GetComponent<Image>();
         if (image is null) yield break;
-        image.Enabled = false;
+        var graphics = GameObject.GetComponentsInChildren<Graphic>();
+        foreach (var graphic in graphics) graphic.Enabled = false;
         // Stars on a results panel stamp in while game time is frozen, so they may count real time.
         if (_isRealTime) yield return new WaitForSecondsRealtime(_delayTime);
         else yield return new WaitForSeconds(_delayTime);
-        image.Enabled = true;
+        foreach (var graphic in graphics) graphic.Enabled = true;
         Transform.LocalScale = Vector3.One * _BigScale;
         var t = 0f;
         var p = 0f;

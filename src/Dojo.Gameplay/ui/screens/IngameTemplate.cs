@@ -33,14 +33,17 @@ public static class IngameTemplate
         screen._multi = onlinePanel(go.Transform, skin);
 
         Widgets.iconButton(go.Transform, "Pause", TopRight, new Vector2(-62, -200), 92, skin.round("teal", Palette.Teal, Palette.TealDark), skin.pauseIcon, screen.pause);
-        item(go.Transform, skin, ItemType.ITEM_FIREBALL, new Vector2(-62, 400), skin.fireball, 10);
-        item(go.Transform, skin, ItemType.ITEM_FREEZE, new Vector2(-62, 540), skin.snowflake, 8);
+        // At the right edge, each in one of the bonus shelf's gaps between bottle rows, so no bottle hides under them;
+        // anchored to the middle, as the gameplay view is centred in every window shape. Nothing higher: a release
+        // over a button is held back from the throw, and the upper field is where balloons and panels are aimed at.
+        item(go.Transform, skin, ItemType.ITEM_FIREBALL, new Vector2(-56, -64), skin.fireball, 10);
+        item(go.Transform, skin, ItemType.ITEM_FREEZE, new Vector2(-56, 128), skin.snowflake, 8);
         rect.SizeDelta = Vector2.Zero;
     }
 
     private static void item(Transform parent, UISkin skin, ItemType type, Vector2 position, Sprite icon, int price)
     {
-        var btn = Widgets.iconButton(parent, type == ItemType.ITEM_FIREBALL ? "Fireball" : "Freeze", new Vector2(1, 0), position, 112, skin.round("gold", Palette.Gold, Palette.GoldDark), icon, () => { });
+        var btn = Widgets.iconButton(parent, type == ItemType.ITEM_FIREBALL ? "Fireball" : "Freeze", new Vector2(1, 0.5f), position, 88, skin.round("gold", Palette.Gold, Palette.GoldDark), icon, () => { });
         var counter = btn.GameObject.AddComponent<ItemCounter>();
         counter._type = type;
         counter._btnItem = btn;

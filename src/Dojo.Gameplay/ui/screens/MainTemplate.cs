@@ -10,7 +10,10 @@ public static class MainTemplate
     public const int ROWS = 7;
     public const int PER_ROW = 5;
     public const float ROW_HEIGHT = 190f;
-    private static readonly float[] RowX = [-250f, -125f, 0f, 125f, 250f];
+    /// <summary>The stage buttons' columns keep clear of the side buttons' strips at both edges of the map.</summary>
+    private static readonly float[] RowX = [-224f, -112f, 0f, 112f, 224f];
+    private const float SIDE_BUTTON = 72f;
+    private const float SIDE_X = 44f;
     private static readonly float[] RowY = [95f, 115f, 125f, 115f, 95f];
 
     public static SceneMain build(Transform parent)
@@ -173,11 +176,11 @@ public static class MainTemplate
     {
         var face = skin.round("gold", Palette.Gold, Palette.GoldDark);
         var right = new Vector2(1, 1);
-        Widgets.iconButton(parent, "Leaderboard", right, new Vector2(-56, -180), 84, face, skin.trophy, screen.showLeader);
-        Widgets.iconButton(parent, "Achievements", right, new Vector2(-56, -274), 84, face, skin.starIcon, screen.showAchi);
-        Widgets.iconButton(parent, "Play Services", right, new Vector2(-56, -368), 84, face, skin.person, screen.showGooglePopup);
+        Widgets.iconButton(parent, "Leaderboard", right, new Vector2(-SIDE_X, -172), SIDE_BUTTON, face, skin.trophy, screen.showLeader);
+        Widgets.iconButton(parent, "Achievements", right, new Vector2(-SIDE_X, -256), SIDE_BUTTON, face, skin.starIcon, screen.showAchi);
+        Widgets.iconButton(parent, "Play Services", right, new Vector2(-SIDE_X, -340), SIDE_BUTTON, face, skin.person, screen.showGooglePopup);
         var left = new Vector2(0, 1);
-        Widgets.iconButton(parent, "Share", left, new Vector2(56, -180), 84, face, skin.share, screen.showShare);
-        Widgets.iconButton(parent, "More Games", left, new Vector2(56, -274), 84, face, skin.grid, screen.showMoreGames);
+        Widgets.iconButton(parent, "Share", left, new Vector2(SIDE_X, -172), SIDE_BUTTON, face, skin.share, screen.showShare);
+        Widgets.iconButton(parent, "More Games", left, new Vector2(SIDE_X, -256), SIDE_BUTTON, face, skin.grid, screen.showMoreGames);
     }
 }

@@ -42,6 +42,7 @@ public sealed class SceneIngame : UIScreen
         var twoSided = mode is GameManager.GameMode.MULTI or GameManager.GameMode.TWO_PLAYER;
         Adapter.Instance.send(twoSided ? MESSAGE.HIDE_ADMOB_BANNER : MESSAGE.SHOW_ADMOB_BANNER);
         game.isIngame = true;
+        SoundManager.PlayMatchMusic();
         manager.gamePlayCount++;
         setPanel(_stageUI, mode == GameManager.GameMode.STAGE);
         setPanel(_challengeUI, mode == GameManager.GameMode.CHALLENGE);

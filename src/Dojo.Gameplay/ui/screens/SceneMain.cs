@@ -40,6 +40,7 @@ public sealed class SceneMain : UIScreen
         manager.displayMissionInfo = 0;
         PopupEnding.showOnce();
         game.isIngame = false;
+        SoundManager.PlayMenuMusic();
         setRewardButtons(manager.isRewardAdReady);
         var now = Runtime.Clock.Now;
         var today = dayKey(now);
