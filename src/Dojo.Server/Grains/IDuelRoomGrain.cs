@@ -9,13 +9,13 @@ public interface IDuelRoomGrain : IGrainWithGuidKey
     Task open(Pairing pairing, int level);
 
     /// <summary>A throw or skip packet from a seat, checked and handed to the other seat.</summary>
-    Task<PacketOutcome> data(Guid from, byte[] packet);
+    Task<PacketOutcome> data(Guid from, [Immutable] byte[] packet);
 
     /// <summary>The player left: the other gets a give-up while the duel runs, a missing notice when the connection was lost, else a left notice.</summary>
     Task leave(Guid from, bool connectionLost);
 
     /// <summary>A rematch wish with fresh match-info; both are told the new duel once both want one.</summary>
-    Task rematch(Guid from, byte[] info);
+    Task rematch(Guid from, [Immutable] byte[] info);
 
     /// <summary>
     /// The player came back on another connection (their node was lost, or their network): the seat moves there,

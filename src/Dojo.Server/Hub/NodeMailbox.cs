@@ -7,12 +7,13 @@ namespace Dojo.Server.Hub;
 /// <summary>
 /// Hands what a room sends to a connection held by this node. Every node registers one with Orleans; a seat names
 /// the mailbox of the node its player's connection is on, so a room reaches both players wherever they are. One-way:
-/// a room never waits on a player's node, and what a lost node missed is sent again when its player resumes.
+/// a room never waits on a player's node, and what a lost node missed is sent again when its player resumes. Packets
+/// and seats are never changed once made, so calls pass them without Orleans' defensive copy.
 /// </summary>
 public interface INodeMailbox : IGrainObserver
 {
-    [OneWay] Task matchFound(string connectionId, Guid room, string enemyName, byte[] enemyInfo, float wind);
-    [OneWay] Task data(string connectionId, byte[] packet);
+    [OneWay] Task matchFound(string connectionId, Guid room, string enemyName, [Immutable] byte[] enemyInfo, float wind);
+    [OneWay] Task data(string connectionId, [Immutable] byte[] packet);
     [OneWay] Task notice(string connectionId, string kind);
 }
 
