@@ -60,7 +60,8 @@ foreach (var clients in options.clientCounts)
 
     foreach (var nodeCount in options.nodeCounts)
     {
-        var settings = nodeSettings($"bench-{clients}-{nodeCount}");
+        // A cluster id of its own per run: a repeated count must not meet the earlier run's stopped nodes in Redis.
+        var settings = nodeSettings($"bench-{clients}-{nodeCount}-{results.Count}");
         var nodes = Enumerable.Range(0, nodeCount).Select(n => new ServerNode($"{n}", folder, settings)).ToArray();
         try
         {
