@@ -45,11 +45,12 @@ public static class IngameTemplate
         BannerClearance.attach(pause.GameObject.GetComponent<RectTransform>()!, PAUSE_DROP);
         BannerClearance.attach(screen._stageUI.GameObject.GetComponent<RectTransform>()!, COUNTERS_DROP);
         BannerClearance.attach(screen._challengeUI.GameObject.GetComponent<RectTransform>()!, COUNTERS_DROP);
-        // At the right edge, each in one of the bonus shelf's gaps between bottle rows, so no bottle hides under them;
-        // anchored to the middle, as the gameplay view is centred in every window shape. Nothing higher: a release
-        // over a button is held back from the throw, and the upper field is where balloons and panels are aimed at.
-        item(go.Transform, skin, ItemType.ITEM_FIREBALL, new Vector2(-56, -64), skin.fireball, 10);
-        item(go.Transform, skin, ItemType.ITEM_FREEZE, new Vector2(-56, 128), skin.snowflake, 8);
+        // At the right edge, each in one of the bonus shelf's two lower gaps between bottle rows, so no bottle hides
+        // under them; anchored to the middle, as the gameplay view is centred in every window shape. Nothing higher:
+        // a release over a button is held back from the throw, and the upper field is where balloons and the ends of
+        // panel rows are aimed at (the bots lose panel stages with a button one gap higher).
+        item(go.Transform, skin, ItemType.ITEM_FIREBALL, new Vector2(-56, -448), skin.fireball, 10);
+        item(go.Transform, skin, ItemType.ITEM_FREEZE, new Vector2(-56, -256), skin.snowflake, 8);
         rect.SizeDelta = Vector2.Zero;
     }
 
