@@ -13,6 +13,9 @@ public sealed class AdOverlay : Component
 {
     private const int SORT_ORDER = 25000;
 
+    /// <summary>The banner strip's size in design units, centred on the canvas's top edge.</summary>
+    public static readonly Vector2 BANNER_SIZE = new(720, 112);
+
     private sealed class View
     {
         public GameObject root = null!;
@@ -56,7 +59,7 @@ public sealed class AdOverlay : Component
         // Laid out as the game's canvas is, so a wide window keeps the banner at the design's width and height.
         UISafearea.attach(holder, scaler);
         var area = canvas.RectTransform;
-        _banner = view(Widgets.at(area.Transform, "Banner", new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(720, 112)), small: true);
+        _banner = view(Widgets.at(area.Transform, "Banner", new Vector2(0.5f, 1f), new Vector2(0, -BANNER_SIZE.Y / 2), BANNER_SIZE), small: true);
         _middle = view(Widgets.at(area.Transform, "Medium Rectangle", new Vector2(0.5f, 1f), new Vector2(0, -124), new Vector2(276, 230)), small: false);
         buildFull(area);
     }

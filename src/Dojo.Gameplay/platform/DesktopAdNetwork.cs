@@ -49,6 +49,9 @@ public sealed class DesktopAdNetwork : Component, IAdNetwork
     /// <summary>The banner or medium rectangle on screen now, if any.</summary>
     public DesktopAdUnit? visible(AdFormat format) => _units.LastOrDefault(u => u.format == format && u.isVisible && u.isLoaded);
 
+    /// <summary>The overlay draws a banner now (the network is not started by asking).</summary>
+    public static bool bannerDrawn => EngineRuntime.Current.Singletons.Peek<DesktopAdNetwork>()?.visible(AdFormat.Banner) is not null;
+
     protected override void Update()
     {
         var dt = Runtime.Time.UnscaledDeltaTime;

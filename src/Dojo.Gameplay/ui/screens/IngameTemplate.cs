@@ -1,4 +1,5 @@
 using Dojo.Engine.UI;
+using Dojo.Gameplay.Platform;
 using Dojo.Gameplay.UI.Skin;
 
 namespace Dojo.Gameplay.UI.Screens;
@@ -10,6 +11,12 @@ public static class IngameTemplate
     private static readonly Vector2 TopRight = new(1, 1);
     private static readonly Vector2 Top = new(0.5f, 1);
     private static readonly Color Cream = new(1f, 0.97f, 0.88f);
+
+    /// <summary>How far the counters' row (top edge 22 below the canvas's) drops to sit 2 below the banner.</summary>
+    public static readonly float COUNTERS_DROP = AdOverlay.BANNER_SIZE.Y + 2 - 22;
+
+    /// <summary>How far the pause button (top edge 154 below the canvas's) drops to sit 6 below the dropped counters.</summary>
+    public static readonly float PAUSE_DROP = COUNTERS_DROP + 22 + 96 + 6 - 154;
 
     public static Template create() => new(UIScreens.SCREEN_INGAME, build);
 
@@ -32,12 +39,18 @@ public static class IngameTemplate
         screen._twoplayerUI = twoPlayerPanel(go.Transform, skin);
         screen._multi = onlinePanel(go.Transform, skin);
 
-        Widgets.iconButton(go.Transform, "Pause", TopRight, new Vector2(-62, -200), 92, skin.round("teal", Palette.Teal, Palette.TealDark), skin.pauseIcon, screen.pause);
-        // At the right edge, each in one of the bonus shelf's gaps between bottle rows, so no bottle hides under them;
-        // anchored to the middle, as the gameplay view is centred in every window shape. Nothing higher: a release
-        // over a button is held back from the throw, and the upper field is where balloons and panels are aimed at.
-        item(go.Transform, skin, ItemType.ITEM_FIREBALL, new Vector2(-56, -64), skin.fireball, 10);
-        item(go.Transform, skin, ItemType.ITEM_FREEZE, new Vector2(-56, 128), skin.snowflake, 8);
+        // While the top banner is drawn the stage and challenge counters (with their wind badge) step just below it and
+        // the pause button just below them, no further: a release over it is held back from the throw.
+        var pause = Widgets.iconButton(go.Transform, "Pause", TopRight, new Vector2(-62, -200), 92, skin.round("teal", Palette.Teal, Palette.TealDark), skin.pauseIcon, screen.pause);
+        BannerClearance.attach(pause.GameObject.GetComponent<RectTransform>()!, PAUSE_DROP);
+        BannerClearance.attach(screen._stageUI.GameObject.GetComponent<RectTransform>()!, COUNTERS_DROP);
+        BannerClearance.attach(screen._challengeUI.GameObject.GetComponent<RectTransform>()!, COUNTERS_DROP);
+        // At the right edge, each in one of the bonus shelf's two lower gaps between bottle rows, so no bottle hides
+        // under them; anchored to the middle, as the gameplay view is centred in every window shape. Nothing higher:
+        // a release over a button is held back from the throw, and the upper field is where balloons and the ends of
+        // panel rows are aimed at (the bots lose panel stages with a button one gap higher).
+        item(go.Transform, skin, ItemType.ITEM_FIREBALL, new Vector2(-56, -448), skin.fireball, 10);
+        item(go.Transform, skin, ItemType.ITEM_FREEZE, new Vector2(-56, -256), skin.snowflake, 8);
         rect.SizeDelta = Vector2.Zero;
     }
 
