@@ -73,9 +73,9 @@ public sealed class ScorePops : Component
         if (_textures.TryGetValue(key, out var cached)) return cached;
         var texture = look switch
         {
-            Look.STREAK => PopArt.paint(text, new SKColor(255, 250, 210), new SKColor(255, 150, 40)),
-            Look.DIAMOND => PopArt.paint(text, new SKColor(220, 250, 255), new SKColor(60, 170, 255)),
-            _ => PopArt.paint(text, new SKColor(255, 240, 120), new SKColor(255, 170, 20)),
+            Look.STREAK => PopLettering.paint(text, new SKColor(255, 250, 210), new SKColor(255, 150, 40)),
+            Look.DIAMOND => PopLettering.paint(text, new SKColor(220, 250, 255), new SKColor(60, 170, 255)),
+            _ => PopLettering.paint(text, new SKColor(255, 240, 120), new SKColor(255, 170, 20)),
         };
         _textures[key] = texture;
         return texture;

@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Dojo.Gameplay.Content;
 
 /// <summary>Paints the numbers that pop over hits ("+10", "×3"): bold, filled with a warm gradient, dark outline.</summary>
-public static class PopArt
+public static class PopLettering
 {
     public const int HEIGHT = 128;
 
